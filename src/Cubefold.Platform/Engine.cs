@@ -1,0 +1,397 @@
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// The engine: the scene graph, clocks, routines, physics, tweens, input and UI, stepped one frame
+/// at a time by a host. One frame runs, in order:
+/// <list type="number">
+/// <item>poll input and let the UI handle the pointer;</item>
+/// <item>physics steps for the fixed time owed: physics ticks, bodies, trigger entries, routines waiting for physics;</item>
+/// <item>start pending components;</item>
+/// <item>frame ticks;</item>
+/// <item>routines waiting for time or the next frame, then due delayed calls;</item>
+/// <item>tweens;</item>
+/// <item>late ticks;</item>
+/// <item>render;</item>
+/// <item>routines waiting for the end of the frame;</item>
+/// <item>destroy what was marked, flush preferences, load a requested scene.</item>
+/// </list>
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<SceneObject> _constructed = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private int _constructionDepth;
+
+    public Engine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log = Options.Log ?? new Log();
+        Random = new SeededRandom(Options.Seed);
+        Time = new GameTime();
+        Input = new InputState(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenEngine(this);
+        Ui = new UiSystem(this);
+        Prefs = Options.Prefs ?? new PreferenceStore(null, Log);
+        Outside = Options.Outside ?? new OutsideServices();
+        Audio = new AudioSystem(Log);
+    }
+
+    public EngineOptions Options { get; }
+
+    public Log Log { get; }
+
+    public SeededRandom Random { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public UiSystem Ui { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public OutsideServices Outside { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>The window or off-screen surface size in pixels.</summary>
+    public Screen Screen { get; } = new();
+
+    /// <summary>The camera the renderer draws from; the first enabled camera tagged "MainCamera".</summary>
+    public Camera? MainCamera => Camera.FindMain(this);
+
+    /// <summary>The source of input; hosts replace it (desktop, scripted, replay).</summary>
+    public IInputSource InputSource { get; set; } = new ScriptedInput();
+
+    /// <summary>Called in the render phase of every frame; a headless host leaves it empty.</summary>
+    public Action<Engine>? Render { get; set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    internal ComponentRegistry Components { get; } = new();
+
+    internal long PhysicsStepCount { get; private set; }
+
+    internal bool InEndOfFrame { get; private set; }
+
+    /// <summary>Creates an object in the active scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.Active;
+        var obj = new SceneObject(this, name, scene);
+        if (_constructionDepth > 0)
+        {
+            obj.UnderConstruction = true;
+            _constructed.Add(obj);
+        }
+        scene.AddRoot(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, keepWorld: false);
+        }
+        return obj;
+    }
+
+    /// <summary>Builds a new copy of <paramref name="template"/>; its components wake once the whole tree is built.</summary>
+    public SceneObject Instantiate(ObjectTemplate template, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
+    {
+        SceneObject? root = null;
+        Construct(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            template.Build(root);
+            if (position is { } p)
+            {
+                root.Transform.Position = p;
+            }
+            if (rotation is { } r)
+            {
+                root.Transform.WorldRotation = r;
+            }
+        });
+        return root!;
+    }
+
+    /// <summary>Marks an object (and its tree) for destruction at the end of the frame, or after a delay.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (!obj.IsAlive() || obj!.MarkedForDestroy)
+        {
+            return;
+        }
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.Time + delay));
+            return;
+        }
+        obj.MarkedForDestroy = true;
+        _destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component.IsAlive())
+        {
+            _componentDestroyQueue.Add(component!);
+        }
+    }
+
+    /// <summary>Destroys at once. Prefer <see cref="Destroy(SceneObject?, float)"/>; this exists for the rare case that needs it.</summary>
+    public void DestroyImmediate(SceneObject? obj)
+    {
+        if (!obj.IsAlive())
+        {
+            return;
+        }
+        obj!.Transform.RemoveFromParent();
+        obj.Scene.RemoveRoot(obj);
+        DestroyTree(obj);
+    }
+
+    public void DestroyImmediate(Component? component)
+    {
+        if (component.IsAlive())
+        {
+            component!.DestroyNow();
+            component.SceneObject.RemoveComponent(component);
+        }
+    }
+
+    /// <summary>Runs <paramref name="build"/> with component wake-up held back until the outermost build ends.</summary>
+    public void Construct(Action build)
+    {
+        _constructionDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _constructionDepth--;
+        }
+        if (_constructionDepth == 0)
+        {
+            Wake();
+        }
+    }
+
+    /// <summary>Advances the world by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+
+        // 1. Input, and the UI's pointer handling.
+        Input.Poll(InputSource);
+        Ui.HandlePointer();
+
+        // 2. Physics.
+        int steps = Time.PhysicsStepsDue();
+        for (int s = 0; s < steps; s++)
+        {
+            Time.InPhysicsStep = true;
+            Walk(Components.Physics, static c => c.OnPhysics());
+            Physics.Step(Time.FixedDeltaTime);
+            PhysicsStepCount++;
+            Routines.ResumePhysics();
+            Time.InPhysicsStep = false;
+        }
+
+        // 3. Starts.
+        Components.StartPending();
+
+        // 4. Frame ticks.
+        Walk(Components.Frame, static c => c.OnFrame());
+
+        // 5. Routines and delayed calls.
+        Routines.ResumeTimed();
+        DelayedCalls.RunDue();
+
+        // 6. Tweens.
+        Tweens.Step();
+
+        // 7. Late ticks.
+        Walk(Components.LateFrame, static c => c.OnLateFrame());
+
+        // 8. Render.
+        Render?.Invoke(this);
+
+        // 9. End of frame.
+        InEndOfFrame = true;
+        Routines.ResumeEndOfFrame();
+        InEndOfFrame = false;
+
+        // 10. Destruction, preferences, scene load.
+        ProcessDestroys();
+        Prefs.FlushIfDirty();
+        Scenes.ProcessEndOfFrame();
+        if (_constructed.Count == 0)
+        {
+            Components.StartPending();
+        }
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Log.Info(paused ? "App paused" : "App resumed");
+        if (paused)
+        {
+            Walk(Components.All, static c => c.OnAppPaused(true));
+        }
+        else
+        {
+            Walk(Components.All, static c => c.OnAppPaused(false));
+        }
+    }
+
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Log.Info("App quitting");
+        Walk(Components.All, static c => c.OnAppQuitting());
+        Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Logs an exception from game code; with <see cref="EngineOptions.RethrowExceptions"/> it propagates instead.</summary>
+    public void ReportException(Exception e, Component? source)
+    {
+        string where = source is null ? "" : $" in {source.GetType().Name} on '{source.SceneObject.Name}'";
+        Log.Error($"Exception{where}: {e}");
+        if (Options.RethrowExceptions)
+        {
+            throw new GameCodeException($"Exception{where}: {e.Message}", e);
+        }
+    }
+
+    private void Walk(ComponentList list, Action<Component> call)
+    {
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c is null || !c.Running || (!c.Started && list != Components.All))
+                {
+                    continue;
+                }
+                try
+                {
+                    call(c);
+                }
+                catch (GameCodeException)
+                {
+                    throw;
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, c);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    private void Wake()
+    {
+        if (_constructed.Count == 0)
+        {
+            return;
+        }
+        var batch = _constructed.ToArray();
+        _constructed.Clear();
+        foreach (var obj in batch)
+        {
+            obj.UnderConstruction = false;
+        }
+        foreach (var obj in batch)
+        {
+            if (obj.IsDestroyed)
+            {
+                continue;
+            }
+            foreach (var c in obj.Components.ToArray())
+            {
+                c.RefreshRunning();
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        for (int i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (Time.Time >= due - 1e-6 || !target.IsAlive())
+            {
+                _delayedDestroys.RemoveAt(i--);
+                Destroy(target);
+            }
+        }
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue.ToArray())
+            {
+                DestroyImmediate(c);
+            }
+            _componentDestroyQueue.Clear();
+        }
+        // Destruction callbacks may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyImmediate(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        // Children first, so a parent's destroy callback sees its children already gone.
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyTree(children[i].SceneObject);
+        }
+        obj.Transform.DetachChildrenForDestroy();
+        var components = obj.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            components[i].DestroyNow();
+        }
+        obj.MarkDestroyed();
+        Physics.Forget(obj);
+        Tweens.Forget(obj.Transform);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Cubefold.Platform;
+
+/// <summary>
+/// The engine loop without a window: a fixed frame time, scripted input, nothing drawn. Tests,
+/// autoplay, level checks and benchmarks run here; a run is the same for the same seed.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions { LogToConsole = false, RethrowExceptions = true };
+        Engine = Options.CreateEngine();
+        Engine.InputSource = Input;
+        Engine.Screen.Width = Options.WindowWidth;
+        Engine.Screen.Height = Options.WindowHeight;
+    }
+
+    public HostOptions Options { get; }
+
+    public Engine Engine { get; }
+
+    public ScriptedInput Input { get; } = new();
+
+    public float FrameTime => Options.FrameTime;
+
+    public void RunFrame() => Engine.RunFrame(FrameTime);
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Engine.IsQuitting; i++)
+        {
+            Engine.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Engine.RunFrame(FrameTime);
+        }
+        return condition();
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of frame time.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
+
+    /// <summary>Runs the host's own loop: <see cref="HostOptions.Frames"/> frames, then quit.</summary>
+    public int Run()
+    {
+        int frames = Options.Frames > 0 ? Options.Frames : 600;
+        RunFrames(frames);
+        if (Options.ScreenshotPath is not null)
+        {
+            Engine.Log.Warning($"The headless host draws nothing; no screenshot written to {Options.ScreenshotPath}.");
+        }
+        Engine.Quit();
+        Engine.Log.Info($"Headless run finished after {Engine.Time.FrameCount} frames.");
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (!Engine.IsQuitting)
+        {
+            Engine.Quit();
+        }
+        Engine.Log.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+namespace Cubefold.Platform;
+
+/// <summary>What both hosts are told on the command line.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The data directory; null keeps everything in memory (tests).</summary>
+    public string? DataDirectory { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes (or forever, headless).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds per frame of the headless host.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public bool LogToConsole { get; init; } = true;
+
+    public bool RethrowExceptions { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public const string LogFileName = "cubefold.log";
+
+    /// <summary>Creates the engine with its log and preference store in the data directory.</summary>
+    public Engine CreateEngine()
+    {
+        string? logPath = DataDirectory is null ? null : Path.Combine(DataDirectory, LogFileName);
+        var log = new Log(LogToConsole, logPath);
+        var prefs = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName), log);
+        return new Engine(new EngineOptions { Seed = Seed, Log = log, Prefs = prefs, RethrowExceptions = RethrowExceptions });
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// This frame's input: the primary pointer with its pressed, held and released states, touches and
+/// keys. Pressed and released are edges against the previous frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Engine _engine;
+    private readonly RawInput _current = new();
+    private readonly RawInput _previous = new();
+
+    internal InputState(Engine engine) => _engine = engine;
+
+    public bool PointerPressed => _current.PointerDown && !_previous.PointerDown;
+
+    public bool PointerHeld => _current.PointerDown && _previous.PointerDown;
+
+    public bool PointerReleased => !_current.PointerDown && _previous.PointerDown;
+
+    public bool PointerDown => _current.PointerDown;
+
+    public Vector2 PointerPosition => _current.PointerPosition;
+
+    public int TouchCount => _current.Touches.Count;
+
+    public Touch GetTouch(int index) => _current.Touches[index];
+
+    public bool IsKeyDown(Key key) => _current.KeysDown[(int)key];
+
+    public bool IsKeyPressed(Key key) => _current.KeysDown[(int)key] && !_previous.KeysDown[(int)key];
+
+    public bool IsKeyReleased(Key key) => !_current.KeysDown[(int)key] && _previous.KeysDown[(int)key];
+
+    /// <summary>Whether the pointer is over an interactive UI element right now.</summary>
+    public bool IsPointerOverUi() => _engine.Ui.IsOverUi(_current.PointerPosition);
+
+    /// <summary>Whether the given finger is over an interactive UI element.</summary>
+    public bool IsPointerOverUi(int fingerId)
+    {
+        foreach (var t in _current.Touches)
+        {
+            if (t.FingerId == fingerId)
+            {
+                return _engine.Ui.IsOverUi(t.Position);
+            }
+        }
+        return false;
+    }
+
+    internal void Poll(IInputSource source)
+    {
+        _previous.CopyFrom(_current);
+        _current.Touches.Clear();
+        source.Poll(_current);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>What an input source reports for one frame: the raw device state, no edges.</summary>
+public sealed class RawInput
+{
+    public const int KeyCount = (int)Key.F12 + 1;
+
+    public bool PointerDown { get; set; }
+
+    /// <summary>Pixels from the top-left corner of the window.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool[] KeysDown { get; } = new bool[KeyCount];
+
+    /// <summary>Touches this frame; a desktop source usually leaves it empty.</summary>
+    public List<Touch> Touches { get; } = [];
+
+    public void CopyFrom(RawInput other)
+    {
+        PointerDown = other.PointerDown;
+        PointerPosition = other.PointerPosition;
+        Array.Copy(other.KeysDown, KeysDown, KeyCount);
+        Touches.Clear();
+        Touches.AddRange(other.Touches);
+    }
+
+    public void Clear()
+    {
+        PointerDown = false;
+        Array.Clear(KeysDown);
+        Touches.Clear();
+    }
+}

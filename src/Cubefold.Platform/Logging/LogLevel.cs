@@ -1,0 +1,8 @@
+namespace Cubefold.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,11 @@
+namespace Cubefold.Platform;
+
+/// <summary>Sunlight along its object's forward axis, plus the scene's ambient light.</summary>
+public sealed class DirectionalLight : Component
+{
+    public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
+
+    public float Intensity { get; set; } = 1f;
+
+    public Color Ambient { get; set; } = new(0.45f, 0.47f, 0.55f);
+}

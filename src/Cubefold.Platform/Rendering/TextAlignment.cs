@@ -1,0 +1,8 @@
+namespace Cubefold.Platform;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

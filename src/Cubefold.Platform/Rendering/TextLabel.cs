@@ -1,0 +1,21 @@
+namespace Cubefold.Platform;
+
+/// <summary>
+/// A world-space rich-text label facing its object's -z side (a camera behind it reads it). Size is
+/// the height of a line in world units. Supports &lt;color=#RRGGBB&gt;…&lt;/color&gt; and &lt;b&gt;…&lt;/b&gt;.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    public string Text { get; set; } = "";
+
+    public float Size { get; set; } = 1f;
+
+    public Color Color { get; set; } = Color.White;
+
+    public Color OutlineColor { get; set; } = new(0, 0, 0, 0.6f);
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Turn to face the camera every frame instead of keeping the object's rotation.</summary>
+    public bool Billboard { get; set; }
+}

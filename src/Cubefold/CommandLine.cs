@@ -1,0 +1,44 @@
+using System.CommandLine;
+using Cubefold.Game;
+using Cubefold.Platform;
+using Cubefold.Platform.Desktop;
+
+namespace Cubefold;
+
+/// <summary>Parses the command line and starts the chosen host.</summary>
+internal static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed frame time." };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames (0: until the window closes)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder)." };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 1UL };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
+
+        var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
+        {
+            headless, frames, dataDir, seed, screenshot,
+        };
+        root.SetAction(parse =>
+        {
+            var options = new HostOptions
+            {
+                DataDirectory = DataDirectory.Resolve(parse.GetValue(dataDir)),
+                Seed = parse.GetValue(seed),
+                Frames = parse.GetValue(frames),
+                ScreenshotPath = parse.GetValue(screenshot),
+            };
+            var launch = new GameLaunch();
+            if (parse.GetValue(headless))
+            {
+                using var host = new HeadlessHost(options);
+                GameSetup.Install(host.Engine, launch);
+                return host.Run();
+            }
+            using var desktop = new DesktopHost(options);
+            return desktop.Run(engine => GameSetup.Install(engine, launch));
+        });
+        return root.Parse(args).Invoke();
+    }
+}

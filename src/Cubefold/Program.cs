@@ -1,0 +1,3 @@
+using Cubefold;
+
+return CommandLine.Run(args);
