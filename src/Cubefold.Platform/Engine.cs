@@ -280,6 +280,19 @@ public sealed class Engine
         Prefs.FlushIfDirty();
     }
 
+    /// <summary>Destroys every object of every scene, the persistent one included, so nothing outlives the engine.</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in Scenes.Active.TakeRoots())
+        {
+            DestroyImmediate(root);
+        }
+        foreach (var root in Scenes.Persistent.TakeRoots())
+        {
+            DestroyImmediate(root);
+        }
+    }
+
     /// <summary>Logs an exception from game code; with <see cref="EngineOptions.RethrowExceptions"/> it propagates instead.</summary>
     public void ReportException(Exception e, Component? source)
     {

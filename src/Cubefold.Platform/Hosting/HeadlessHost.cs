@@ -70,6 +70,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Engine.Quit();
         }
+        Engine.DestroyAll();
         Engine.Log.Dispose();
     }
 }

@@ -1,0 +1,47 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+
+/// <summary>Loads the stored level scene asynchronously behind the loading screen; one for the whole run.</summary>
+public sealed class LevelLoader : Component
+{
+    public static LevelLoader? instance;
+
+    public SceneObject? loadingScreen;
+    public int levelIndex;
+    public int totalLevels;
+    public bool isDebug;
+
+    protected override void OnCreated()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            Engine.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        Engine.Scenes.MakePersistent(SceneObject);
+    }
+
+    public void LoadCurrentLevel() => StartRoutine(Load());
+
+    private IEnumerator<Wait> Load()
+    {
+        loadingScreen?.SetActive(true);
+        yield return Wait.Seconds(0.1f);
+        int index = isDebug ? levelIndex : Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1);
+        var operation = Engine.Scenes.LoadAsync(index);
+        while (!operation.IsDone)
+        {
+            yield return Wait.NextFrame;
+        }
+        loadingScreen?.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

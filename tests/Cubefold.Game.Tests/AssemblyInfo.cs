@@ -1,0 +1,2 @@
+// Game components keep static instances (the column, the managers), so tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

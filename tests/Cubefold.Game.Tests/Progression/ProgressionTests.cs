@@ -1,0 +1,100 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+
+namespace Cubefold.Game.Tests.Progression;
+
+public class ProgressionTests
+{
+    private static HeadlessHost NewHost(out PreferenceStore prefs)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register(0, "Menu", _ => { });
+        for (int i = 1; i <= 20; i++)
+        {
+            host.Engine.Scenes.Register(i, $"Level {i}", _ => { });
+        }
+        host.Engine.Scenes.LoadNow(0);
+        prefs = host.Engine.Prefs;
+        return host;
+    }
+
+    private static LevelLoader AddLoader(Engine engine, int totalLevels, bool debug = false, int levelIndex = 0)
+    {
+        LevelLoader? loader = null;
+        engine.Construct(() =>
+        {
+            loader = engine.CreateObject("LevelLoader").AddComponent<LevelLoader>();
+            loader.totalLevels = totalLevels;
+            loader.isDebug = debug;
+            loader.levelIndex = levelIndex;
+        });
+        return loader!;
+    }
+
+    [Fact]
+    public void The_first_run_writes_the_defaults_and_later_runs_write_nothing()
+    {
+        using var host = NewHost(out var prefs);
+        host.Engine.CreateObject("saver").AddComponent<ProgressionSaver>();
+        Assert.Equal(
+            [1, 1, 1, 1, 1],
+            new[] { "start", "SOUND", "VIBRATION", "CURRENTLEVEL", "LEVELX" }.Select(k => prefs.GetInt(k)));
+
+        prefs.SetInt("SOUND", 0);
+        prefs.SetInt("CURRENTLEVEL", 7);
+        host.Engine.CreateObject("saver again").AddComponent<ProgressionSaver>();
+        Assert.Equal(0, prefs.GetInt("SOUND"));
+        Assert.Equal(7, prefs.GetInt("CURRENTLEVEL"));
+    }
+
+    [Theory]
+    [InlineData(20, 20, 1, 21)]
+    [InlineData(3, 5, 4, 6)]
+    [InlineData(19, 40, 20, 41)]
+    public void The_advance_raises_the_shown_level_and_wraps_the_scene_index(int levelX, int currentLevel, int expectedLevelX, int expectedCurrent)
+    {
+        using var host = NewHost(out var prefs);
+        AddLoader(host.Engine, totalLevels: 20);
+        var saver = host.Engine.CreateObject("saver").AddComponent<ProgressionSaver>();
+        prefs.SetInt("LEVELX", levelX);
+        prefs.SetInt("CURRENTLEVEL", currentLevel);
+
+        saver.updateGameProgress();
+
+        Assert.Equal(expectedLevelX, prefs.GetInt("LEVELX"));
+        Assert.Equal(expectedCurrent, prefs.GetInt("CURRENTLEVEL"));
+    }
+
+    [Theory]
+    [InlineData(false, 0, 7)]
+    [InlineData(true, 12, 12)]
+    public void The_loader_opens_the_stored_level_or_the_debug_level(bool debug, int levelIndex, int expectedScene)
+    {
+        using var host = NewHost(out var prefs);
+        prefs.SetInt("LEVELX", 7);
+        var loader = AddLoader(host.Engine, 20, debug, levelIndex);
+        var screen = host.Engine.CreateObject("loading");
+        screen.SetActive(false);
+        loader.loadingScreen = screen;
+        host.Engine.Scenes.MakePersistent(screen);
+
+        loader.LoadCurrentLevel();
+        Assert.True(screen.ActiveSelf);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == expectedScene, 30));
+        host.RunFrames(2);
+        Assert.False(screen.ActiveSelf);
+        Assert.True(loader.IsAlive());
+        Assert.Equal(7, prefs.GetInt("LEVELX"));
+    }
+
+    [Fact]
+    public void A_second_loader_destroys_itself()
+    {
+        using var host = NewHost(out _);
+        var first = AddLoader(host.Engine, 5);
+        var second = AddLoader(host.Engine, 9);
+        host.RunFrame();
+        Assert.Same(first, LevelLoader.instance);
+        Assert.False(second.IsAlive());
+    }
+}
