@@ -105,4 +105,23 @@ public sealed class UiPointerTests
         Assert.Equal("over", clicked);
         Assert.Equal(UiButtonState.Hovered, over.State);
     }
+
+    [Fact]
+    public void Steady_state_frames_with_a_hovered_pointer_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var scroll = UiFactory.ScrollView(canvas.Transform, "List", Vector2.Zero, Vector2.One, spacing: 10);
+        for (int i = 0; i < 10; i++)
+        {
+            UiFactory.Button(scroll.Content!.Transform, $"Item {i}", UiAnchor.Top, Vector2.Zero, new Vector2(600, 200));
+        }
+        UiFactory.Slider(canvas.Transform, "Bar", UiAnchor.Top, Vector2.Zero, new Vector2(800, 40), Color.Black, Color.Green);
+        host.Input.PointerPosition = OnButton;
+        host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
