@@ -1,11 +1,140 @@
+using Raylib_cs;
+
 namespace Cubefold.Platform.Desktop;
 
-/// <summary>Draws the engine's UI canvases over the 3D picture.</summary>
+/// <summary>
+/// Draws the engine's UI canvases over the 3D picture: canvases by sort order, each tree parents
+/// before children, scroll views clipping their contents. Call between BeginDrawing and EndDrawing,
+/// after the 3D pass.
+/// </summary>
 internal static class UiPainter
 {
+    private static readonly UiTextureCache Textures = new();
+    private static ScreenRect _clip = ScreenRect.Everything;
+    private static bool _clipping;
+
     public static void Draw(Engine engine, FontCache fonts)
     {
-        _ = engine;
-        _ = fonts;
+        var ui = engine.Ui;
+        for (int i = 0; i < ui.CanvasCount; i++)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawTree(canvas.Transform, fonts);
+            }
+        }
+        if (_clipping)
+        {
+            Raylib.EndScissorMode();
+            _clipping = false;
+        }
+        _clip = ScreenRect.Everything;
+    }
+
+    private static void DrawTree(Transform t, FontCache fonts)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var outerClip = _clip;
+        bool clipped = false;
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is not null && rect.Enabled)
+        {
+            var graphic = rect.Graphic;
+            if (graphic is not null && graphic.IsActiveAndEnabled)
+            {
+                var area = rect.ScreenRect;
+                if (area.Intersect(_clip).Width > 0f)
+                {
+                    DrawGraphic(graphic, area, rect, fonts);
+                }
+            }
+            if (rect.ScrollView is { } scroll && scroll.Enabled)
+            {
+                SetClip(_clip.Intersect(rect.ScreenRect));
+                clipped = true;
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.GetComponent<Canvas>() is null)
+            {
+                DrawTree(child, fonts);
+            }
+        }
+        if (clipped)
+        {
+            SetClip(outerClip);
+        }
+    }
+
+    private static void DrawGraphic(UiGraphic graphic, ScreenRect area, UiRect rect, FontCache fonts)
+    {
+        switch (graphic)
+        {
+            case UiImage image:
+                DrawImage(image, area, rect);
+                break;
+            case UiText text:
+                UiTextDrawer.Draw(text, area, rect.PixelsPerUnit.Y, fonts);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private static void DrawImage(UiImage image, ScreenRect area, UiRect rect)
+    {
+        var color = image.DrawColor;
+        if (image.Grayscale)
+        {
+            color = UiColors.Gray(color);
+        }
+        float fill = image.FillAmount;
+        if (fill <= 0f || color.A <= 0f)
+        {
+            return;
+        }
+        var dest = new Rectangle(area.X, area.Y, area.Width * fill, area.Height);
+        var tint = UiColors.ToRaylib(color);
+        if (image.Texture is { } texture)
+        {
+            var gpu = Textures.Get(texture, image.Grayscale);
+            var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
+            Raylib.DrawTexturePro(gpu, source, dest, System.Numerics.Vector2.Zero, 0f, tint);
+            return;
+        }
+        float radius = image.CornerRadius * rect.PixelsPerUnit.Y;
+        float shortest = MathF.Min(dest.Width, dest.Height);
+        if (radius > 0.5f && shortest > 1f)
+        {
+            Raylib.DrawRectangleRounded(dest, MathF.Min(1f, 2f * radius / shortest), 12, tint);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, tint);
+        }
+    }
+
+    private static void SetClip(ScreenRect clip)
+    {
+        _clip = clip;
+        if (_clipping)
+        {
+            Raylib.EndScissorMode();
+            _clipping = false;
+        }
+        if (clip != ScreenRect.Everything)
+        {
+            int x = (int)MathF.Floor(clip.X);
+            int y = (int)MathF.Floor(clip.Y);
+            Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(clip.Right) - x, (int)MathF.Ceiling(clip.Bottom) - y);
+            _clipping = true;
+        }
     }
 }
