@@ -35,6 +35,36 @@ public sealed class PropertyBlock
 
     public bool TryGetTexture(string name, out Texture value) => _textures.TryGetValue(name, out value!);
 
+    /// <summary>Replaces this block's values with a copy of <paramref name="source"/>'s; no source leaves it empty.</summary>
+    public void CopyFrom(PropertyBlock? source)
+    {
+        if (ReferenceEquals(source, this))
+        {
+            return;
+        }
+        Clear();
+        if (source is null)
+        {
+            return;
+        }
+        foreach (var (k, v) in source._floats)
+        {
+            _floats[k] = v;
+        }
+        foreach (var (k, v) in source._colors)
+        {
+            _colors[k] = v;
+        }
+        foreach (var (k, v) in source._vectors)
+        {
+            _vectors[k] = v;
+        }
+        foreach (var (k, v) in source._textures)
+        {
+            _textures[k] = v;
+        }
+    }
+
     public void Clear()
     {
         _floats.Clear();
