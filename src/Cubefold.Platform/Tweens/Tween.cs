@@ -60,7 +60,10 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Swap start and end: jump to the given end value now and animate back to the current value.</summary>
+    /// <summary>
+    /// Swap start and end: jump to the given end value now and animate back to the current value.
+    /// A float tween swaps its two values and hands over the new start at once; a punch ignores it.
+    /// </summary>
     public Tween From()
     {
         if (IsActive && !TargetLost())

@@ -67,6 +67,7 @@ internal sealed class TweenTrack
         if (Transform is null)
         {
             (StartValue, EndValue) = (EndValue, StartValue);
+            Setter?.Invoke(StartValue);
             return;
         }
         if (IsRotation)
