@@ -3,8 +3,8 @@ namespace Cubefold.Platform;
 /// <summary>
 /// One running animation of a value over time. Configure it fluently right after creating it
 /// (ease, delay, from-value, callbacks); it starts on the next tween step. Start values are read
-/// when it starts running, after its delay. Tween objects are pooled: once a tween has died
-/// (<see cref="IsActive"/> false) the engine reuses the object, so drop references to it then.
+/// when it starts running, after its delay. Once it has died (<see cref="IsActive"/> false) every
+/// call on it is a harmless no-op.
 /// </summary>
 public sealed class Tween
 {
@@ -175,7 +175,7 @@ public sealed class Tween
         _state = TweenState.Waiting;
     }
 
-    /// <summary>Lets go of everything the tween referenced before it waits in the pool.</summary>
+    /// <summary>Lets go of everything the tween referenced once it has died.</summary>
     internal void Clear()
     {
         _track.Clear();

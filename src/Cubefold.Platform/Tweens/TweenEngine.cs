@@ -4,13 +4,13 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// Creates tweens and steps every live one once per frame, in the order they were created, so of
-/// two tweens on the same value the newer one wins. Dead tweens return to a pool.
+/// two tweens on the same value the newer one wins. Every tween is a fresh object, so a reference
+/// kept after it died can never reach somebody else's tween.
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly Engine _engine;
     private readonly List<Tween> _tweens = new(64);
-    private readonly Stack<Tween> _pool = new();
     private readonly List<TweenAnimation> _animations = [];
     private int _live;
 
@@ -195,7 +195,7 @@ public sealed class TweenEngine
         {
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween duration must be a finite number of seconds.");
         }
-        var tween = _pool.Count > 0 ? _pool.Pop() : new Tween();
+        var tween = new Tween();
         tween.Begin(this, kind, target, MathF.Max(0f, duration));
         _tweens.Add(tween);
         _live++;
@@ -215,7 +215,6 @@ public sealed class TweenEngine
             else
             {
                 tween.Clear();
-                _pool.Push(tween);
             }
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
