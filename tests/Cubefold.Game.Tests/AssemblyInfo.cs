@@ -1,0 +1,2 @@
+// Game tests share process-wide templates and materials; run them one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
