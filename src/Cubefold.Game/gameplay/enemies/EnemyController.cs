@@ -200,6 +200,8 @@ public sealed class EnemyController : Component
 
     private void Patrol()
     {
+        // The leg that just ended is dead and may be handed to another tween: forget it.
+        _patrolTween = null;
         if (m_Collided)
         {
             return;
