@@ -5,6 +5,8 @@ public static class LevelReader
 {
     public const int CurrentVersion = 1;
 
+    private const int MaxBlocks = 500;
+
     public static LevelLoadResult ReadFile(string path)
     {
         byte[] bytes;
@@ -61,10 +63,10 @@ public static class LevelReader
         {
             return new ColumnSettings(1, 1, 1, 1, Platform.Color.White, 1, 1);
         }
-        int maxSize = fields.Int("maxSize", 1, 500);
+        int maxSize = fields.Int("maxSize", 1, MaxBlocks);
         var column = new ColumnSettings(
             maxSize,
-            fields.Int("startBlocks", 1, maxSize, fallback: 1),
+            fields.Int("startBlocks", 1, fields.Failed("maxSize") ? MaxBlocks : maxSize, fallback: 1),
             fields.Float("speed", 1, 50),
             fields.Float("mouseMultiplier", 0.05f, 20),
             fields.Color("color"),

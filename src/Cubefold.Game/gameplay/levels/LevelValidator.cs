@@ -20,7 +20,7 @@ internal static class LevelValidator
         }
         foreach (var placement in level.Objects)
         {
-            if (placement != finish && placement.EndZ >= finish.Z && !diagnostics.HasErrorAt($"{placement.Path}.z"))
+            if (placement is not FinishLinePlacement && placement.EndZ >= finish.Z && !diagnostics.HasErrorAt($"{placement.Path}.z"))
             {
                 string what = placement is PickupPlacement { Count: > 1 } ? "the row's last pick-up stands" : "stands";
                 Report($"{placement.Path}.z", $"{what} at z = {Text(placement.EndZ)}, not before the finish line at z = {Text(finish.Z)}");

@@ -12,6 +12,7 @@ internal sealed class ObjectFields
 {
     private readonly LevelDiagnostics _diagnostics;
     private readonly List<string> _allowed = [];
+    private readonly HashSet<string> _failed = [];
 
     private ObjectFields(SourceNode node, LevelDiagnostics diagnostics)
     {
@@ -20,6 +21,9 @@ internal sealed class ObjectFields
     }
 
     public SourceNode Node { get; }
+
+    /// <summary>Whether the named field was missing or invalid, so that values derived from it are not checked against a fallback.</summary>
+    public bool Failed(string name) => _failed.Contains(name);
 
     /// <summary>The fields of <paramref name="node"/>, or null after reporting that it is not an object.</summary>
     public static ObjectFields? Of(SourceNode node, LevelDiagnostics diagnostics)
@@ -42,6 +46,7 @@ internal sealed class ObjectFields
         var value = Node.Member(name);
         if (value is null && expected is not null)
         {
+            _failed.Add(name);
             _diagnostics.Add(Node.Line, $"{Node.Path}.{name}", $"missing required field \"{name}\" ({expected})");
         }
         return value;
@@ -207,6 +212,7 @@ internal sealed class ObjectFields
 
     private T Fail<T>(SourceNode node, string expected, T fallback)
     {
+        _failed.Add(node.Path[(node.Path.LastIndexOf('.') + 1)..]);
         _diagnostics.Add(node, $"must be {expected}, not {node.Describe()}");
         return fallback;
     }
