@@ -53,6 +53,7 @@ public class LevelReaderTests
         { "\"height\": 3", "\"heigth\": 3", "$.objects[3].heigth", "unknown field \"heigth\" (allowed here: kind, z, x, width, height,", null },
         { "\"z\": 80, \"gain\": 3", "\"z\": 120, \"gain\": 3", "$.objects[7].z", "stands at z = 120, not before the finish line at z = 100", null },
         { "\"count\": 4, \"spacing\": 2", "\"count\": 10, \"spacing\": 10", "$.objects[0].z", "the row's last pick-up stands at z = 100", null },
+        { "\"z\": 60, \"x\": 0", "\"z\": 1e400, \"x\": 0", "$.objects[6].z", "must be a number from 0 to 10000, not 1e400", null },
         { "\"z\": 40, \"x\": 0", "\"z\": 40, \"x\": 4.5", "$.objects[4].x", "must be a number from -4 to 4, not 4.5", null },
         { "\"x\": -2.5, \"sign\": \"+\", \"value\": 3, \"width\": 4.5", "\"x\": -2.5, \"sign\": \"+\", \"value\": 3, \"width\": 6", "$.objects[1].width", "it reaches x = ±5.5, past the road's edge at ±5", null },
         { "{ \"kind\": \"finish\", \"z\": 100 }", "", "$.objects", "the track has no finish line", "\"objects\"" },

@@ -60,11 +60,7 @@ internal sealed class ObjectFields
         {
             return fallback ?? min;
         }
-        if (node.Kind != SourceKind.Number || node.Number != Math.Floor(node.Number))
-        {
-            return Fail(node, expected, fallback ?? min);
-        }
-        if (node.Number < min || node.Number > max)
+        if (node.Kind != SourceKind.Number || node.Number != Math.Floor(node.Number) || node.Number < min || node.Number > max)
         {
             return Fail(node, expected, fallback ?? min);
         }
@@ -79,7 +75,7 @@ internal sealed class ObjectFields
         {
             return fallback ?? min;
         }
-        if (node.Kind != SourceKind.Number || node.Number < min || node.Number > max)
+        if (node.Kind != SourceKind.Number || !double.IsFinite(node.Number) || node.Number < min || node.Number > max)
         {
             return Fail(node, expected, fallback ?? min);
         }

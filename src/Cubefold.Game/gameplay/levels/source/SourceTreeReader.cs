@@ -73,11 +73,10 @@ internal sealed class SourceTreeReader
             case JsonTokenType.String:
                 return new SourceNode(SourceKind.String, path, line) { Text = reader.GetString() ?? "" };
             case JsonTokenType.Number:
-                reader.TryGetDouble(out double number);
                 return new SourceNode(SourceKind.Number, path, line)
                 {
                     Text = Encoding.UTF8.GetString(reader.ValueSpan),
-                    Number = number,
+                    Number = reader.TryGetDouble(out double number) ? number : double.NaN, // NaN fails every range
                 };
             case JsonTokenType.True:
                 return new SourceNode(SourceKind.True, path, line);
