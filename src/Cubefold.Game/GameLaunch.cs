@@ -6,6 +6,9 @@ public sealed class GameLaunch
     /// <summary>The build index of the first scene.</summary>
     public int StartScene { get; init; }
 
+    /// <summary>The level to open at once (1 to the number of levels), or null to start as usual.</summary>
+    public int? StartLevel { get; init; }
+
     /// <summary>The folder holding levels/, fonts/ and the other content files.</summary>
     public string ContentDirectory { get; init; } = DefaultContentDirectory;
 

@@ -15,10 +15,19 @@ internal static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder)." };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 1UL };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
+        var level = new Option<int?>("--level") { Description = "Open level N (1 to the number of shipped levels) at once." };
+        level.Validators.Add(result =>
+        {
+            int total = new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels;
+            if (result.GetValueOrDefault<int?>() is int n && (n < 1 || n > total))
+            {
+                result.AddError($"--level {n}: the shipped levels are numbered 1 to {total}.");
+            }
+        });
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot,
+            headless, frames, dataDir, seed, screenshot, level, CheckLevelsCommand(),
         };
         root.SetAction(parse =>
         {
@@ -29,7 +38,7 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
             };
-            var launch = new GameLaunch();
+            var launch = new GameLaunch { StartLevel = parse.GetValue(level) };
             if (parse.GetValue(headless))
             {
                 using var host = new HeadlessHost(options);
@@ -40,5 +49,20 @@ internal static class CommandLine
             return desktop.Run(engine => GameSetup.Install(engine, launch));
         });
         return root.Parse(args).Invoke();
+    }
+
+    private static Command CheckLevelsCommand()
+    {
+        var directory = new Argument<string?>("DIR")
+        {
+            Description = "The folder of level files to check (default: the shipped levels).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command("check-levels", "Check every level file of a folder and list each error with its file and line.")
+        {
+            directory,
+        };
+        command.SetAction(parse => LevelCheck.Run(parse.GetValue(directory), Console.Out));
+        return command;
     }
 }

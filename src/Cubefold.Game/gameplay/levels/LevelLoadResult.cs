@@ -1,0 +1,7 @@
+namespace Cubefold.Game;
+
+/// <summary>A level file read: either its document or every error found in it, never both.</summary>
+public sealed record LevelLoadResult(string File, LevelDocument? Level, IReadOnlyList<LevelError> Errors)
+{
+    public bool Succeeded => Level is not null;
+}

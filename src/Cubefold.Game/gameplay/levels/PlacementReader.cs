@@ -1,0 +1,147 @@
+using System.Globalization;
+
+namespace Cubefold.Game;
+
+/// <summary>Reads the track objects, one kind-specific set of fields each.</summary>
+internal static class PlacementReader
+{
+    private const float MaxZ = 10000;
+
+    private static readonly string[] Kinds = ["pickup", "gate", "obstacle", "hole", "enemy", "jump", "experience", "finish"];
+
+    private static readonly (string, GateSign)[] Signs =
+    [
+        ("+", GateSign.Add), ("-", GateSign.Subtract), ("X", GateSign.Multiply), ("/", GateSign.Divide),
+    ];
+
+    private static readonly (string, EnemyShape)[] Shapes = [("column", EnemyShape.Column), ("stack", EnemyShape.Stack)];
+
+    public static List<TrackPlacement> ReadAll(IReadOnlyList<SourceNode> items, LevelDiagnostics diagnostics)
+    {
+        var placements = new List<TrackPlacement>(items.Count);
+        foreach (var item in items)
+        {
+            var fields = ObjectFields.Of(item, diagnostics);
+            var placement = fields is null ? null : Read(fields, diagnostics);
+            if (placement is not null)
+            {
+                placements.Add(placement);
+            }
+        }
+        MarkLastMarker(placements);
+        return placements;
+    }
+
+    private static TrackPlacement? Read(ObjectFields fields, LevelDiagnostics diagnostics)
+    {
+        string expected = $"one of {string.Join(", ", Kinds)}";
+        var kind = fields.Find("kind", expected);
+        if (kind is null)
+        {
+            return null;
+        }
+        if (kind.Kind != SourceKind.String || Array.IndexOf(Kinds, kind.Text) < 0)
+        {
+            string found = kind.Kind == SourceKind.String ? $"\"{kind.Text}\"" : kind.Describe();
+            diagnostics.Add(kind, $"unknown object kind {found} (known kinds: {string.Join(", ", Kinds)})");
+            return null;
+        }
+        string path = fields.Node.Path;
+        float z = fields.Float("z", 0, MaxZ);
+        if (kind.Text == "finish")
+        {
+            fields.ReportUnknown();
+            return new FinishLinePlacement(path, z);
+        }
+        float x = fields.Float("x", -TrackSettings.SteerHalfWidth, TrackSettings.SteerHalfWidth, fallback: 0);
+        TrackPlacement placement = kind.Text switch
+        {
+            "pickup" => new PickupPlacement(path, z, x, fields.Int("count", 1, 50, fallback: 1), fields.Float("spacing", 0.5f, 10, fallback: 1.5f)),
+            "gate" => ReadGate(fields, path, z, x),
+            "obstacle" => new ObstaclePlacement(
+                path, z, x, Width(fields, x, 0.5f, 1), fields.Float("height", 0.2f, 10, fallback: 1),
+                fields.Float("depth", 0.2f, 5, fallback: 1), ReadPatrol(fields)),
+            "hole" => new HolePlacement(path, z, x, Width(fields, x, 1, 1)),
+            "enemy" => ReadEnemy(fields, path, z, x),
+            "jump" => new JumpPadPlacement(path, z, x, Width(fields, x, 1, 3)),
+            _ => new ExperienceMarkerPlacement(path, z, x, Width(fields, x, 1, 2 * TrackSettings.RoadHalfWidth), fields.Int("gain", 1, 100), false),
+        };
+        fields.ReportUnknown();
+        return placement;
+    }
+
+    private static GatePlacement ReadGate(ObjectFields fields, string path, float z, float x)
+    {
+        var sign = fields.Choice("sign", Signs);
+        int value = fields.Int("value", 0, 1000);
+        if (sign == GateSign.Divide && fields.Node.Member("value") is { Kind: SourceKind.Number, Number: 0 })
+        {
+            fields.Error("value", "a \"/\" gate needs a value of at least 1: nothing divides by 0");
+        }
+        return new GatePlacement(path, z, x, sign, value, Width(fields, x, 1, 4));
+    }
+
+    private static EnemyPlacement ReadEnemy(ObjectFields fields, string path, float z, float x)
+    {
+        int count = fields.Int("count", 1, 500);
+        var shape = fields.Choice("shape", Shapes, EnemyShape.Column);
+        int rows = 1;
+        if (shape == EnemyShape.Stack)
+        {
+            rows = fields.Int("rows", 2, 20, fallback: 3);
+        }
+        else if (fields.Find("rows") is not null)
+        {
+            fields.Error("rows", "only a \"stack\" has rows; a \"column\" is one block wide");
+        }
+        return new EnemyPlacement(path, z, x, count, shape, rows, ReadPatrol(fields));
+    }
+
+    private static Patrol? ReadPatrol(ObjectFields fields)
+    {
+        var patrol = fields.Object("patrol", required: false);
+        if (patrol is null)
+        {
+            return null;
+        }
+        var result = new Patrol(patrol.Float("speed", 0.1f, 20), patrol.Float("range", 0.5f, TrackSettings.SteerHalfWidth, fallback: TrackSettings.SteerHalfWidth));
+        patrol.ReportUnknown();
+        return result;
+    }
+
+    /// <summary>The object's width across the road; it must not reach past the road's edge.</summary>
+    private static float Width(ObjectFields fields, float x, float min, float fallback)
+    {
+        float roadWidth = 2 * TrackSettings.RoadHalfWidth;
+        float width = fields.Float("width", min, roadWidth, fallback);
+        float reach = MathF.Abs(x) + (width / 2);
+        if (reach > TrackSettings.RoadHalfWidth + 1e-4f)
+        {
+            string text = reach.ToString(CultureInfo.InvariantCulture);
+            fields.Error(fields.Node.Member("width") is null ? "x" : "width",
+                $"centred at x = {x.ToString(CultureInfo.InvariantCulture)} and {width.ToString(CultureInfo.InvariantCulture)} wide, "
+                + $"it reaches x = ±{text}, past the road's edge at ±{TrackSettings.RoadHalfWidth.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return width;
+    }
+
+    /// <summary>The marker furthest along (or each of several side by side there) ends the level's scoring.</summary>
+    private static void MarkLastMarker(List<TrackPlacement> placements)
+    {
+        float lastZ = float.NegativeInfinity;
+        foreach (var placement in placements)
+        {
+            if (placement is ExperienceMarkerPlacement && placement.Z > lastZ)
+            {
+                lastZ = placement.Z;
+            }
+        }
+        for (int i = 0; i < placements.Count; i++)
+        {
+            if (placements[i] is ExperienceMarkerPlacement marker && marker.Z == lastZ)
+            {
+                placements[i] = marker with { IsLast = true };
+            }
+        }
+    }
+}

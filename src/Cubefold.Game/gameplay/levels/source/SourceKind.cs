@@ -1,0 +1,12 @@
+namespace Cubefold.Game;
+
+internal enum SourceKind
+{
+    Object,
+    Array,
+    String,
+    Number,
+    True,
+    False,
+    Null,
+}

@@ -1,0 +1,51 @@
+using Cubefold.Game;
+using static Cubefold.Game.Tests.Levels.LevelFixture;
+
+namespace Cubefold.Game.Tests.Levels;
+
+public sealed class LevelCatalogTests : IDisposable
+{
+    private readonly string _directory = Directory.CreateTempSubdirectory("cubefold-levels-").FullName;
+
+    public void Dispose() => Directory.Delete(_directory, recursive: true);
+
+    [Fact]
+    public void Levels_are_the_json_files_in_name_order_and_load_by_build_index()
+    {
+        File.WriteAllText(Path.Combine(_directory, "02.json"), With("\"name\": \"Fixture\"", "\"name\": \"Second\""));
+        File.WriteAllText(Path.Combine(_directory, "10.json"), "{ not json");
+        File.WriteAllText(Path.Combine(_directory, "01.json"), Good);
+        File.WriteAllText(Path.Combine(_directory, "FORMAT.md"), "# notes");
+
+        var catalog = new LevelCatalog(_directory);
+
+        Assert.Equal(["01.json", "02.json", "10.json"], catalog.Files.Select(Path.GetFileName));
+        Assert.Equal(3, catalog.TotalLevels);
+        Assert.Equal("Second", catalog.Load(2).Level?.Name);
+        var broken = catalog.Load(3);
+        Assert.Null(broken.Level);
+        Assert.Equal(Path.Combine(_directory, "10.json"), Assert.Single(broken.Errors).File);
+    }
+
+    [Theory]
+    [InlineData(0, "there is no level 0: the levels are numbered 1 to 1")]
+    [InlineData(2, "there is no level 2: the levels are numbered 1 to 1")]
+    public void A_build_index_out_of_range_is_an_error_not_an_exception(int buildIndex, string message)
+    {
+        File.WriteAllText(Path.Combine(_directory, "01.json"), Good);
+
+        var result = new LevelCatalog(_directory).Load(buildIndex);
+
+        Assert.Null(result.Level);
+        Assert.Equal(message, Assert.Single(result.Errors).Message);
+    }
+
+    [Fact]
+    public void A_missing_folder_holds_no_levels()
+    {
+        var catalog = new LevelCatalog(Path.Combine(_directory, "absent"));
+
+        Assert.Equal(0, catalog.TotalLevels);
+        Assert.Contains("there are no level files", Assert.Single(catalog.Load(1).Errors).Message, StringComparison.Ordinal);
+    }
+}
