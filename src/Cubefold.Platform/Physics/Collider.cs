@@ -7,10 +7,39 @@ namespace Cubefold.Platform;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>The collider's slot in the physics world while registered, else -1.</summary>
+    internal int PhysicsId = -1;
+
+    /// <summary>Rises with every registration; orders entry delivery.</summary>
+    internal long RegistrationOrder;
+
     public bool IsTrigger { get; set; }
 
-    /// <summary>The rigid body on this object or the nearest parent, if any.</summary>
-    public RigidBody? AttachedBody => SceneObject.GetComponentInParent<RigidBody>();
+    /// <summary>The nearest enabled rigid body on this object or a parent, if any.</summary>
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            for (var o = SceneObject; o is not null; o = o.Parent)
+            {
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is RigidBody { IsDestroyed: false, Enabled: true } body)
+                    {
+                        return body;
+                    }
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Where entries about this collider go on its own side: its body's object, else its own.</summary>
+    public SceneObject EntryReceiver => AttachedBody?.SceneObject ?? SceneObject;
+
+    /// <summary>Whether the collider currently takes part in the physics world.</summary>
+    public bool InWorld => PhysicsId >= 0;
 
     public abstract Bounds WorldBounds { get; }
 

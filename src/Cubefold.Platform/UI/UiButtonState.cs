@@ -1,0 +1,9 @@
+namespace Cubefold.Platform;
+
+public enum UiButtonState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,72 @@
+namespace Cubefold.Platform;
+
+/// <summary>
+/// A screen-space text in a UI rectangle. With <see cref="RichText"/> on it understands
+/// &lt;color=#RRGGBB&gt;…&lt;/color&gt; (also #RRGGBBAA and a few colour names) and &lt;b&gt;…&lt;/b&gt;;
+/// "\n" starts a new line. Lines are centred vertically in the rectangle.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private readonly List<TextRun> _runs = [];
+    private string _text = "";
+    private string? _parsedText;
+    private bool _parsedRich;
+
+    public UiText() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Line height in canvas units (reference pixels).</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public bool RichText { get; set; } = true;
+
+    /// <summary>A one-pixel-offset shadow colour behind the glyphs; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>The text split into runs of one colour and weight, parsed again only when the text changes.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            EnsureParsed();
+            return _runs;
+        }
+    }
+
+    internal List<TextRun> RunList
+    {
+        get
+        {
+            EnsureParsed();
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureParsed();
+            return RichTextParser.Plain(_runs);
+        }
+    }
+
+    private void EnsureParsed()
+    {
+        if (ReferenceEquals(_parsedText, _text) && _parsedRich == RichText)
+        {
+            return;
+        }
+        _parsedText = _text;
+        _parsedRich = RichText;
+        RichTextParser.Parse(_text, RichText, _runs);
+    }
+}
