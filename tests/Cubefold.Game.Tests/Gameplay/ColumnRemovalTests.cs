@@ -95,7 +95,7 @@ public sealed class ColumnRemovalTests
 
     [Theory]
     [InlineData(3, 0f, 1f)]
-    [InlineData(7, 0f, 2f)]
+    [InlineData(8, 0f, 2f)]
     [InlineData(12, 0f, 2f)]
     [InlineData(2, 0.5f, -49f)]
     public void The_count_label_floats_in_front_of_the_frontmost_centre_line_block(int blocks, float startX, float labelZ)
