@@ -10,6 +10,6 @@ public static class SceneCatalog
     public static void Register(Engine engine, GameLaunch launch)
     {
         _ = launch;
-        engine.Scenes.Register(StartScene, "TestTrack", TestTrackScene.Build);
+        engine.Scenes.Register(StartScene, "TestTrack", scene => TestTrackScene.Build(engine, scene));
     }
 }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+public sealed partial class PlayerController
+{
+    private const float SlideTime = 0.1f;
+
+    /// <summary>
+    /// Takes <paramref name="i_Block"/> out of the column: shrunk away and destroyed, or dropped as a
+    /// falling body. The blocks behind it slide one cell back along the spiral.
+    /// </summary>
+    public void RemoveBlock(SceneObject i_Block, bool i_Destory, bool i_Delay)
+    {
+        // A block already taken out (still shrinking, or falling) may touch another obstacle; it
+        // must not be counted a second time.
+        if (reachedFinishLine || !m_Blocks.Contains(i_Block))
+        {
+            return;
+        }
+        int n = m_Blocks.Count;
+        m_CurrentPoints--;
+
+        if (i_Block.Transform == m_StartCube && n > 1)
+        {
+            var centre = m_StartCube.LocalPosition;
+            m_StartCube = m_Blocks[1].Transform;
+            m_StartCube.SceneObject.Name = "StartBlock";
+            Engine.Tweens.LocalMove(m_StartCube, centre, SlideTime);
+            i_Delay = true;
+        }
+
+        ShrinkFace(n);
+        ShowCount();
+        StartRoutine(PlayParticles(i_Block.Transform.Position));
+        m_Blocks.Remove(i_Block);
+
+        if (i_Destory)
+        {
+            Engine.Tweens.Scale(i_Block.Transform, Vector3.Zero, 0.3f).SetEase(Ease.InBack)
+                .OnComplete(() => Engine.Destroy(i_Block));
+        }
+        else
+        {
+            i_Block.AddComponent<RigidBody>();
+            i_Block.Transform.SetParent(null, keepWorld: true);
+        }
+
+        StartRoutine(SetCount(i_Delay ? 0.1f : 0f));
+
+        if (m_Blocks.Count == 0)
+        {
+            // The level's failure report joins here once the level manager exists.
+            m_MoveForward = false;
+            SceneObject.SetActive(false);
+            m_Face.SceneObject.SetActive(false);
+            return;
+        }
+        for (int i = 1; i < m_Blocks.Count; i++)
+        {
+            Engine.Tweens.LocalMove(m_Blocks[i].Transform, m_Positions[i - 1], SlideTime);
+        }
+    }
+
+    /// <summary>Removes <paramref name="i_Count"/> blocks from the end over 0.6 s, then lets the column run on.</summary>
+    public IEnumerator<Wait> Remove(int i_Count)
+    {
+        float step = 0.6f / i_Count;
+        for (int k = 0; k < i_Count; k++)
+        {
+            if (m_Blocks.Count > 0)
+            {
+                RemoveBlock(m_Blocks[^1], true, false);
+            }
+            yield return Wait.Seconds(step);
+        }
+        m_MoveForward = true;
+    }
+
+    /// <summary>Steps the face back to the state it had before the growth step that <paramref name="n"/> blocks completed.</summary>
+    private void ShrinkFace(int n)
+    {
+        int side = m_FaceScaleTrack;
+        if (MathF.Sqrt(n) == side - 1)
+        {
+            m_FaceScaleTrack--;
+            m_FaceDataTrack--;
+            if (m_FaceScaleTrack < 1 || m_FaceDataTrack <= 0)
+            {
+                m_FaceScaleTrack = 0;
+                m_FaceDataTrack = 0;
+            }
+            RestoreFace(m_FaceDataTrack);
+        }
+        else if (n == side * (side - 1))
+        {
+            m_FaceDataTrack = Math.Max(0, m_FaceDataTrack - 1);
+            RestoreFace(m_FaceDataTrack);
+        }
+    }
+
+    /// <summary>Puts the label one unit in front of the frontmost block on the centre line.</summary>
+    internal IEnumerator<Wait> SetCount(float i_WaitTime)
+    {
+        yield return Wait.Seconds(i_WaitTime);
+        float a = -50f;
+        for (int i = 0; i < m_Blocks.Count; i++)
+        {
+            var p = m_Blocks[i].Transform.LocalPosition;
+            if (p.Z > a && p.X == 0f)
+            {
+                a = p.Z;
+            }
+        }
+        m_CountText.Transform.LocalPosition = new Vector3(0f, 0.65f, a + 1f);
+    }
+
+    private IEnumerator<Wait> PlayParticles(Vector3 i_Pos)
+    {
+        var burst = Engine.Instantiate(m_RemoveBlockParticles, null, i_Pos);
+        Engine.Destroy(burst, 2f);
+        // The light vibration joins here once haptics exist.
+        yield break;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+public sealed partial class PlayerController
+{
+    private const float SteerLimit = 4f;
+
+    /// <summary>Tweens the forward speed to <paramref name="to"/> over <paramref name="inTime"/> seconds.</summary>
+    public void speedUp(float to, float inTime) =>
+        Engine.Tweens.Float(m_ForwardMovementSpeed, to, inTime, _writeSpeed).SetTarget(this);
+
+    /// <summary>Jumps the column <paramref name="pos"/> units down the track and restores normal time (bound to scene controls).</summary>
+    public void UpdatePlayerPosition(float pos)
+    {
+        Transform.Position += Vector3.UnitZ * pos;
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Whether the current press landed on a UI element.</summary>
+    public bool CheckIfOnUI()
+    {
+        // The desktop pointer is a mouse.
+        if (Input.IsPointerOverUi() && Input.PointerPressed)
+        {
+            return true;
+        }
+        if (Input.TouchCount > 0)
+        {
+            var touch = Input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                return Input.IsPointerOverUi(touch.FingerId);
+            }
+        }
+        return false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_MoveForward)
+        {
+            Transform.Position += Vector3.UnitZ * (Time.DeltaTime * m_ForwardMovementSpeed);
+        }
+        if (reachedFinishLine)
+        {
+            if (!speedIncreased)
+            {
+                speedUp(2f * m_ForwardMovementSpeed, 3f);
+                speedIncreased = true;
+            }
+            return;
+        }
+        if (Input.PointerPressed && !CheckIfOnUI())
+        {
+            // Hiding the start hint joins here once the HUD exists.
+            m_MoveForward = true;
+        }
+        Move();
+    }
+
+    private void Move()
+    {
+        if (!m_MoveForward)
+        {
+            return;
+        }
+        var p = m_Cubes.LocalPosition;
+        float x = p.X + (_swerveInputSystem.MoveFactorX * (m_MouseMultiplier * Time.DeltaTime));
+        m_Cubes.LocalPosition = new Vector3(Math.Clamp(x, -SteerLimit, SteerLimit), p.Y, p.Z);
+    }
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>Warm sunlight from above, behind and to the left of the track.</summary>
+public static class LightTemplate
+{
+    public static DirectionalLight Build(Engine engine)
+    {
+        var obj = engine.CreateObject("Sun");
+        obj.Transform.EulerAngles = new Vector3(55f, 25f, 0f);
+        var light = obj.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        light.Intensity = 1f;
+        light.Ambient = new Color(0.5f, 0.52f, 0.62f);
+        return light;
+    }
+}

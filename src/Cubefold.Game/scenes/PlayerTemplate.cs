@@ -1,0 +1,59 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// The player's column: a kinematic root with the controller and its swipe input, a container of
+/// blocks holding the start block, the face and the count label.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const int MaxSize = 400;
+    public const float ForwardSpeed = 8f;
+
+    /// <summary>A full-width swipe of a 540-pixel window at 60 frames a second crosses the 8-unit steering band.</summary>
+    public const float MouseMultiplier = 0.9f;
+
+    public static ObjectTemplate Create()
+    {
+        var material = new Material("Block", TrackPalette.Block);
+        var block = BlockTemplate.Create(material);
+        var burst = BlockBurstTemplate.Create(TrackPalette.Block);
+        return new ObjectTemplate("Player", root => Build(root, material, block, burst));
+    }
+
+    private static void Build(SceneObject root, Material material, ObjectTemplate block, ObjectTemplate burst)
+    {
+        var engine = root.Engine;
+        // A body on the column's side lets trigger volumes on the track see its blocks.
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        root.AddComponent<SwerveInputSystem>();
+        var player = root.AddComponent<PlayerController>();
+
+        var cubes = engine.CreateObject("Cubes", root.Transform);
+        cubes.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var start = engine.CreateObject("StartBlock", cubes.Transform);
+        BlockTemplate.Build(start, material);
+
+        var label = engine.CreateObject("Count", cubes.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 0.65f, 1f);
+        var text = label.AddComponent<TextLabel>();
+        text.Text = "1";
+        text.Size = 0.7f;
+        text.Color = Color.White;
+        text.OutlineColor = TrackPalette.Ink.WithAlpha(0.8f);
+
+        player.m_MouseMultiplier = MouseMultiplier;
+        player.m_PlayerBlockPrefab = block;
+        player.m_Cubes = cubes.Transform;
+        player.m_Face = ColumnFaceBuilder.Build(engine, cubes.Transform);
+        player.m_ForwardMovementSpeed = ForwardSpeed;
+        player.m_StartCube = start.Transform;
+        player.m_RemoveBlockParticles = burst;
+        player.m_CountText = text;
+        player.m_MaxSize = MaxSize;
+    }
+}
