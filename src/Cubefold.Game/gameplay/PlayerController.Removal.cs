@@ -49,7 +49,10 @@ public sealed partial class PlayerController
 
         if (m_Blocks.Count == 0)
         {
-            // The level's failure report joins here once the level manager exists.
+            if (GameManager.Instance.IsAlive())
+            {
+                GameManager.Instance!.LevelFailed();
+            }
             m_MoveForward = false;
             SceneObject.SetActive(false);
             m_Face.SceneObject.SetActive(false);
