@@ -27,7 +27,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, CheckLevelsCommand(),
+            headless, frames, dataDir, seed, screenshot, level, CheckLevelsCommand(), BenchCommandLine(),
         };
         root.SetAction(parse =>
         {
@@ -49,6 +49,14 @@ internal static class CommandLine
             return desktop.Run(engine => GameSetup.Install(engine, launch));
         });
         return root.Parse(args).Invoke();
+    }
+
+    private static Command BenchCommandLine()
+    {
+        var quick = new Option<bool>("--quick") { Description = "A short run that only shows the benchmark still works." };
+        var command = new Command("bench", "Measure the simulation: time and allocations per frame.") { quick };
+        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), Console.Out));
+        return command;
     }
 
     private static Command CheckLevelsCommand()

@@ -9,6 +9,8 @@ internal static class BenchCommand
     {
         int frames = quick ? 200 : 1000;
         int repetitions = quick ? 1 : 5;
+        // One discarded run lets the JIT settle before anything is measured.
+        ColumnRunBenchmark.Run(blocks: 200, frames);
         var runs = new List<ColumnRunBenchmark.Result>();
         for (int r = 0; r < repetitions; r++)
         {
