@@ -3,11 +3,11 @@ namespace Cubefold.Game;
 /// <summary>How the game was asked to start.</summary>
 public sealed class GameLaunch
 {
-    /// <summary>The build index of the first scene.</summary>
-    public int StartScene { get; init; }
-
     /// <summary>The level to open at once (1 to the number of levels), or null to start as usual.</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Open the developer test track instead of the start screen.</summary>
+    public bool TestTrack { get; init; }
 
     /// <summary>The folder holding levels/, fonts/ and the other content files.</summary>
     public string ContentDirectory { get; init; } = DefaultContentDirectory;

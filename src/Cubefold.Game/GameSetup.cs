@@ -2,12 +2,15 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>Registers the game's scenes with an engine and opens the start scene.</summary>
+/// <summary>Registers the game's scenes with an engine, creates the objects that live for the whole run and opens the first scene.</summary>
 public static class GameSetup
 {
     public static void Install(Engine engine, GameLaunch launch)
     {
-        SceneCatalog.Register(engine, launch);
-        engine.Scenes.LoadNow(launch.StartScene);
+        var catalog = LevelCatalog.InContent(launch.ContentDirectory);
+        SceneCatalog.Register(engine, catalog);
+        engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
+        int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
+        engine.Scenes.LoadNow(first);
     }
 }

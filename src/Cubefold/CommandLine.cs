@@ -25,11 +25,12 @@ internal static class CommandLine
             }
         });
 
+        var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, renderCheck, CheckLevelsCommand(), BenchCommandLine(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, renderCheck, CheckLevelsCommand(), BenchCommandLine(),
         };
         root.SetAction(parse =>
         {
@@ -40,7 +41,7 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level) };
+            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (parse.GetValue(headless))
             {

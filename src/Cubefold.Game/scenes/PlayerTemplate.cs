@@ -15,11 +15,14 @@ public static class PlayerTemplate
     /// <summary>A full-width swipe of a 540-pixel window at 60 frames a second crosses the 8-unit steering band.</summary>
     public const float MouseMultiplier = 0.9f;
 
-    public static ObjectTemplate Create()
+    public static ObjectTemplate Create() => Create(TrackPalette.Block);
+
+    /// <summary>A column whose blocks (and the bursts of lost blocks) have the given colour.</summary>
+    public static ObjectTemplate Create(Color blockColor)
     {
-        var material = new Material("Block", TrackPalette.Block);
+        var material = new Material("Block", blockColor);
         var block = BlockTemplate.Create(material);
-        var burst = BlockBurstTemplate.Create(TrackPalette.Block);
+        var burst = BlockBurstTemplate.Create(blockColor);
         return new ObjectTemplate("Player", root => Build(root, material, block, burst));
     }
 

@@ -11,13 +11,16 @@ public static class RoadTemplate
 
     public const float StripeSpacing = 6f;
 
-    public static SceneObject Build(Engine engine, float startZ, float length)
+    public static SceneObject Build(Engine engine, float startZ, float length) =>
+        Build(engine, startZ, length, TrackPalette.Road, TrackPalette.Rail);
+
+    public static SceneObject Build(Engine engine, float startZ, float length, Color roadColor, Color railColor)
     {
         var road = engine.CreateObject("Road");
         float midZ = startZ + (length / 2f);
-        Box(engine, road.Transform, "Surface", new(0f, -0.25f, midZ), new(Width, 0.5f, length), new Material("Road", TrackPalette.Road));
+        Box(engine, road.Transform, "Surface", new(0f, -0.25f, midZ), new(Width, 0.5f, length), new Material("Road", roadColor));
 
-        var stripe = new Material("RoadStripe", TrackPalette.RoadStripe);
+        var stripe = new Material("RoadStripe", Color.Lerp(roadColor, TrackPalette.Ink, 0.08f));
         for (float z = startZ + StripeSpacing; z < startZ + length; z += StripeSpacing)
         {
             var s = Box(engine, road.Transform, "Stripe", new(0f, 0.005f, z), new(Width, 1f, 1.2f), stripe);
@@ -25,7 +28,7 @@ public static class RoadTemplate
             s.CastsShadow = false;
         }
 
-        var rail = new Material("Rail", TrackPalette.Rail);
+        var rail = new Material("Rail", railColor);
         var cap = new Material("RailCap", TrackPalette.RailCap);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -2,14 +2,22 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>The scenes by build index.</summary>
+/// <summary>The scenes by build index: 0 the start screen, 1..N the level files in order, and the developer test track.</summary>
 public static class SceneCatalog
 {
-    public const int StartScene = 0;
+    public const int StartScreen = 0;
 
-    public static void Register(Engine engine, GameLaunch launch)
+    /// <summary>Out of the levels' range, so it never shifts when levels are added.</summary>
+    public const int TestTrack = 1000;
+
+    public static void Register(Engine engine, LevelCatalog levels)
     {
-        _ = launch;
-        engine.Scenes.Register(StartScene, "TestTrack", scene => TestTrackScene.Build(engine, scene));
+        engine.Scenes.Register(StartScreen, "Start", _ => StartScreenScene.Build(engine));
+        for (int i = 1; i <= levels.TotalLevels; i++)
+        {
+            int index = i;
+            engine.Scenes.Register(index, Path.GetFileNameWithoutExtension(levels.Files[index - 1]), _ => LevelScene.Build(engine, levels, index));
+        }
+        engine.Scenes.Register(TestTrack, "TestTrack", scene => TestTrackScene.Build(engine, scene));
     }
 }

@@ -30,6 +30,7 @@ public static class TestTrackScene
         var player = engine.Instantiate(PlayerTemplate.Create()).GetComponent<PlayerController>()!;
         CameraTemplate.Build(engine, player.Transform);
         engine.CreateObject("DeveloperKeys").AddComponent<ColumnDeveloperKeys>();
+        engine.CreateObject("Reporter").AddComponent<ColumnReporter>();
         return player;
     }
 }

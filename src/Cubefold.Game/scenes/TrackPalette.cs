@@ -10,7 +10,6 @@ public static class TrackPalette
     public static readonly Color EyeWhite = Color.White;
     public static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
     public static readonly Color Road = new(0.88f, 0.88f, 0.93f);
-    public static readonly Color RoadStripe = new(0.8f, 0.8f, 0.88f);
     public static readonly Color Rail = new(1f, 0.56f, 0.74f);
     public static readonly Color RailCap = Color.White;
     public static readonly Color Sky = new(0.62f, 0.8f, 0.98f);

@@ -47,7 +47,11 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartGame(params string[] args) => StartGameIn(CreateWorkDirectory(), args);
 
     /// <summary>Starts the game with its data directory under <paramref name="work"/>, which is deleted on dispose.</summary>
-    public static GameProcess StartGameIn(string work, params string[] args)
+    public static GameProcess StartGameIn(string work, params string[] args) =>
+        StartGameIn(work, new Dictionary<string, string>(), withDataDir: true, args);
+
+    /// <summary>Starts the game with extra environment variables, and without --data-dir when <paramref name="withDataDir"/> is false.</summary>
+    public static GameProcess StartGameIn(string work, IReadOnlyDictionary<string, string> environment, bool withDataDir, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Cubefold.dll");
         if (!File.Exists(dll))
@@ -60,8 +64,15 @@ public sealed class GameProcess : IDisposable
         {
             info.ArgumentList.Add(a);
         }
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(work, "data"));
+        if (withDataDir)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(Path.Combine(work, "data"));
+        }
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process, work);
         process.OutputDataReceived += (_, e) => game.Append(e.Data);

@@ -1,0 +1,17 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>The objects that live for the whole run: the level loader with its loading screen, and the progression saver.</summary>
+public static class GameServicesTemplate
+{
+    public static SceneObject Build(Engine engine, LevelCatalog levels)
+    {
+        var root = engine.CreateObject("GameServices");
+        var loader = root.AddComponent<LevelLoader>();
+        loader.totalLevels = levels.TotalLevels;
+        loader.loadingScreen = LoadingScreenBuilder.Build(engine, root.Transform);
+        root.AddComponent<ProgressionSaver>();
+        return root;
+    }
+}

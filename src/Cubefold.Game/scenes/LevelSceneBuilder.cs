@@ -1,0 +1,64 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>Turns a checked level document into the objects of a level scene.</summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>The road starts this far behind the column so the camera never looks past its end.</summary>
+    public const float RoadLeadIn = 15f;
+
+    public static PlayerController Build(Engine engine, LevelDocument level)
+    {
+        var track = level.Track;
+        LightTemplate.Build(engine);
+        RoadTemplate.Build(engine, -RoadLeadIn, track.Length + RoadLeadIn, track.Road, track.Rails);
+
+        var player = SpawnPlayer(engine, level.Column);
+        var camera = CameraTemplate.Build(engine, player.Transform);
+        camera.ClearColor = track.Sky;
+        camera.FogColor = track.Fog;
+
+        var manager = engine.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.PlayerController = player;
+
+        foreach (var placement in level.Objects)
+        {
+            Spawn(engine, placement);
+        }
+        return player;
+    }
+
+    private static PlayerController SpawnPlayer(Engine engine, ColumnSettings column)
+    {
+        var player = engine.Instantiate(PlayerTemplate.Create(column.BlockColor)).GetComponent<PlayerController>()!;
+        player.m_MaxSize = column.MaxSize;
+        player.m_ForwardMovementSpeed = column.ForwardSpeed;
+        player.m_MouseMultiplier = column.MouseMultiplier;
+        if (column.StartBlocks > 1)
+        {
+            engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = column.StartBlocks;
+        }
+        return player;
+    }
+
+    private static void Spawn(Engine engine, TrackPlacement placement)
+    {
+        switch (placement)
+        {
+            case EnemyPlacement enemy:
+                EnemyTemplates.Spawn(
+                    engine,
+                    new Vector3(enemy.X, 0f, enemy.Z),
+                    enemy.Count,
+                    enemy.Rows,
+                    move: enemy.Patrol is not null,
+                    speed: enemy.Patrol?.Speed ?? 0f);
+                break;
+            default:
+                engine.Log.Warning($"{placement.Path}: no template for {placement.GetType().Name} yet.");
+                break;
+        }
+    }
+}

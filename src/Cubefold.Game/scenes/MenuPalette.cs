@@ -1,0 +1,16 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>The colours of the screens around the levels.</summary>
+public static class MenuPalette
+{
+    public static readonly Color Cover = new(0.25f, 0.45f, 0.85f);
+    public static readonly Color Title = Color.White;
+    public static readonly Color Shadow = new(0.1f, 0.12f, 0.3f, 0.6f);
+    public static readonly Color Button = new(1f, 0.6f, 0.15f);
+    public static readonly Color ButtonLabel = Color.White;
+    public static readonly Color ErrorPanel = new(0.16f, 0.1f, 0.14f, 0.92f);
+    public static readonly Color ErrorTitle = new(1f, 0.45f, 0.4f);
+    public static readonly Color ErrorText = new(0.95f, 0.92f, 0.92f);
+}

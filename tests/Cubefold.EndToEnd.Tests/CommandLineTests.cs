@@ -1,0 +1,51 @@
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>The real executable without a window: headless runs, the data directory, the level check.</summary>
+public sealed class CommandLineTests
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
+    private static readonly Dictionary<string, string> NoEnvironment = [];
+
+    [Fact]
+    public void A_headless_run_exits_cleanly_and_keeps_its_log_and_preferences_in_the_data_directory()
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        using var game = GameProcess.StartGameIn(work, "--headless", "--frames", "30");
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+
+        var log = File.ReadAllText(Path.Combine(game.DataDirectory, "cubefold.log"));
+        Assert.Contains("Scene loaded: Start (#0)", log);
+        Assert.Contains("Headless run finished after 30 frames", log);
+        // The first run leaves its preference defaults behind.
+        var prefs = File.ReadAllText(Path.Combine(game.DataDirectory, "preferences.json"));
+        Assert.Contains("\"LEVELX\": 1", prefs);
+        Assert.Contains("\"CURRENTLEVEL\": 1", prefs);
+    }
+
+    [Fact]
+    public void The_data_directory_can_come_from_the_environment()
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        var fromEnvironment = Path.Combine(work, "env-data");
+        using var game = GameProcess.StartGameIn(work, new Dictionary<string, string> { ["CUBEFOLD_DATA_DIR"] = fromEnvironment }, withDataDir: false, "--headless", "--frames", "5");
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+        Assert.True(File.Exists(Path.Combine(fromEnvironment, "cubefold.log")));
+    }
+
+    [Fact]
+    public void Check_levels_passes_on_the_shipped_levels_and_names_the_file_and_line_of_a_bad_one()
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        using (var good = GameProcess.StartGameIn(work, NoEnvironment, withDataDir: false, "check-levels"))
+        {
+            Assert.True(good.WaitForExit(RunLimit) == 0, good.Output);
+        }
+
+        var bad = Path.Combine(work, "bad");
+        Directory.CreateDirectory(bad);
+        File.WriteAllText(Path.Combine(bad, "01.json"), "{\n  \"version\": 1,\n  \"name\": \"Broken\"\n");
+        using var check = GameProcess.StartGameIn(work, NoEnvironment, withDataDir: false, "check-levels", bad);
+        Assert.NotEqual(0, check.WaitForExit(RunLimit));
+        Assert.Matches(@"01\.json\(\d+\): error: ", check.Output);
+    }
+}
