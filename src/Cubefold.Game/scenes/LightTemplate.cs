@@ -12,8 +12,8 @@ public static class LightTemplate
         obj.Transform.EulerAngles = new Vector3(55f, 25f, 0f);
         var light = obj.AddComponent<DirectionalLight>();
         light.Color = new Color(1f, 0.97f, 0.9f);
-        light.Intensity = 1f;
-        light.Ambient = new Color(0.5f, 0.52f, 0.62f);
+        light.Intensity = 0.72f;
+        light.Ambient = new Color(0.44f, 0.46f, 0.56f);
         return light;
     }
 }
