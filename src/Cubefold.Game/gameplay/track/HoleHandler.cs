@@ -23,4 +23,7 @@ public sealed class HoleHandler : Component
         SceneObject.SetActive(false);
         m_Activated = true;
     }
+
+    /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
+    internal void EnterTrigger(Collider other) => OnTriggerEntered(other);
 }

@@ -44,6 +44,9 @@ public sealed class ObstacleHandler : Component
         column.RemoveBlock(other.SceneObject, true, true);
     }
 
+    /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
+    internal void EnterTrigger(Collider other) => OnTriggerEntered(other);
+
     /// <summary>One leg to the far turning point; its completion starts the next.</summary>
     private void Patrol()
     {
