@@ -1,8 +1,11 @@
-using Cubefold.Platform;
+using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
 
-/// <summary>The engine loop in a Raylib window.</summary>
+/// <summary>
+/// The engine loop in a raylib window: one engine frame per presented frame at the game's target
+/// frame rate, the window size as the engine's screen, focus and minimising as pause, closing as quit.
+/// </summary>
 public sealed class DesktopHost : IDisposable
 {
     public DesktopHost(HostOptions options)
@@ -15,11 +18,66 @@ public sealed class DesktopHost : IDisposable
 
     public Engine Engine { get; }
 
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>Opens the window, installs the game and runs until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run(Action<Engine> install)
     {
+        using var window = GameWindow.Open(Options, Engine.Log);
+        if (window is null)
+        {
+            return 1;
+        }
+        using var fonts = new FontCache(FontPath, Engine.Log);
+        using var renderer = new SceneRenderer(fonts);
+        Engine.InputSource = new DesktopInput();
+        Engine.Render = renderer.Render;
+        Engine.Screen.Width = window.Width;
+        Engine.Screen.Height = window.Height;
         install(Engine);
-        return 0;
+        int exitCode = Loop(window);
+        if (!Engine.IsQuitting)
+        {
+            Engine.Quit();
+        }
+        Engine.Render = null;
+        return exitCode;
     }
 
     public void Dispose() => Engine.Log.Dispose();
+
+    private int Loop(GameWindow window)
+    {
+        var watcher = new WindowStateWatcher();
+        int targetFps = int.MinValue;
+        int exitCode = 0;
+        // Wall-clock time only for the closing report; the engine runs on the frame times it is given.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (long frame = 1; ; frame++)
+        {
+            if (Engine.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = Engine.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(targetFps, 0));
+            }
+            bool closing = Raylib.WindowShouldClose();
+            Engine.Screen.Width = window.Width;
+            Engine.Screen.Height = window.Height;
+            watcher.Update(Engine);
+
+            Raylib.BeginDrawing();
+            Engine.RunFrame(Raylib.GetFrameTime());
+            bool last = closing || Engine.IsQuitting || (Options.Frames > 0 && frame >= Options.Frames);
+            if (last && Options.ScreenshotPath is { } path && !ScreenshotWriter.Write(path, Engine.Log))
+            {
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second.");
+                return exitCode;
+            }
+        }
+    }
 }

@@ -25,9 +25,11 @@ internal static class CommandLine
             }
         });
 
+        var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
+
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, CheckLevelsCommand(),
+            headless, frames, dataDir, seed, screenshot, level, renderCheck, CheckLevelsCommand(),
         };
         root.SetAction(parse =>
         {
@@ -39,14 +41,15 @@ internal static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
             };
             var launch = new GameLaunch { StartLevel = parse.GetValue(level) };
+            Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (parse.GetValue(headless))
             {
                 using var host = new HeadlessHost(options);
-                GameSetup.Install(host.Engine, launch);
+                install(host.Engine);
                 return host.Run();
             }
             using var desktop = new DesktopHost(options);
-            return desktop.Run(engine => GameSetup.Install(engine, launch));
+            return desktop.Run(install);
         });
         return root.Parse(args).Invoke();
     }

@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Cubefold.Platform.Desktop;
+
+/// <summary>The resizable portrait window with its GL context; closes it when disposed.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Cubefold";
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>Opens the window with 4x MSAA and vsync, falling back to no MSAA; null when no window can be made.</summary>
+    public static GameWindow? Open(HostOptions options, Log log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("Could not open a window with 4x MSAA; trying without.");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Could not open a window (is there a display? DISPLAY is "
+                + (Environment.GetEnvironmentVariable("DISPLAY") ?? "not set") + "). Use --headless to run without one.");
+            return null;
+        }
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        return new GameWindow();
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public void Dispose() => Raylib.CloseWindow();
+}

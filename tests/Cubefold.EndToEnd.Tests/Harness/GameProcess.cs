@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>
+/// The real game in its own process with a fresh data directory, its output captured, and its X
+/// window driven with xdotool: start, wait for the window, drag the mouse, take screenshots, stop.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(30);
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private string? _window;
+
+    private GameProcess(Process process, string workDirectory)
+    {
+        _process = process;
+        WorkDirectory = workDirectory;
+    }
+
+    /// <summary>A temporary folder for this run; the data directory and screenshots go under it.</summary>
+    public string WorkDirectory { get; }
+
+    public string DataDirectory => Path.Combine(WorkDirectory, "data");
+
+    /// <summary>Everything the game wrote to stdout and stderr so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>A fresh temporary folder to hand to <see cref="StartGameIn"/> when arguments must point into it.</summary>
+    public static string CreateWorkDirectory() => Directory.CreateTempSubdirectory("cubefold-e2e-").FullName;
+
+    /// <summary>Starts Cubefold.dll from the test's output folder with <paramref name="args"/> and a fresh --data-dir.</summary>
+    public static GameProcess StartGame(params string[] args) => StartGameIn(CreateWorkDirectory(), args);
+
+    /// <summary>Starts the game with its data directory under <paramref name="work"/>, which is deleted on dispose.</summary>
+    public static GameProcess StartGameIn(string work, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Cubefold.dll");
+        if (!File.Exists(dll))
+        {
+            throw new FileNotFoundException("The game was not built next to the tests.", dll);
+        }
+        var info = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(Path.Combine(work, "data"));
+        var process = new Process { StartInfo = info };
+        var game = new GameProcess(process, work);
+        process.OutputDataReceived += (_, e) => game.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => game.Append(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    /// <summary>Waits until the game's window is mapped and returns its X window id.</summary>
+    public string WaitForWindow(TimeSpan? timeout = null)
+    {
+        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
+        while (DateTime.UtcNow < limit)
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before its window appeared:\n{Output}");
+            }
+            var found = Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture)) ?? Search("--name", "^Cubefold$");
+            if (found is not null)
+            {
+                return _window = found;
+            }
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException($"No window of the game appeared:\n{Output}");
+    }
+
+    /// <summary>Presses the left button at (fromX, fromY) in window pixels, moves to (toX, toY) in <paramref name="steps"/> steps, releases.</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 10, int stepMilliseconds = 33)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, Num(fromX), Num(fromY));
+        Thread.Sleep(stepMilliseconds);
+        Xdotool("mousedown", "1");
+        for (int i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(stepMilliseconds);
+            int x = fromX + ((toX - fromX) * i / steps);
+            int y = fromY + ((toY - fromY) * i / steps);
+            Xdotool("mousemove", "--window", window, Num(x), Num(y));
+        }
+        Thread.Sleep(stepMilliseconds);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Captures the game's window as an 8-bit RGBA PNG with ImageMagick's import.</summary>
+    public void Screenshot(string path)
+    {
+        var window = _window ?? WaitForWindow();
+        var import = Windowing.FindTool("import") ?? throw new InvalidOperationException("ImageMagick's import is not installed.");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Tool.Run(import, ToolTimeout, "-window", window, "PNG32:" + path);
+    }
+
+    /// <summary>Waits for the game to end by itself and returns its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            Stop();
+            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds:0} s:\n{Output}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Ends the game if it is still running.</summary>
+    public void Stop()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(WorkDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string? Search(string by, string value)
+    {
+        var xdotool = Windowing.FindTool("xdotool") ?? throw new InvalidOperationException("xdotool is not installed.");
+        var info = new ProcessStartInfo(xdotool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])["search", "--onlyvisible", by, value])
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var search = Process.Start(info)!;
+        string output = search.StandardOutput.ReadToEnd();
+        search.WaitForExit();
+        // xdotool exits 1 when nothing matches yet.
+        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+        return search.ExitCode == 0 ? first : null;
+    }
+
+    private static void Xdotool(params string[] args) =>
+        Tool.Run(Windowing.FindTool("xdotool") ?? throw new InvalidOperationException("xdotool is not installed."), ToolTimeout, args);
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
