@@ -2,8 +2,12 @@ using Cubefold.Platform;
 
 public sealed partial class PlayerController
 {
+    private const string FinishTag = "Ending";
+    private const string JumpTag = "Jump";
+    private const string StepTag = "Step";
     private const string PickupTag = "Add";
     private const string GateTag = "Multiplier";
+    private const string MarkerTag = "EndExp";
     private const float PickSoundLifetime = 1f;
     private const float GateLockTime = 1f;
 
@@ -16,6 +20,22 @@ public sealed partial class PlayerController
     protected override void OnTriggerEntered(Collider other)
     {
         var volume = other.SceneObject;
+
+        if (other.Tag == FinishTag)
+        {
+            CrossFinishLine();
+        }
+
+        if (other.Tag == JumpTag)
+        {
+            Own<SpecialMovement>()?.jump();
+            volume.GetComponentInParent<TextureChanger>()?.onJump();
+        }
+
+        if (other.Tag == StepTag)
+        {
+            Own<EndingFormation>()?.endingStep(other.Transform);
+        }
 
         if (reachedFinishLine)
         {
@@ -42,10 +62,43 @@ public sealed partial class PlayerController
         {
             PassGate(volume);
         }
+
+        if (other.Tag == MarkerTag && volume != m_PreviousExperience)
+        {
+            var marker = volume.GetComponent<ExperienceHandler>()
+                ?? throw new InvalidOperationException($"The marker '{volume.Name}' is tagged \"{MarkerTag}\" but has no ExperienceHandler.");
+            ReachExperienceMarker(marker);
+        }
     }
 
     /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
     internal void EnterTrigger(Collider other) => OnTriggerEntered(other);
+
+    private void CrossFinishLine()
+    {
+        // Later entries of the finish volume reach the formation and the ending again; both run once.
+        Own<EndingFormation>()?.doTheFormation();
+        if (LevelEnding.instance.IsAlive())
+        {
+            LevelEnding.instance!.onCrossingLine();
+        }
+        else
+        {
+            Engine.Log.Warning("The column crossed the finish line, but the level has no LevelEnding.");
+        }
+        reachedFinishLine = true;
+    }
+
+    /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>
+    private T? Own<T>() where T : Component
+    {
+        var component = GetComponent<T>();
+        if (component is null)
+        {
+            Engine.Log.Warning($"The column '{SceneObject.Name}' has no {typeof(T).Name}.");
+        }
+        return component;
+    }
 
     private void TakePickup(SceneObject pickup)
     {

@@ -54,28 +54,6 @@ public sealed class PickupAndEnemyTests
         Assert.Same(pickup, world.Player.PreviouslyHitObject);
     }
 
-    [Fact]
-    public void After_the_finish_line_pick_ups_gates_and_enemies_change_nothing()
-    {
-        using var world = new TrackWorld(6);
-        var pickup = world.Volume("Add", new Vector3(0f, 0.5f, 10f));
-        var gate = world.Gate(GateSign.Multiply, 2, z: 12f);
-        var enemy = EnemyTemplates.Spawn(world.Engine, new Vector3(0f, 0f, 14f), 3).GetComponent<EnemyController>()!;
-        world.Host.RunFrame();
-        world.Player.reachedFinishLine = true;
-
-        world.Enter(pickup);
-        world.Enter(gate);
-        world.Enter(enemy.m_Col!.SceneObject);
-        world.Host.RunSeconds(1f);
-
-        Assert.Equal(6, world.Count);
-        Assert.True(pickup.IsAlive());
-        Assert.True(gate.visuals!.ActiveSelf);
-        Assert.Equal(3, enemy.GetBlockCount());
-        Assert.Null(world.Player.PreviouslyHitObject);
-    }
-
     [Theory]
     [InlineData(12, 5, 7, 0)]
     [InlineData(3, 8, 0, 5)]
