@@ -7,8 +7,9 @@ namespace Cubefold.Game.Tests.Gameplay;
 /// <summary>A player column built by the game's own template in an otherwise empty scene, set up and ready.</summary>
 internal sealed class ColumnFixture : IDisposable
 {
-    public ColumnFixture(int blocks = 1)
+    public ColumnFixture(int blocks = 1, HostOptions? options = null)
     {
+        Host = new HeadlessHost(options);
         PlayerController? player = null;
         Engine.Scenes.Register(0, "Bare", _ => player = Engine.Instantiate(PlayerTemplate.Create()).GetComponent<PlayerController>());
         Engine.Scenes.LoadNow(0);
@@ -17,7 +18,7 @@ internal sealed class ColumnFixture : IDisposable
         Grow(blocks);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public Engine Engine => Host.Engine;
 

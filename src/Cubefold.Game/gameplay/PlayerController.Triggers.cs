@@ -1,0 +1,176 @@
+using Cubefold.Platform;
+
+public sealed partial class PlayerController
+{
+    private const string FinishTag = "Ending";
+    private const string JumpTag = "Jump";
+    private const string StepTag = "Step";
+    private const string PickupTag = "Add";
+    private const string GateTag = "Multiplier";
+    private const string MarkerTag = "EndExp";
+    private const float PickSoundLifetime = 1f;
+    private const float GateLockTime = 1f;
+
+    /// <summary>
+    /// One block of the column has entered a trigger volume. Every test below runs in order; after
+    /// the finish line only the finish, jump pads and steps still act. Several blocks enter the same
+    /// volume one after another, so each count-changing reaction remembers what it last took
+    /// effect from.
+    /// </summary>
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var volume = other.SceneObject;
+
+        if (other.Tag == FinishTag)
+        {
+            CrossFinishLine();
+        }
+
+        if (other.Tag == JumpTag)
+        {
+            Own<SpecialMovement>()?.jump();
+            volume.GetComponentInParent<TextureChanger>()?.onJump();
+        }
+
+        if (other.Tag == StepTag)
+        {
+            Own<EndingFormation>()?.endingStep(other.Transform);
+        }
+
+        if (reachedFinishLine)
+        {
+            return;
+        }
+
+        if (other.Tag == PickupTag && volume != m_PreviouslyHitObject)
+        {
+            TakePickup(volume);
+        }
+
+        var enemy = volume.GetComponentInParent<EnemyController>();
+        if (enemy is not null)
+        {
+            // The stack's root; an enemy placed without a parent is its own root.
+            var root = volume.Parent ?? volume;
+            if (root != m_PreviouslyHitObject)
+            {
+                TradeWithEnemy(enemy, root);
+            }
+        }
+
+        if (other.Tag == GateTag && volume != m_PreviousMultiplier && m_CanDetectMultplier)
+        {
+            PassGate(volume);
+        }
+
+        if (other.Tag == MarkerTag && volume != m_PreviousExperience)
+        {
+            var marker = volume.GetComponent<ExperienceHandler>()
+                ?? throw new InvalidOperationException($"The marker '{volume.Name}' is tagged \"{MarkerTag}\" but has no ExperienceHandler.");
+            ReachExperienceMarker(marker);
+        }
+    }
+
+    /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
+    internal void EnterTrigger(Collider other) => OnTriggerEntered(other);
+
+    private void CrossFinishLine()
+    {
+        // Later entries of the finish volume reach the formation and the ending again; both run once.
+        Own<EndingFormation>()?.doTheFormation();
+        if (LevelEnding.instance.IsAlive())
+        {
+            LevelEnding.instance!.onCrossingLine();
+        }
+        else
+        {
+            Engine.Log.Warning("The column crossed the finish line, but the level has no LevelEnding.");
+        }
+        reachedFinishLine = true;
+    }
+
+    /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>
+    private T? Own<T>() where T : Component
+    {
+        var component = GetComponent<T>();
+        if (component is null)
+        {
+            Engine.Log.Warning($"The column '{SceneObject.Name}' has no {typeof(T).Name}.");
+        }
+        return component;
+    }
+
+    private void TakePickup(SceneObject pickup)
+    {
+        // Consumed even when the column is full and nothing is added.
+        Add();
+        m_PreviouslyHitObject = pickup;
+        if (sfxPickBlock is not null)
+        {
+            var sound = Engine.Instantiate(sfxPickBlock);
+            sound.SetActive(true);
+            Engine.Destroy(sound, PickSoundLifetime);
+        }
+        Engine.Destroy(pickup);
+    }
+
+    private void TradeWithEnemy(EnemyController enemy, SceneObject root)
+    {
+        int n = enemy.GetBlockCount();
+        int c = m_Blocks.Count;
+        if (n < c)
+        {
+            enemy.StartDestroying(n);
+        }
+        else
+        {
+            enemy.StartDestroying(c);
+            n = c;
+        }
+        StartRoutine(Remove(n));
+        m_MoveForward = false;
+        m_PreviouslyHitObject = root;
+    }
+
+    private void PassGate(SceneObject volume)
+    {
+        var gate = volume.GetComponent<MultiplierHandler>()
+            ?? throw new InvalidOperationException($"The gate '{volume.Name}' is tagged \"{GateTag}\" but has no MultiplierHandler.");
+        gate.OnEnter();
+
+        int c = m_Blocks.Count;
+        long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);
+        if (r > c)
+        {
+            // Add ignores blocks beyond the maximum, so there is no point asking for more.
+            long gain = Math.Min(r - c, Math.Max(0, m_MaxSize - c));
+            for (long i = 0; i < gain; i++)
+            {
+                Add();
+            }
+        }
+        else if (r > 0)
+        {
+            StartRoutine(Remove(c - (int)r));
+        }
+        else
+        {
+            StartRoutine(Remove(c));
+            m_MoveForward = false;
+        }
+
+        m_PreviousMultiplier = volume;
+        m_CanDetectMultplier = false;
+        // A column that stands keeps the lock shut for the rest of its life.
+        if (m_MoveForward)
+        {
+            StartRoutine(ReleaseGateLock());
+        }
+    }
+
+    private IEnumerator<Wait> ReleaseGateLock()
+    {
+        yield return Wait.Seconds(GateLockTime);
+        m_CanDetectMultplier = true;
+    }
+}

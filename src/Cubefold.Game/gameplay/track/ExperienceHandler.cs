@@ -1,0 +1,13 @@
+using Cubefold.Platform;
+
+/// <summary>An experience marker: multiplies the column's count by its gain to give the level's points.</summary>
+public sealed class ExperienceHandler : Component
+{
+    public int m_ExperienceGain;
+    public TextLabel? m_ExperienceText;
+    public bool m_Last;
+
+    public int Calculate(int i_Points) => i_Points * m_ExperienceGain;
+
+    public bool IsLast() => m_Last;
+}
