@@ -140,6 +140,7 @@ public sealed partial class PlayerController
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);
+        Engine.Log.Info($"Gate {gate.GetSign()}{gate.GetValue()}: {c} -> {Math.Clamp(r, 0, Math.Max(c, m_MaxSize))} blocks");
         if (r > c)
         {
             // Add ignores blocks beyond the maximum, so there is no point asking for more.

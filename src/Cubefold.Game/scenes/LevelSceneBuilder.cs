@@ -20,12 +20,14 @@ public static class LevelSceneBuilder
         camera.ClearColor = track.Sky;
         camera.FogColor = track.Fog;
 
-        var manager = engine.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.PlayerController = player;
+        var manager = engine.CreateObject("GameManager");
+        manager.AddComponent<GameManager>().PlayerController = player;
+        manager.AddComponent<ColumnReporter>();
 
+        var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         foreach (var placement in level.Objects)
         {
-            Spawn(engine, placement);
+            Spawn(engine, placement, blockMaterial);
         }
         return player;
     }
@@ -36,6 +38,7 @@ public static class LevelSceneBuilder
         player.m_MaxSize = column.MaxSize;
         player.m_ForwardMovementSpeed = column.ForwardSpeed;
         player.m_MouseMultiplier = column.MouseMultiplier;
+        player.sfxPickBlock = PickupTemplates.PickSound;
         if (column.StartBlocks > 1)
         {
             engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = column.StartBlocks;
@@ -43,10 +46,22 @@ public static class LevelSceneBuilder
         return player;
     }
 
-    private static void Spawn(Engine engine, TrackPlacement placement)
+    private static void Spawn(Engine engine, TrackPlacement placement, Material blockMaterial)
     {
         switch (placement)
         {
+            case PickupPlacement pickup:
+                PickupTemplates.Spawn(engine, pickup, blockMaterial);
+                break;
+            case GatePlacement gate:
+                GateTemplates.Spawn(engine, gate);
+                break;
+            case ObstaclePlacement obstacle:
+                ObstacleTemplates.Spawn(engine, obstacle);
+                break;
+            case HolePlacement hole:
+                HoleTemplates.Spawn(engine, hole);
+                break;
             case EnemyPlacement enemy:
                 EnemyTemplates.Spawn(
                     engine,

@@ -1,0 +1,30 @@
+using System.Text.RegularExpressions;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>A shipped level played in a real window with real mouse input.</summary>
+public sealed partial class LevelWindowTests
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
+
+    [SkippableFact]
+    public void Level_one_run_from_a_press_gains_blocks_at_its_first_gate()
+    {
+        Windowing.Require();
+        using var game = GameProcess.StartGame("--level", "1", "--frames", "480");
+        game.WaitForWindow();
+        // The first frames build fonts and shaders; a press shorter than a frame would go unseen.
+        Thread.Sleep(1000);
+        // A short swipe starts the run; the column then runs straight down the middle.
+        game.Drag(270, 760, 276, 760, steps: 10);
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+
+        var gate = GateLine().Match(game.Output);
+        Assert.True(gate.Success, "No gate took effect:\n" + game.Output);
+        Assert.Equal("+3", gate.Groups["gate"].Value);
+        Assert.Equal(int.Parse(gate.Groups["before"].Value) + 3, int.Parse(gate.Groups["after"].Value));
+    }
+
+    [GeneratedRegex(@"Gate (?<gate>[+\-X/]\d+): (?<before>\d+) -> (?<after>\d+) blocks")]
+    private static partial Regex GateLine();
+}
