@@ -13,6 +13,9 @@ public sealed class EndingFormation : Component
     /// <summary>How far the face stands behind the block it rests on.</summary>
     private static readonly Vector3 FaceOffset = new(0f, 0f, -0.5f);
 
+    /// <summary>Rounding room when comparing game time against the schedule.</summary>
+    private const double TimeSlack = 1e-6;
+
     private static readonly Vector3 FaceUpright = new(-90f, 0f, 0f);
 
     public PlayerController _playerController = null!;
@@ -44,6 +47,10 @@ public sealed class EndingFormation : Component
     {
         var blocks = _playerController.m_Blocks;
         var face = _playerController.m_Face;
+        // Blocks join on a schedule of one per step from the start rather than one per wait: a
+        // wait ends on a frame, and rounding every step up to whole frames would stretch the fold
+        // to twice its length at 60 frames a second.
+        double start = Time.Time;
         // The list is read afresh each pass, so a block arriving during the fold joins the tower.
         for (int i = 0; i < blocks.Count; i++)
         {
@@ -51,7 +58,11 @@ public sealed class EndingFormation : Component
             block.Position = Transform.Position + new Vector3(0f, i, 0f);
             face.Position = block.Position + FaceOffset;
             // Focusing the camera on the block and the vibration join here once they exist.
-            yield return Wait.Seconds(FormationStep);
+            double due = start + ((i + 1) * (double)FormationStep);
+            if (Time.Time < due - TimeSlack)
+            {
+                yield return Wait.Seconds((float)(due - Time.Time));
+            }
         }
         _playerController.m_MoveForward = true;
     }
