@@ -24,6 +24,7 @@ public static class LevelSceneBuilder
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
 
+        StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
         var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         foreach (var placement in level.Objects)
         {
@@ -39,6 +40,9 @@ public static class LevelSceneBuilder
         player.m_ForwardMovementSpeed = column.ForwardSpeed;
         player.m_MouseMultiplier = column.MouseMultiplier;
         player.sfxPickBlock = PickupTemplates.PickSound;
+        var jump = player.SceneObject.GetComponent<SpecialMovement>()!;
+        jump.jumpTime = column.JumpTime;
+        jump.jumpHeight = column.JumpHeight;
         if (column.StartBlocks > 1)
         {
             engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = column.StartBlocks;
@@ -62,6 +66,15 @@ public static class LevelSceneBuilder
             case HolePlacement hole:
                 HoleTemplates.Spawn(engine, hole);
                 break;
+            case JumpPadPlacement jump:
+                JumpPadTemplates.Spawn(engine, jump);
+                break;
+            case ExperienceMarkerPlacement marker:
+                ExperienceMarkerTemplates.Spawn(engine, marker);
+                break;
+            case FinishLinePlacement finish:
+                FinishLineTemplates.Spawn(engine, finish);
+                break;
             case EnemyPlacement enemy:
                 EnemyTemplates.Spawn(
                     engine,
@@ -72,8 +85,7 @@ public static class LevelSceneBuilder
                     speed: enemy.Patrol?.Speed ?? 0f);
                 break;
             default:
-                engine.Log.Warning($"{placement.Path}: no template for {placement.GetType().Name} yet.");
-                break;
+                throw new InvalidOperationException($"{placement.Path}: no template builds a {placement.GetType().Name}.");
         }
     }
 }

@@ -7,20 +7,6 @@ namespace Cubefold.Game.Tests.Ending;
 public sealed class EndingFormationTests
 {
     /// <summary>Stands in for the column's trigger dispatch on the staircase.</summary>
-    private sealed class StepForwarder : Component
-    {
-        public int Entries { get; private set; }
-
-        protected override void OnTriggerEntered(Collider other)
-        {
-            if (other.SceneObject.CompareTag(StaircaseTemplates.Tag))
-            {
-                Entries++;
-                GetComponent<EndingFormation>()!.endingStep(other.Transform);
-            }
-        }
-    }
-
     [Fact]
     public void Crossing_the_line_stacks_the_column_into_a_tower_then_moves_it_on()
     {
@@ -100,8 +86,8 @@ public sealed class EndingFormationTests
     [Fact]
     public void A_five_block_tower_climbing_the_staircase_leaves_one_block_per_step_and_wins_on_the_fifth()
     {
+        // The column's own trigger dispatch hands each step it enters to the formation.
         using var world = new StaircaseWorld(5, steps: 8);
-        var forwarder = world.Player.SceneObject.AddComponent<StepForwarder>();
         var player = world.Player;
         player.m_ForwardMovementSpeed = 8f;
         player.m_MoveForward = true;
@@ -110,7 +96,7 @@ public sealed class EndingFormationTests
         world.Formation.doTheFormation();
         Assert.True(world.Column.Host.RunUntil(() => world.Engine.Log.Contains("Level won"), 600));
 
-        Assert.Equal(5, forwarder.Entries);
+        Assert.Equal(5, world.Formation.unloadIndex);
         Assert.Equal("Level won: 5 blocks on the staircase, 0 stars", world.Engine.Log.Lines[^1].Text);
         var steps = world.Steps();
         for (int k = 0; k < 5; k++)
