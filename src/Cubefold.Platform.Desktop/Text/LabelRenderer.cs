@@ -101,7 +101,7 @@ internal sealed unsafe class LabelRenderer
     {
         int line = 0;
         _lineWidths[0] = 0f;
-        _reader.Reset(label.Text, label.Color);
+        _reader.Reset(label.Text);
         while (_reader.Next(out int cp, out _, out _))
         {
             if (cp == '\n')
@@ -122,9 +122,9 @@ internal sealed unsafe class LabelRenderer
     {
         int line = 0;
         float penX = layout.LineStart(_lineWidths, 0);
-        _reader.Reset(label.Text, label.Color);
+        _reader.Reset(label.Text);
         Rlgl.SetTexture(font.Texture.Id);
-        while (_reader.Next(out int cp, out var color, out bool bold))
+        while (_reader.Next(out int cp, out var markup, out bool bold))
         {
             if (cp == '\n')
             {
@@ -132,9 +132,9 @@ internal sealed unsafe class LabelRenderer
                 penX = layout.LineStart(_lineWidths, line);
                 continue;
             }
-            if (cp != ' ' && cp != '\t' && cp != '\r')
+            if (cp != ' ' && cp != '\t')
             {
-                var tint = ColorConvert.ToRaylib(outline ?? color);
+                var tint = ColorConvert.ToRaylib(outline ?? RichTextReader.Tint(markup, label.Color));
                 if (outline is not null)
                 {
                     foreach (var o in OutlineOffsets)

@@ -49,7 +49,7 @@ internal static class UiTextDrawer
             for (int i = start; i < end; i++)
             {
                 var run = runs[i];
-                var color = run.Color is { } own ? own with { A = own.A * baseColor.A } : baseColor;
+                var color = RichTextReader.Tint(run.Color, baseColor);
                 fixed (byte* utf8 = run.Utf8)
                 {
                     var at = new Vector2(MathF.Round(x), MathF.Round(lineY));

@@ -28,14 +28,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional).</summary>
-    public static bool TryParseHex(string? text, out Color color)
+    public static bool TryParseHex(string? text, out Color color) => TryParseHex(text.AsSpan(), out color);
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' is optional) without allocating.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> s, out Color color)
     {
         color = default;
-        if (string.IsNullOrEmpty(text))
+        if (s.IsEmpty)
         {
             return false;
         }
-        var s = text.AsSpan();
         if (s[0] == '#')
         {
             s = s[1..];

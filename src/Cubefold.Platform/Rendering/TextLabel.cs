@@ -2,7 +2,7 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// A world-space rich-text label facing its object's -z side (a camera behind it reads it). Size is
-/// the height of a line in world units. Supports &lt;color=#RRGGBB&gt;…&lt;/color&gt; and &lt;b&gt;…&lt;/b&gt;.
+/// the height of a line in world units. Reads the markup <see cref="RichTextReader"/> describes.
 /// </summary>
 public sealed class TextLabel : Component
 {

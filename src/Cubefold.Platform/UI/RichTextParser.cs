@@ -2,85 +2,47 @@ using System.Text;
 
 namespace Cubefold.Platform;
 
-/// <summary>Splits rich text into runs. Unknown or malformed tags stay in the text as written.</summary>
+/// <summary>
+/// Groups rich text into runs of one line, colour and weight, following <see cref="RichTextReader"/>'s
+/// markup rules. Called only when a text changes; the reader and the text buffer are reused.
+/// </summary>
 public static class RichTextParser
 {
-    private const int MaxDepth = 16;
+    [ThreadStatic]
+    private static RichTextReader? t_reader;
+
+    [ThreadStatic]
+    private static StringBuilder? t_piece;
 
     public static void Parse(string text, bool rich, List<TextRun> into)
     {
         into.Clear();
-        var colors = new Color[MaxDepth];
-        int colorDepth = 0;
-        int boldDepth = 0;
+        var reader = t_reader ??= new RichTextReader();
+        var piece = t_piece ??= new StringBuilder();
+        piece.Clear();
+        reader.Reset(text, rich);
         int line = 0;
-        var piece = new StringBuilder();
-
-        void Flush()
+        Color? color = null;
+        bool bold = false;
+        Span<char> utf16 = stackalloc char[2];
+        while (reader.Next(out int codepoint, out var glyphColor, out bool glyphBold))
         {
-            if (piece.Length > 0)
+            if (codepoint == '\n')
             {
-                into.Add(new TextRun(piece.ToString(), line, colorDepth > 0 ? colors[colorDepth - 1] : null, boldDepth > 0));
-                piece.Clear();
-            }
-        }
-
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (c == '\n')
-            {
-                Flush();
+                Flush(piece, line, color, bold, into);
                 line++;
                 continue;
             }
-            if (c == '\r')
+            if (glyphColor != color || glyphBold != bold)
             {
-                continue;
+                Flush(piece, line, color, bold, into);
+                color = glyphColor;
+                bold = glyphBold;
             }
-            if (rich && c == '<')
-            {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i)
-                {
-                    var tag = text.AsSpan(i + 1, close - i - 1).Trim();
-                    if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
-                    {
-                        Flush();
-                        boldDepth++;
-                        i = close;
-                        continue;
-                    }
-                    if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
-                    {
-                        Flush();
-                        boldDepth = Math.Max(0, boldDepth - 1);
-                        i = close;
-                        continue;
-                    }
-                    if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
-                    {
-                        Flush();
-                        colorDepth = Math.Max(0, colorDepth - 1);
-                        i = close;
-                        continue;
-                    }
-                    if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase)
-                        && TryColor(tag[6..].Trim().Trim('"').ToString(), out var color))
-                    {
-                        Flush();
-                        if (colorDepth < MaxDepth)
-                        {
-                            colors[colorDepth++] = color;
-                        }
-                        i = close;
-                        continue;
-                    }
-                }
-            }
-            piece.Append(c);
+            piece.Append(utf16[..new Rune(codepoint).EncodeToUtf16(utf16)]);
         }
-        Flush();
+        Flush(piece, line, color, bold, into);
+        reader.Reset("");
     }
 
     public static string Plain(List<TextRun> runs)
@@ -98,31 +60,12 @@ public static class RichTextParser
         return sb.ToString();
     }
 
-    private static bool TryColor(string value, out Color color)
+    private static void Flush(StringBuilder piece, int line, Color? color, bool bold, List<TextRun> into)
     {
-        switch (value.ToLowerInvariant())
+        if (piece.Length > 0)
         {
-            case "white":
-                color = Color.White;
-                return true;
-            case "black":
-                color = Color.Black;
-                return true;
-            case "red":
-                color = Color.Red;
-                return true;
-            case "green":
-                color = Color.Green;
-                return true;
-            case "blue":
-                color = Color.Blue;
-                return true;
-            case "yellow":
-                color = Color.Yellow;
-                return true;
-            default:
-                color = default;
-                return value.StartsWith('#') && Color.TryParseHex(value, out color);
+            into.Add(new TextRun(piece.ToString(), line, color, bold));
+            piece.Clear();
         }
     }
 }

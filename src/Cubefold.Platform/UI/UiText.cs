@@ -1,9 +1,9 @@
 namespace Cubefold.Platform;
 
 /// <summary>
-/// A screen-space text in a UI rectangle. With <see cref="RichText"/> on it understands
-/// &lt;color=#RRGGBB&gt;…&lt;/color&gt; (also #RRGGBBAA and a few colour names) and &lt;b&gt;…&lt;/b&gt;;
-/// "\n" starts a new line. Lines are centred vertically in the rectangle.
+/// A screen-space text in a UI rectangle. With <see cref="RichText"/> on it reads the markup
+/// <see cref="RichTextReader"/> describes (colour and bold spans); "\n" starts a new line. Lines are
+/// centred vertically in the rectangle.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
