@@ -1,0 +1,30 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+
+namespace Cubefold.Game.Tests.Scenes;
+
+public sealed class BadLevelFileTests : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("cubefold-content-").FullName;
+
+    public void Dispose() => Directory.Delete(_content, recursive: true);
+
+    [Fact]
+    public void A_bad_level_file_is_logged_shown_on_the_start_screen_and_changes_nothing_stored()
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "levels"));
+        File.WriteAllText(Path.Combine(_content, "levels", "01.json"), "{\n  \"version\": 1,\n  \"name\": \"Broken\",\n  \"objects\": [ { \"kind\": \"teleporter\", \"z\": 5 } ]\n}\n");
+        using var host = new HeadlessHost();
+        GameSetup.Install(host.Engine, new GameLaunch { ContentDirectory = _content });
+        host.RunFrame();
+        var before = (host.Engine.Prefs.GetInt("LEVELX"), host.Engine.Prefs.GetInt("CURRENTLEVEL"));
+
+        LevelLoader.instance!.LoadCurrentLevel();
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.FindRoot("StartScreen") is { } ui && ui.Transform.Find("LevelProblem") is not null, 60));
+
+        Assert.Equal(0, host.Engine.Scenes.Active.BuildIndex);
+        Assert.Contains(host.Engine.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("01.json(4): error:", StringComparison.Ordinal));
+        Assert.Equal(before, (host.Engine.Prefs.GetInt("LEVELX"), host.Engine.Prefs.GetInt("CURRENTLEVEL")));
+        Assert.False(LevelLoader.instance.loadingScreen!.ActiveSelf);
+    }
+}
