@@ -3,6 +3,8 @@ using Cubefold.Platform;
 
 public sealed partial class RacerCamera
 {
+    private const float DurationTolerance = 1e-5f;
+
     /// <summary>
     /// Moves the main camera to the first preset of <paramref name="type"/>, at once or over
     /// <paramref name="tweenDuration"/> seconds (easing <see cref="offset"/> to
@@ -59,6 +61,11 @@ public sealed partial class RacerCamera
         while (elapsed < duration)
         {
             elapsed += physics ? Time.FixedDeltaTime : Time.DeltaTime;
+            if (duration - elapsed < duration * DurationTolerance)
+            {
+                // Summed float steps fall a hair short of the duration; that must not cost one more step.
+                elapsed = duration;
+            }
             float f = Math.Clamp(elapsed / duration, 0f, 1f);
             offset = startOffset + ((targetOffset - startOffset) * f);
             if (camera.IsAlive())
