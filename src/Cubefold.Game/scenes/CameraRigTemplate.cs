@@ -11,10 +11,14 @@ namespace Cubefold.Game;
 public static class CameraRigTemplate
 {
     /// <summary>Where the camera looks, relative to the focus object.</summary>
-    public static readonly Vector3 LookAhead = new(0f, 0f, 6f);
+    public static readonly Vector3 LookAhead = new(0f, 0f, 8f);
 
-    /// <summary>Height gained, and share of the side offset, per block of the column.</summary>
-    public const float SizeInfluence = 0.05f;
+    /// <summary>
+    /// Height gained, and share of the side offset, per block of the column. The camera keeps
+    /// looking at the road's middle, so a big column steered to the side is kept in view by the
+    /// camera swinging out past it; this value keeps columns of 30 to 80 blocks in a portrait frame.
+    /// </summary>
+    public const float SizeInfluence = 0.12f;
 
     /// <summary>Share of the remaining distance the handler covers per second.</summary>
     public const float ZoomSpeed = 2f;
@@ -22,17 +26,20 @@ public static class CameraRigTemplate
     /// <summary>Local z of the handler in the ending side view: far enough forward to look across the staircase.</summary>
     public const float EndingZ = 6f;
 
-    /// <summary>Where the run's camera sits: 9 up and 10 behind.</summary>
-    public static readonly Vector3 GamePosition = new(0f, 9f, -10f);
+    /// <summary>
+    /// Where the run's camera sits: 10 up and 12 behind, far enough back that a portrait window
+    /// still shows a column steered to either edge of the road.
+    /// </summary>
+    public static readonly Vector3 GamePosition = new(0f, 10f, -12f);
 
     /// <summary>Fresh presets, each pitched down at the look-ahead point; the run itself stays in the game view.</summary>
     public static RacerCamera.CameraLocation[] Presets() =>
     [
-        Preset(RacerCamera.CameraType.START, new(0f, 7f, -9f)),
+        Preset(RacerCamera.CameraType.START, new(0f, 8f, -11f)),
         Preset(RacerCamera.CameraType.GAME, GamePosition),
-        Preset(RacerCamera.CameraType.SHOOT, new(0f, 5f, -7f)),
-        Preset(RacerCamera.CameraType.GAME_OVER, new(0f, 14f, -12f)),
-        Preset(RacerCamera.CameraType.JUMP, new(0f, 12f, -14f)),
+        Preset(RacerCamera.CameraType.SHOOT, new(0f, 6f, -9f)),
+        Preset(RacerCamera.CameraType.GAME_OVER, new(0f, 15f, -14f)),
+        Preset(RacerCamera.CameraType.JUMP, new(0f, 13f, -16f)),
     ];
 
     public static Camera Build(Engine engine, PlayerController player)
