@@ -16,7 +16,7 @@ public static class LevelSceneBuilder
         RoadTemplate.Build(engine, -RoadLeadIn, track.Length + RoadLeadIn, track.Road, track.Rails);
 
         var player = SpawnPlayer(engine, level.Column);
-        var camera = CameraTemplate.Build(engine, player.Transform);
+        var camera = CameraRigTemplate.Build(engine, player);
         camera.ClearColor = track.Sky;
         camera.FogColor = track.Fog;
 

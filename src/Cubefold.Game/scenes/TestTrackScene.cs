@@ -28,7 +28,9 @@ public static class TestTrackScene
         LightTemplate.Build(engine);
         RoadTemplate.Build(engine, -15f, TrackLength);
         var player = engine.Instantiate(PlayerTemplate.Create()).GetComponent<PlayerController>()!;
-        CameraTemplate.Build(engine, player.Transform);
+        CameraRigTemplate.Build(engine, player);
+        // The camera handler reaches the column through the level manager.
+        engine.CreateObject("GameManager").AddComponent<GameManager>().PlayerController = player;
         engine.CreateObject("DeveloperKeys").AddComponent<ColumnDeveloperKeys>();
         engine.CreateObject("Reporter").AddComponent<ColumnReporter>();
         return player;
