@@ -57,7 +57,8 @@ public sealed class EndingFormation : Component
             var block = blocks[i].Transform;
             block.Position = Transform.Position + new Vector3(0f, i, 0f);
             face.Position = block.Position + FaceOffset;
-            // Focusing the camera on the block and the vibration join here once they exist.
+            FocusCamera(block);
+            // The vibration joins here once the haptics exist.
             double due = start + ((i + 1) * (double)FormationStep);
             if (Time.Time < due - TimeSlack)
             {
@@ -65,6 +66,18 @@ public sealed class EndingFormation : Component
             }
         }
         _playerController.m_MoveForward = true;
+        if (CameraHandler.instance.IsAlive())
+        {
+            CameraHandler.instance!.lookAtEndingStack();
+        }
+    }
+
+    private static void FocusCamera(Transform block)
+    {
+        if (CameraHandler.instance.IsAlive() && CameraHandler.instance!.racerCamera.IsAlive())
+        {
+            CameraHandler.instance.racerCamera!.playerBody = block;
+        }
     }
 
     /// <summary>Leaves the tower's lowest remaining block on the step <paramref name="t"/>.</summary>
@@ -88,7 +101,7 @@ public sealed class EndingFormation : Component
         {
             Win(block);
         }
-        // Focusing the camera on the placed block joins here once the camera handler exists.
+        FocusCamera(block);
     }
 
     private void Win(Transform lastBlock)
