@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
@@ -8,6 +9,8 @@ namespace Cubefold.Platform.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    public const string FirstFrameLogPrefix = "First frame presented ";
+
     public DesktopHost(HostOptions options)
     {
         Options = options;
@@ -20,6 +23,18 @@ public sealed class DesktopHost : IDisposable
 
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
 
+    /// <summary>Called after each frame is presented, with its number (from 1); for instruments, not game code.</summary>
+    public Action<long>? FramePresented { get; set; }
+
+    /// <summary>Called once the loop has ended, with the window still open (diagnostics that draw in the same window).</summary>
+    public Action? LoopEnded { get; set; }
+
+    /// <summary>Surfaces drawn in the last frame (0 before the window opens).</summary>
+    public int LastSurfaceCount => Renderer?.LastSurfaceCount ?? 0;
+
+    /// <summary>The renderer while the window is open.</summary>
+    internal SceneRenderer? Renderer { get; private set; }
+
     /// <summary>Opens the window, installs the game and runs until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run(Action<Engine> install)
     {
@@ -30,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         }
         using var fonts = new FontCache(FontPath, Engine.Log);
         using var renderer = new SceneRenderer(fonts);
+        Renderer = renderer;
         Engine.InputSource = new DesktopInput();
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
@@ -41,6 +57,8 @@ public sealed class DesktopHost : IDisposable
             Engine.Quit();
         }
         Engine.Render = null;
+        LoopEnded?.Invoke();
+        Renderer = null;
         return exitCode;
     }
 
@@ -51,13 +69,14 @@ public sealed class DesktopHost : IDisposable
         var watcher = new WindowStateWatcher();
         int targetFps = int.MinValue;
         int exitCode = 0;
-        // Wall-clock time only for the closing report; the engine runs on the frame times it is given.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Wall-clock time only for the reports; the engine runs on the frame times it is given.
+        var clock = Stopwatch.StartNew();
         for (long frame = 1; ; frame++)
         {
-            if (Engine.Time.TargetFrameRate != targetFps)
+            int wantedFps = Options.Uncapped ? 0 : Engine.Time.TargetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = Engine.Time.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(targetFps, 0));
             }
             bool closing = Raylib.WindowShouldClose();
@@ -73,6 +92,12 @@ public sealed class DesktopHost : IDisposable
                 exitCode = 1;
             }
             Raylib.EndDrawing();
+            if (frame == 1)
+            {
+                double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Engine.Log.Info($"{FirstFrameLogPrefix}{sinceStart:0} ms after process start.");
+            }
+            FramePresented?.Invoke(frame);
             if (last)
             {
                 Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second.");

@@ -58,8 +58,9 @@ internal static class CommandLine
     private static Command BenchCommandLine()
     {
         var quick = new Option<bool>("--quick") { Description = "A short run that only shows the benchmark still works." };
-        var command = new Command("bench", "Measure the simulation: time and allocations per frame.") { quick };
-        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), Console.Out));
+        var output = new Option<string?>("--out") { Description = $"Where to write the figures as JSON (default: {Bench.BenchCommand.DefaultOutput})." };
+        var command = new Command("bench", "Measure the game: simulation cost, level speed-up, scaling, and with a display frame times, start-up and level load.") { quick, output };
+        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), parse.GetValue(output), Console.Out));
         return command;
     }
 

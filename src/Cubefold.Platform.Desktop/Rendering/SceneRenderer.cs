@@ -25,6 +25,15 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Surfaces drawn in the last frame.</summary>
     public int LastSurfaceCount => _queue.Count;
 
+    /// <summary>The last frame's surfaces in drawing order, its view, light and camera (for diagnostics).</summary>
+    internal RenderQueue LastQueue => _queue;
+
+    internal ViewSetup LastView { get; private set; }
+
+    internal SceneLighting LastLight { get; private set; }
+
+    internal Camera? LastCamera { get; private set; }
+
     public void Render(Engine engine)
     {
         var camera = engine.MainCamera;
@@ -37,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f)));
             var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height);
             var light = Gather(engine, view.Position);
+            LastView = view;
+            LastLight = light;
+            LastCamera = camera;
             _meshes.Draw(_queue, view, light, camera);
             _labels.Draw(_labelList, view);
         }

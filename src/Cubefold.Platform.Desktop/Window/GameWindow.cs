@@ -11,11 +11,11 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window with 4x MSAA and vsync, falling back to no MSAA; null when no window can be made.</summary>
+    /// <summary>Opens the window with 4x MSAA and vsync (unless uncapped), falling back to no MSAA; null when no window can be made.</summary>
     public static GameWindow? Open(HostOptions options, Log log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())

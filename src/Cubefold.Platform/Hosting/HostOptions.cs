@@ -21,6 +21,9 @@ public sealed class HostOptions
 
     public bool RethrowExceptions { get; init; }
 
+    /// <summary>Draw as fast as possible: no vsync and no frame-rate cap, whatever the game asks for (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Cubefold.Benchmarks.TriggerBenchmarks).Assembly).Run(args);

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Cubefold.Game;
+using Cubefold.Platform;
+using Cubefold.Platform.Desktop;
+
+namespace Cubefold.Bench;
+
+/// <summary>
+/// The game in a real window, uncapped: the start button's level load timed to the level's first
+/// presented frame (several times), then a heavy scene (a level with a large column) timed frame by
+/// frame, then the bare box loop drawing as many cubes in the same window.
+/// </summary>
+internal sealed class WindowBenchmark
+{
+    private readonly Settings _settings;
+    private readonly List<double> _loads = [];
+    private readonly List<double[]> _scene = [];
+    private DesktopHost _host = null!;
+    private Phase _phase = Phase.StartScreen;
+    private long _last;
+    private long _requestedAt;
+    private Scene? _sceneAtRequest;
+    private long _levelSeenFrame;
+    private long _phaseFrame;
+    private List<double> _current = [];
+
+    private WindowBenchmark(Settings settings) => _settings = settings;
+
+    private enum Phase
+    {
+        StartScreen,
+        Loading,
+        BetweenLoads,
+        Warming,
+        Measuring,
+        Done,
+    }
+
+    public sealed record Settings(int Level, int Blocks, int Loads, int WarmupFrames, int Frames, int Repetitions);
+
+    /// <summary>Frame times per repetition (ms between presented frames), for the scene and the bare loop.</summary>
+    public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces);
+
+    public static Result? Run(Settings settings)
+    {
+        var bench = new WindowBenchmark(settings);
+        using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true });
+        bench._host = host;
+        var bare = new List<double[]>();
+        int surfaces = 0;
+        host.FramePresented = bench.OnFramePresented;
+        host.LoopEnded = () =>
+        {
+            surfaces = host.LastSurfaceCount;
+            for (int r = 0; r < settings.Repetitions; r++)
+            {
+                bare.Add(BareBoxLoop.Run(host, r == 0 ? settings.WarmupFrames : 0, settings.Frames));
+            }
+        };
+        int code = host.Run(engine =>
+        {
+            GameSetup.Install(engine, new GameLaunch());
+            // Nothing pressed: the column waits at the start, so every frame shows the same picture.
+            engine.InputSource = new ScriptedInput();
+        });
+        if (code != 0 || bench._phase != Phase.Done)
+        {
+            return null;
+        }
+        return new Result(bench._loads, bench._scene, bare, surfaces);
+    }
+
+    private void OnFramePresented(long frame)
+    {
+        long now = Stopwatch.GetTimestamp();
+        var engine = _host.Engine;
+        switch (_phase)
+        {
+            case Phase.StartScreen when frame >= 10:
+            case Phase.BetweenLoads when frame >= _phaseFrame + 10:
+                RequestLoad(engine, now);
+                break;
+            case Phase.Loading when engine.Scenes.Active != _sceneAtRequest:
+                // The new scene is built at the end of the frame that asked for it; the next one shows it.
+                if (_levelSeenFrame == 0)
+                {
+                    _levelSeenFrame = frame;
+                }
+                else if (frame == _levelSeenFrame + 1)
+                {
+                    _loads.Add(Stopwatch.GetElapsedTime(_requestedAt, now).TotalMilliseconds);
+                    _phaseFrame = frame;
+                    _phase = _loads.Count < _settings.Loads ? Phase.BetweenLoads : Phase.Warming;
+                    if (_phase == Phase.Warming)
+                    {
+                        GrowColumn(engine);
+                    }
+                }
+                break;
+            case Phase.Warming when frame >= _phaseFrame + _settings.WarmupFrames:
+                _phase = Phase.Measuring;
+                _current = new List<double>(_settings.Frames);
+                break;
+            case Phase.Measuring:
+                _current.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                if (_current.Count == _settings.Frames)
+                {
+                    _scene.Add([.. _current]);
+                    _current.Clear();
+                    if (_scene.Count == _settings.Repetitions)
+                    {
+                        _phase = Phase.Done;
+                        engine.Quit();
+                    }
+                }
+                break;
+        }
+        _last = now;
+    }
+
+    private void RequestLoad(Engine engine, long now)
+    {
+        if (LevelLoader.instance is not { } loader)
+        {
+            engine.Log.Error("bench: no level loader in the game; cannot time a level load.");
+            _phase = Phase.Done;
+            engine.Quit();
+            return;
+        }
+        loader.isDebug = true;
+        loader.levelIndex = _settings.Level;
+        _sceneAtRequest = engine.Scenes.Active;
+        _levelSeenFrame = 0;
+        _requestedAt = now;
+        loader.LoadCurrentLevel();
+        _phase = Phase.Loading;
+    }
+
+    private void GrowColumn(Engine engine)
+    {
+        if (PlayerController.instance.IsAlive())
+        {
+            PlayerController.instance.m_MaxSize = Math.Max(PlayerController.instance.m_MaxSize, _settings.Blocks);
+        }
+        engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = _settings.Blocks;
+    }
+}

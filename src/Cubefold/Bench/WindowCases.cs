@@ -1,0 +1,98 @@
+namespace Cubefold.Bench;
+
+/// <summary>The cases that need a display: frame times, the bare-loop ratio, level load and start-up.</summary>
+internal static class WindowCases
+{
+    public static void Run(BenchSettings settings, BenchReport report)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Note("window cases skipped: DISPLAY is not set, so no window can be opened (run under xvfb-run or on a desktop).");
+            return;
+        }
+        var levels = LevelSpeedBenchmark.Shipped();
+        if (levels.Count == 0)
+        {
+            report.Note("window cases skipped: no shipped level loads.");
+            return;
+        }
+        var densest = levels[0];
+        foreach (var level in levels)
+        {
+            if (level.Objects > densest.Objects)
+            {
+                densest = level;
+            }
+        }
+        Frames(settings, report, densest);
+        Startup(settings, report);
+    }
+
+    private static void Frames(BenchSettings settings, BenchReport report, LevelSpeedBenchmark.Level level)
+    {
+        var result = WindowBenchmark.Run(new WindowBenchmark.Settings(
+            level.Index, BenchSettings.WindowBlocks, settings.LevelLoads, settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions));
+        if (result is null)
+        {
+            report.Note("window frame cases failed: the game window did not run to the end (see the log above).");
+            return;
+        }
+        var p50 = new List<double>();
+        var p99 = new List<double>();
+        foreach (var run in result.SceneFrameMs)
+        {
+            var sorted = Sorted(run);
+            p50.Add(Spread.Percentile(sorted, 0.5));
+            p99.Add(Spread.Percentile(sorted, 0.99));
+        }
+        var ratios = new List<double>();
+        var bare = new List<double>();
+        for (int i = 0; i < result.BareFrameMs.Count && i < p50.Count; i++)
+        {
+            if (result.BareFrameMs[i].Length == 0)
+            {
+                continue;
+            }
+            double b = Spread.Percentile(Sorted(result.BareFrameMs[i]), 0.5);
+            bare.Add(b);
+            ratios.Add(p50[i] / b);
+        }
+        string scene = $"level {level.Index} ({level.Name}) + {BenchSettings.WindowBlocks}-block column, {result.Surfaces} surfaces, {settings.WindowFrames} frames";
+        report.Add(new BenchFigure("level_load_ms", "level load to first frame", "ms", Spread.Of(result.LevelLoadMs), $"level {level.Index}, includes the loader's 0.1 s delay"));
+        report.Add(new BenchFigure("frame_ms_p50", "window frame, median", "ms", Spread.Of(p50), scene));
+        report.Add(new BenchFigure("frame_ms_p99", "window frame, 99th percentile", "ms", Spread.Of(p99)));
+        report.Add(new BenchFigure("bare_frame_ms.p50", "bare box loop frame, median", "ms", Spread.Of(bare), $"{result.Surfaces} surfaces, one instanced call per shape"));
+        report.Add(new BenchFigure("frame_ratio", "frame time / bare loop", "ratio", Spread.Of(ratios)));
+    }
+
+    private static void Startup(BenchSettings settings, BenchReport report)
+    {
+        var times = new List<double>();
+        string problem = "";
+        for (int r = 0; r < settings.StartupRuns; r++)
+        {
+            var (ms, why) = StartupBenchmark.Run();
+            if (ms is { } value)
+            {
+                times.Add(value);
+            }
+            else
+            {
+                problem = why;
+            }
+        }
+        if (times.Count == 0)
+        {
+            report.Note($"startup_ms not measured: {problem}.");
+            return;
+        }
+        report.Add(new BenchFigure("startup_ms", "process start to first frame", "ms", Spread.Of(times), "child process, start screen"));
+    }
+
+    private static double[] Sorted(double[] values)
+    {
+        var copy = (double[])values.Clone();
+        Array.Sort(copy);
+        return copy;
+    }
+}
