@@ -23,6 +23,11 @@ public static class LevelSceneBuilder
         var manager = engine.CreateObject("GameManager").AddComponent<GameManager>();
         manager.PlayerController = player;
 
+        // The staircase marks the far end of the progress bar.
+        var staircase = engine.CreateObject("StaircaseStart");
+        staircase.Transform.Position = new Vector3(0f, 0f, level.StaircaseStartZ);
+        HudTemplate.Build(engine, staircase.Transform);
+
         foreach (var placement in level.Objects)
         {
             Spawn(engine, placement);
