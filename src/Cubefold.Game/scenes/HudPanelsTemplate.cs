@@ -3,9 +3,12 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>The HUD's end-of-level panels: a dimmed backdrop that catches every press, with a card on it.</summary>
+/// <summary>The HUD's end-of-level panels: a dimmed backdrop under the top bar that catches every press, with a card on it.</summary>
 public static class HudPanelsTemplate
 {
+    /// <summary>The backdrop's top edge, as a fraction of the screen height: just under the top bar.</summary>
+    public const float TopBarEdge = 0.875f;
+
     /// <summary>"Level complete", the stars earned and a button on to the start screen; hidden.</summary>
     public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars)
     {
@@ -28,7 +31,8 @@ public static class HudPanelsTemplate
 
     private static Transform Card(Transform parent, string name, string title, Color titleColor, out SceneObject panel)
     {
-        var backdrop = UiFactory.Backdrop(parent, name, HudPalette.Backdrop);
+        // The top bar stays clear, so the stars can be seen landing on the counter.
+        var backdrop = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(1f, TopBarEdge), HudPalette.Backdrop).SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
         UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(800, 140), 100f, titleColor);
         panel = backdrop.SceneObject;

@@ -30,7 +30,11 @@ public static class HudTemplate
         hud.active = HudPictures.SwitchOn;
         hud.disabled = HudPictures.SwitchOff;
 
-        // Panels first so the top bar stays in view over their backdrops.
+        var hint = Ink(Label(root, "Tutorial", "Swipe to move", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
+        hud.tutorial = hint.SceneObject;
+
+        // Panels before the top bar and the switches, which stay usable above them.
         hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars);
         hud.winStarsText = winStars;
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
@@ -39,10 +43,6 @@ public static class HudTemplate
         hud.slider = UiFactory.Slider(root, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
         BuildStarCounter(root, hud);
         BuildSettings(root, hud);
-
-        var hint = Ink(Label(root, "Tutorial", "Swipe to move", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
-        Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
-        hud.tutorial = hint.SceneObject;
 
         // The hidden star the flying ones are copied from, in the middle of the screen.
         hud.currencyTemplate = new ObjectTemplate("Currency", obj => StarIcon(obj, UiAnchor.Center, new(0, 150), new(110, 110)));
@@ -72,8 +72,8 @@ public static class HudTemplate
     {
         var gear = UiFactory.Image(root, "SettingsButton", UiAnchor.TopLeft, new(40, -55), new(120, 120), Color.White, HudPictures.Gear);
         gear.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.OnPressingSettingButton);
-        hud.haptic = Switch(root, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -250f);
-        hud.sound = Switch(root, hud, "SoundSwitch", "Sound", PreferenceKeys.Sound, -370f);
+        hud.haptic = Switch(root, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -290f);
+        hud.sound = Switch(root, hud, "SoundSwitch", "Sound", PreferenceKeys.Sound, -400f);
     }
 
     /// <summary>A switch button that toggles <paramref name="key"/>; closed (inactive) until the settings button opens it.</summary>
