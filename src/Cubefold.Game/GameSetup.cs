@@ -1,4 +1,5 @@
 using Cubefold.Platform;
+using Zendrel;
 
 namespace Cubefold.Game;
 
@@ -9,6 +10,7 @@ public static class GameSetup
     {
         var catalog = LevelCatalog.InContent(launch.ContentDirectory);
         SceneCatalog.Register(engine, catalog);
+        SaveLoadSystem.instance ??= new SaveLoadSystem();
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
         int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
         engine.Scenes.LoadNow(first);

@@ -52,7 +52,7 @@ public sealed partial class PlayerController
         }
         if (Input.PointerPressed && !CheckIfOnUI())
         {
-            // Hiding the start hint joins here once the HUD exists.
+            UiManager.instance?.HideTutorial();
             m_MoveForward = true;
         }
         Move();

@@ -2,7 +2,7 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>The objects that live for the whole run: the level loader with its loading screen, and the progression saver.</summary>
+/// <summary>The objects that live for the whole run: the level loader with its loading screen, the progression saver and the analytics start-up.</summary>
 public static class GameServicesTemplate
 {
     public static SceneObject Build(Engine engine, LevelCatalog levels)
@@ -12,6 +12,7 @@ public static class GameServicesTemplate
         loader.totalLevels = levels.TotalLevels;
         loader.loadingScreen = LoadingScreenBuilder.Build(engine, root.Transform);
         root.AddComponent<ProgressionSaver>();
+        root.AddComponent<GA_Initialize>();
         return root;
     }
 }

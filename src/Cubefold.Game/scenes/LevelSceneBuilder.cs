@@ -25,6 +25,8 @@ public static class LevelSceneBuilder
         manager.AddComponent<ColumnReporter>();
 
         StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
+        HudTemplate.Build(engine);
+
         var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         foreach (var placement in level.Objects)
         {

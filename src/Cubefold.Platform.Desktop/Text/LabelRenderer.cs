@@ -37,8 +37,9 @@ internal sealed unsafe class LabelRenderer
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view.ViewProjection));
+        // As raylib's own 3D mode: only the projection is pushed. rlgl keeps one stack for both
+        // matrices, so pushing the model-view too made the pops swap them and lost the 2D projection.
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -54,7 +55,7 @@ internal sealed unsafe class LabelRenderer
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity();
     }
 
     private Font AtlasFont()

@@ -30,12 +30,16 @@ public sealed class HostOptions
 
     public const string LogFileName = "cubefold.log";
 
-    /// <summary>Creates the engine with its log and preference store in the data directory.</summary>
+    /// <summary>Creates the engine with its log, preference store and analytics events in the data directory.</summary>
     public Engine CreateEngine()
     {
         string? logPath = DataDirectory is null ? null : Path.Combine(DataDirectory, LogFileName);
         var log = new Log(LogToConsole, logPath);
         var prefs = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName), log);
-        return new Engine(new EngineOptions { Seed = Seed, Log = log, Prefs = prefs, RethrowExceptions = RethrowExceptions });
+        var engine = new Engine(new EngineOptions { Seed = Seed, Log = log, Prefs = prefs, RethrowExceptions = RethrowExceptions });
+        engine.Outside.Analytics = DataDirectory is null
+            ? new MemoryAnalyticsEvents(engine.Time)
+            : new FileAnalyticsEvents(Path.Combine(DataDirectory, FileAnalyticsEvents.FileName), engine.Time, log, static () => DateTimeOffset.UtcNow);
+        return engine;
     }
 }

@@ -116,7 +116,11 @@ public sealed class EndingFormation : Component
             ending.showEndingConfetti(lastBlock.Position - new Vector3(0f, 2f * ending.height, 0f));
         }
         int stars = unloadIndex / 10;
-        // The HUD's star payout and win screen start here once the HUD exists.
         Engine.Log.Info($"Level won: {unloadIndex} blocks on the staircase, {stars} stars");
+        if (UiManager.instance.IsAlive())
+        {
+            UiManager.instance!.SpawnCurrency(stars);
+            UiManager.instance.onWin();
+        }
     }
 }

@@ -21,6 +21,10 @@ public sealed class GameManager : Component
     public void LevelFailed()
     {
         Engine.Log.Info("Level failed");
+        if (UiManager.instance.IsAlive())
+        {
+            UiManager.instance!.onFail();
+        }
     }
 
     /// <summary>The column reached the last experience marker; the level itself is won on the staircase.</summary>

@@ -1,0 +1,35 @@
+using Zendrel.Tasks;
+
+namespace Zendrel;
+
+/// <summary>
+/// The meta-game's one record: stars, the sound, music and vibration switches and every
+/// background's task completion. Everything reads and writes it through <see cref="instance"/>.
+/// The fields keep their declaration order: it is the order they are stored in.
+/// </summary>
+[Serializable]
+public sealed class SaveLoadSystem
+{
+    public static SaveLoadSystem? instance;
+
+    public int LevelIndex;
+    public int RealLevelIndex;
+    public int RandomLevelIndex;
+    public int HeartCount = 2;
+
+    /// <summary>The player's stars: raised by level payouts, lowered by task purchases.</summary>
+    public int StarCount;
+
+    /// <summary>Date-time binary form; stamped when a record is made for a missing save file.</summary>
+    public long LastHeartGainDate;
+
+    public bool EnableSound = true;
+    public bool EnableMusic = true;
+    public bool EnableVibration = true;
+
+    /// <summary>Task completion per background; built once on the first run and never resized.</summary>
+    public TaskManagerSaveData[]? backgrounds;
+
+    /// <summary>One-shot request for the diamond earn animation.</summary>
+    public bool ShowDiamondErnAnim;
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Cubefold.Platform;
+
+public sealed partial class UiManager
+{
+    /// <summary>The level is won: report it now; a second later show the win panel and advance the stored level.</summary>
+    public void onWin()
+    {
+        Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
+        StartRoutine(WinSequence());
+    }
+
+    /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
+    public void onFail()
+    {
+        Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
+        StartRoutine(FailSequence());
+    }
+
+    private IEnumerator<Wait> WinSequence()
+    {
+        yield return Wait.Seconds(1f);
+        winPanel.SetActive(true);
+        AdvanceLevel();
+    }
+
+    private IEnumerator<Wait> FailSequence()
+    {
+        yield return Wait.Seconds(0.5f);
+        failPanel.SetActive(true);
+    }
+
+    private void AdvanceLevel()
+    {
+        if (ProgressionSaver.instance.IsAlive())
+        {
+            ProgressionSaver.instance!.updateGameProgress();
+        }
+        else
+        {
+            Engine.Log.Warning("No progression saver: the stored level stays where it is.");
+        }
+    }
+
+    /// <summary>Sends one level report: the analytics progression event, then the log line. The level is read now, before any advance.</summary>
+    private void Report(ProgressionStatus status, string progressionPrefix, string logPrefix)
+    {
+        string level = CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        Engine.Outside.Analytics.AddProgressionEvent(status, progressionPrefix + level);
+        Engine.Log.Info(logPrefix + level);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Cubefold.Game;
+using Cubefold.Platform;
+using Zendrel;
+
+public sealed partial class UiManager
+{
+    /// <summary>Pays <paramref name="totalTo"/> stars: after a second they join the record and fly to the counter, whose label follows at 1.9 s.</summary>
+    public void SpawnCurrency(int totalTo)
+    {
+        if (winStarsText.IsAlive())
+        {
+            winStarsText!.Text = "+" + Math.Max(0, totalTo).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        StartRoutine(Payout(totalTo));
+    }
+
+    private IEnumerator<Wait> Payout(int totalTo)
+    {
+        yield return Wait.Seconds(1f);
+        // Kept in memory until the meta-game next saves; a missing record would lose the stars.
+        SaveLoadSystem.instance ??= new SaveLoadSystem();
+        SaveLoadSystem.instance.StarCount += totalTo;
+        for (int i = 0; i < totalTo; i++)
+        {
+            SpawnIcon();
+        }
+        yield return Wait.Seconds(0.9f);
+        updateTextVisually();
+    }
+
+    private void SpawnIcon()
+    {
+        var source = currencyObject.GetComponent<UiRect>()!;
+        var centre = HudSpace.PivotOf(source);
+        var random = Engine.Random;
+        float x = random.Range(centre.X - currencySpawnRandomness.X, centre.X + currencySpawnRandomness.X);
+        float y = random.Range(centre.Y - currencySpawnRandomness.Y, centre.Y + currencySpawnRandomness.Y);
+        float grow = random.Range(0.2f, 0.4f);
+
+        var icon = Engine.Instantiate(currencyTemplate, currencyObject.Transform.Parent);
+        var rect = icon.GetComponent<UiRect>()!;
+        icon.SetActive(true);
+        rect.Transform.LocalPosition = HudSpace.LocalPositionFor(rect, new Vector2(x, y));
+        var target = HudSpace.LocalPositionFor(rect, HudSpace.PivotOf(flyTo.GetComponent<UiRect>()!));
+
+        var tweens = Engine.Tweens;
+        rect.Transform.LocalScale = Vector3.Zero;
+        tweens.Scale(rect.Transform, Vector3.One, grow).SetEase(Ease.OutBack);
+        tweens.LocalMove(rect.Transform, target, 0.5f).SetDelay(0.5f).OnComplete(() => Arrive(icon));
+    }
+
+    private void Arrive(SceneObject icon)
+    {
+        var counter = flyTo.Transform.Parent;
+        if (counter.IsAlive())
+        {
+            counter!.LocalScale = new Vector3(1.3f);
+            Engine.Tweens.Scale(counter, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+        }
+        Engine.Destroy(icon);
+    }
+}

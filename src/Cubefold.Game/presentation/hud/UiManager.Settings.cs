@@ -1,0 +1,33 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+public sealed partial class UiManager
+{
+    /// <summary>Pops the vibration and sound switches open, or folds them away when they are open.</summary>
+    public void OnPressingSettingButton()
+    {
+        haptic.SceneObject.SetActive(true);
+        sound.SceneObject.SetActive(true);
+        FillHud();
+
+        var tweens = Engine.Tweens;
+        var vibration = haptic.Transform;
+        var audio = sound.Transform;
+        if (!settingIsPressed)
+        {
+            settingIsPressed = true;
+            vibration.LocalScale = Vector3.Zero;
+            tweens.Scale(vibration, Vector3.One, 0.3f).SetEase(Ease.OutBack);
+            audio.LocalScale = Vector3.Zero;
+            tweens.Scale(audio, Vector3.One, 0.3f).SetEase(Ease.OutBack).SetDelay(0.1f);
+            return;
+        }
+        // Closed only once the vibration switch has shrunk away: a press meanwhile closes them again.
+        vibration.LocalScale = Vector3.One;
+        tweens.Scale(vibration, Vector3.Zero, 0.3f).SetEase(Ease.OutBack).SetDelay(0.1f).OnComplete(SwitchesClosed);
+        audio.LocalScale = Vector3.One;
+        tweens.Scale(audio, Vector3.Zero, 0.3f).SetEase(Ease.OutBack);
+    }
+
+    private void SwitchesClosed() => settingIsPressed = false;
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Cubefold.Game;
+using Cubefold.Platform;
+using Zendrel;
+
+/// <summary>
+/// The level HUD and the level's flow: fills the HUD at the start, reports start, win and fail,
+/// shows the run's progress, plays the win and fail sequences and pays the stars.
+/// </summary>
+public sealed partial class UiManager : Component
+{
+    public static UiManager? instance;
+
+    public ObjectTemplate? _playerPrefab;
+    public UiText? moneyCounter;
+    public UiText levelText = null!;
+    public SceneObject winPanel = null!;
+    public SceneObject failPanel = null!;
+    public SceneObject tutorial = null!;
+    public UiButton haptic = null!;
+    public UiButton sound = null!;
+    public Texture active = null!;
+    public Texture disabled = null!;
+    public UiSlider slider = null!;
+    public SceneObject currencyObject = null!;
+    public SceneObject flyTo = null!;
+    public Vector3 currencySpawnRandomness;
+    public UiText currencyOverlayText = null!;
+
+    /// <summary>The size-up offer; stays hidden while no rewarded video can pay for it.</summary>
+    public SceneObject? sizeUpRvButton;
+
+    public int SizeToGrowTo = 40;
+    public Transform[] moveUpObjects = [];
+    public Transform[] MoveDownObjects = [];
+    public bool settingIsPressed;
+
+    /// <summary>The template <see cref="currencyObject"/> was built from; every flying icon is a fresh instance of it.</summary>
+    public ObjectTemplate currencyTemplate = null!;
+
+    /// <summary>The win panel's line for the stars this level pays.</summary>
+    public UiText? winStarsText;
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStarted()
+    {
+        FillHud();
+        Time.TargetFrameRate = 60;
+        Report(ProgressionStatus.Start, "Level_Started_", "=====> Level_Analytics_Started : ");
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.IsKeyPressed(Key.M))
+        {
+            Engine.Prefs.SetInt(PreferenceKeys.Money, Engine.Prefs.GetInt(PreferenceKeys.Money) + 1000000);
+            UpdateMoney();
+        }
+        if (Input.IsKeyPressed(Key.N))
+        {
+            AdvanceLevel();
+            nextLevel();
+        }
+        UpdateProgress();
+    }
+
+    /// <summary>Hides the start hint and the size-up offer once the run starts.</summary>
+    public void HideTutorial()
+    {
+        tutorial.SetActive(false);
+        sizeUpRvButton?.SetActive(false);
+    }
+
+    /// <summary>Shows the save record's star count.</summary>
+    public void updateTextVisually()
+    {
+        int stars = SaveLoadSystem.instance?.StarCount ?? 0;
+        currencyOverlayText.Text = stars.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Pulses the money counter.</summary>
+    public void UpdateMoney()
+    {
+        if (!moneyCounter.IsAlive())
+        {
+            return;
+        }
+        moneyCounter!.Transform.LocalScale = Vector3.One;
+        Engine.Tweens.Restart("ChangeInAmount");
+    }
+
+    /// <summary>Slides the HUD's top elements up and its bottom elements down, out of view.</summary>
+    public void MoveUiOutOfTheWay()
+    {
+        Slide(moveUpObjects, 500f);
+        Slide(MoveDownObjects, -500f);
+    }
+
+    /// <summary>Leaves the level for the start screen.</summary>
+    public void nextLevel() => Engine.Scenes.Load(SceneCatalog.StartScreen);
+
+    private void FillHud()
+    {
+        var prefs = Engine.Prefs;
+        ShowSwitch(haptic, prefs.GetInt(PreferenceKeys.Vibration) == 1);
+        ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
+        levelText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        updateTextVisually();
+        // The size-up is paid for by a rewarded video; until ads exist there is none to offer.
+        sizeUpRvButton?.SetActive(false);
+    }
+
+    private void ShowSwitch(UiButton button, bool on)
+    {
+        var image = button.GetComponent<UiImage>();
+        if (image is not null)
+        {
+            image.Texture = on ? active : disabled;
+        }
+    }
+
+    private void UpdateProgress()
+    {
+        var player = PlayerController.instance;
+        var ending = LevelEnding.instance;
+        if (!slider.IsAlive() || !player.IsAlive() || !ending.IsAlive())
+        {
+            return;
+        }
+        slider.Value = player.Transform.Position.Length() / ending!.Transform.Position.Length();
+    }
+
+    private void Slide(Transform[] targets, float dy)
+    {
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (targets[i].IsAlive())
+            {
+                Engine.Tweens.LocalMove(targets[i], new Vector3(0f, dy, 0f), 0.5f).SetRelative().SetEase(Ease.OutBack);
+            }
+        }
+    }
+
+    private int CurrentLevel => Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1);
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>The HUD's end-of-level panels: a dimmed backdrop under the top bar that catches every press, with a card on it.</summary>
+public static class HudPanelsTemplate
+{
+    /// <summary>The backdrop's top edge, as a fraction of the screen height: just under the top bar.</summary>
+    public const float TopBarEdge = 0.875f;
+
+    /// <summary>"Level complete", the stars earned and a button on to the start screen; hidden.</summary>
+    public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars)
+    {
+        var card = Card(parent, "WinPanel", "Level complete", HudPalette.CardTitle, out var panel);
+        UiFactory.Image(card, "WinStar", UiAnchor.Center, new(-80, 40), new(150, 150), Color.White, HudPictures.Star).RaycastTarget = false;
+        stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(90, 40), new(240, 140), 110f, HudPalette.CardTitle);
+        stars.SceneObject.Name = "WinStars";
+        CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = "NextButton";
+        return panel;
+    }
+
+    /// <summary>"Level failed" and a button that plays the level again; hidden.</summary>
+    public static SceneObject BuildFailPanel(Transform parent, Engine engine)
+    {
+        var card = Card(parent, "FailPanel", "Level failed", HudPalette.FailTitle, out var panel);
+        UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 40), new(700, 100), 60f, HudPalette.CardTitle);
+        CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";
+        return panel;
+    }
+
+    private static Transform Card(Transform parent, string name, string title, Color titleColor, out SceneObject panel)
+    {
+        // The top bar stays clear, so the stars can be seen landing on the counter.
+        var backdrop = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(1f, TopBarEdge), HudPalette.Backdrop).SceneObject.GetComponent<UiImage>()!;
+        var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
+        UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(800, 140), 100f, titleColor);
+        panel = backdrop.SceneObject;
+        panel.SetActive(false);
+        return card.Transform;
+    }
+
+    private static UiButton CardButton(Transform card, string label, Color color, Action onClick) =>
+        UiFactory.Button(card, label, UiAnchor.Bottom, new(0, 70), new(520, 160), onClick, color, fontSize: 80f, cornerRadius: 80f);
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// The level HUD on a portrait canvas: level label and progress bar at the top, star counter top
+/// right, settings with its two switches top left, the start hint, and the win and fail panels.
+/// Only buttons and panel backdrops catch presses; labels, icons and the canvas let them through
+/// to the track.
+/// </summary>
+public static class HudTemplate
+{
+    public const string ChangeInAmount = "ChangeInAmount";
+
+    public static UiManager Build(Engine engine)
+    {
+        UiManager? hud = null;
+        engine.Construct(() => hud = BuildTree(engine));
+        return hud!;
+    }
+
+    private static UiManager BuildTree(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "Hud");
+        var root = canvas.Transform;
+        var hud = canvas.SceneObject.AddComponent<UiManager>();
+        hud.active = HudPictures.SwitchOn;
+        hud.disabled = HudPictures.SwitchOff;
+
+        var hint = Ink(Label(root, "Tutorial", "Swipe to move", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
+        hud.tutorial = hint.SceneObject;
+
+        // Panels before the top bar and the switches, which stay usable above them.
+        hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars);
+        hud.winStarsText = winStars;
+        hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
+
+        hud.levelText = Ink(Label(root, "LevelText", "Level 1", UiAnchor.Top, new(0, -70), new(600, 110), 76f));
+        hud.slider = UiFactory.Slider(root, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
+        BuildStarCounter(root, hud);
+        BuildSettings(root, hud);
+
+        // The hidden star the flying ones are copied from, in the middle of the screen.
+        hud.currencyTemplate = new ObjectTemplate("Currency", obj => StarIcon(obj, UiAnchor.Center, new(0, 150), new(110, 110)));
+        hud.currencyObject = engine.Instantiate(hud.currencyTemplate, root);
+        hud.currencyObject.SetActive(false);
+        hud.currencySpawnRandomness = new Vector3(220f, 160f, 0f);
+        return hud;
+    }
+
+    private static void BuildStarCounter(Transform root, UiManager hud)
+    {
+        var chip = UiFactory.Image(root, "StarCounter", UiAnchor.TopRight, new(-40, -60), new(270, 110), HudPalette.Chip, null, 55f);
+        chip.RaycastTarget = false;
+        chip.Rect.Pivot = UiAnchor.Center;
+        chip.Rect.Position = new(-175, -115);
+        var target = chip.Engine.CreateObject("StarTarget", chip.Transform);
+        StarIcon(target, UiAnchor.Left, new(60, 0), new(90, 90));
+        hud.flyTo = target;
+        var count = Label(chip.Transform, "StarCount", "0", UiAnchor.Right, new(-30, 0), new(160, 100), 70f);
+        count.Alignment = TextAlignment.Right;
+        Pulse(count.SceneObject, HudTemplate.ChangeInAmount, new Vector3(0.3f), 0.4f, Ease.OutQuad, loops: 1, punch: true);
+        hud.currencyOverlayText = count;
+        hud.moneyCounter = count;
+    }
+
+    private static void BuildSettings(Transform root, UiManager hud)
+    {
+        var gear = UiFactory.Image(root, "SettingsButton", UiAnchor.TopLeft, new(40, -55), new(120, 120), Color.White, HudPictures.Gear);
+        gear.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.OnPressingSettingButton);
+        hud.haptic = Switch(root, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -290f);
+        hud.sound = Switch(root, hud, "SoundSwitch", "Sound", PreferenceKeys.Sound, -400f);
+    }
+
+    /// <summary>A switch button that toggles <paramref name="key"/>; closed (inactive) until the settings button opens it.</summary>
+    private static UiButton Switch(Transform root, UiManager hud, string name, string caption, string key, float y)
+    {
+        var image = UiFactory.Image(root, name, UiAnchor.TopLeft, new(100, y), new(140, 70), Color.White, hud.active);
+        image.Rect.Pivot = UiAnchor.Center;
+        var text = Ink(Label(image.Transform, "Caption", caption, UiAnchor.Right, new(24, 0), new(320, 70), 50f));
+        text.Rect.Pivot = UiAnchor.Left;
+        text.Alignment = TextAlignment.Left;
+        var switcher = image.SceneObject.AddComponent<SettingButton>();
+        switcher.active = hud.active;
+        switcher.disabled = hud.disabled;
+        var button = image.SceneObject.AddComponent<UiButton>();
+        button.OnClick.AddListener(() => switcher.getCurrentPressedButtonImage(image));
+        button.OnClick.AddListener(() => switcher.hapticOrSoundButtonPressed(key));
+        image.SceneObject.SetActive(false);
+        return button;
+    }
+
+    private static void StarIcon(SceneObject obj, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = obj.AddComponent<UiRect>();
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = UiAnchor.Center;
+        rect.Size = size;
+        rect.Position = position;
+        var image = obj.AddComponent<UiImage>();
+        image.Texture = HudPictures.Star;
+        image.RaycastTarget = false;
+    }
+
+    private static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = UiFactory.Text(parent, text, anchor, position, size, fontSize, HudPalette.Label);
+        label.SceneObject.Name = name;
+        label.ShadowColor = HudPalette.Shadow;
+        return label;
+    }
+
+    private static UiText Ink(UiText label)
+    {
+        label.Color = HudPalette.Ink;
+        label.ShadowColor = HudPalette.InkShadow;
+        return label;
+    }
+
+    private static void Pulse(SceneObject obj, string id, Vector3 value, float duration, Ease ease, int loops, bool punch = false)
+    {
+        var pulse = obj.AddComponent<TweenAnimation>();
+        pulse.Id = id;
+        pulse.Kind = punch ? TweenAnimationKind.PunchScale : TweenAnimationKind.Scale;
+        pulse.Value = value;
+        pulse.Duration = duration;
+        pulse.Ease = ease;
+        pulse.Loops = loops;
+        pulse.LoopType = LoopType.Yoyo;
+        pulse.PlayOnEnable = loops < 0;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Cubefold.Game;
+using Cubefold.Platform;
+using Zendrel;
+
+namespace Cubefold.Game.Tests.Hud;
+
+public sealed class PayoutTests
+{
+    private static List<UiRect> FlyingIcons(HudFixture hud)
+    {
+        var icons = new List<UiRect>();
+        var root = hud.Hud.Transform;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).SceneObject;
+            if (child.Name == "Currency" && child != hud.Hud.currencyObject && child.IsAlive())
+            {
+                icons.Add(child.GetComponent<UiRect>()!);
+            }
+        }
+        return icons;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Stars_join_the_record_at_one_second_fly_to_the_counter_and_show_at_one_point_nine(int stars)
+    {
+        using var hud = new HudFixture(stars: 5);
+        // The meta-game may change the record meanwhile; the label shows whatever it holds at 1.9 s.
+        SaveLoadSystem.instance!.StarCount = 20;
+
+        hud.Hud.SpawnCurrency(stars);
+        hud.Seconds(0.95f);
+        Assert.Equal(20, SaveLoadSystem.instance.StarCount);
+        Assert.Empty(FlyingIcons(hud));
+
+        hud.Seconds(0.1f);
+        Assert.Equal(20 + stars, SaveLoadSystem.instance.StarCount);
+        var icons = FlyingIcons(hud);
+        Assert.Equal(stars, icons.Count);
+        var centre = HudSpace.PivotOf(hud.Hud.currencyObject.GetComponent<UiRect>()!);
+        var spread = hud.Hud.currencySpawnRandomness;
+        foreach (var icon in icons)
+        {
+            var at = HudSpace.PivotOf(icon);
+            Assert.InRange(at.X, centre.X - spread.X - 0.01f, centre.X + spread.X + 0.01f);
+            Assert.InRange(at.Y, centre.Y - spread.Y - 0.01f, centre.Y + spread.Y + 0.01f);
+        }
+
+        hud.Seconds(0.8f);
+        Assert.Equal("5", hud.Hud.currencyOverlayText.Text);
+        hud.Seconds(0.1f);
+        Assert.Equal($"{20 + stars}", hud.Hud.currencyOverlayText.Text);
+
+        // The icons land at 2 s and the counter jumps to 1.3, easing back within 0.3 s.
+        hud.Seconds(0.07f);
+        Assert.Empty(FlyingIcons(hud));
+        var counter = hud.Hud.flyTo.Transform.Parent!;
+        Assert.Equal(stars > 0, counter.LocalScale.X > 1.05f);
+        hud.Seconds(0.4f);
+        Assert.Equal(1f, counter.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_flying_star_ends_its_flight_on_the_counter_icon()
+    {
+        using var hud = new HudFixture();
+        hud.Hud.SpawnCurrency(1);
+        hud.Seconds(1.05f);
+        var icon = Assert.Single(FlyingIcons(hud));
+        var target = HudSpace.PivotOf(hud.Hud.flyTo.GetComponent<UiRect>()!);
+
+        hud.Seconds(0.9f);
+
+        Assert.True(Vector2.Distance(target, HudSpace.PivotOf(icon)) < 40f);
+        hud.Seconds(0.1f);
+        Assert.False(icon.IsAlive());
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Cubefold.Platform;
+
+namespace Cubefold.Platform.Tests.Outside;
+
+public sealed class AnalyticsEventsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "cubefold-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_host_with_a_data_directory_appends_one_json_line_per_event_with_game_time()
+    {
+        var host = new HeadlessHost(new HostOptions { DataDirectory = _dir, LogToConsole = false });
+        host.RunFrames(3);
+        host.Engine.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Start, "Level_Started_4");
+        host.RunFrames(2);
+        host.Engine.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Fail, "Level_Failed_\"4\"");
+        host.Dispose();
+
+        var lines = File.ReadAllLines(Path.Combine(_dir, FileAnalyticsEvents.FileName));
+        Assert.Equal(2, lines.Length);
+        var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(
+            [("Start", "Level_Started_4", 3L), ("Fail", "Level_Failed_\"4\"", 5L)],
+            events.Select(e => (e.GetProperty("status").GetString(), e.GetProperty("progression").GetString(), e.GetProperty("frame").GetInt64())));
+        Assert.True(events[1].GetProperty("time").GetDouble() > events[0].GetProperty("time").GetDouble());
+        Assert.True(events[0].TryGetProperty("timestamp", out _));
+        Assert.Contains(host.Engine.Log.Lines, l => l.Text == "[Analytics] Progression Fail: Level_Failed_\"4\"");
+    }
+
+    [Fact]
+    public void An_unwritable_file_costs_the_event_a_warning_and_nothing_else()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocked = Path.Combine(_dir, "taken");
+        Directory.CreateDirectory(blocked);
+        var log = new Log();
+        var events = new FileAnalyticsEvents(blocked, new GameTime(), log);
+
+        events.AddProgressionEvent(ProgressionStatus.Complete, "Level_Completed_1");
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Could not write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_host_without_a_data_directory_keeps_the_events_in_memory()
+    {
+        using var host = new HeadlessHost();
+        host.RunFrame();
+        host.Engine.Outside.Analytics.AddProgressionEvent(ProgressionStatus.Complete, "Level_Completed_2");
+
+        var memory = Assert.IsType<MemoryAnalyticsEvents>(host.Engine.Outside.Analytics);
+        Assert.Equal(new AnalyticsEvent(ProgressionStatus.Complete, "Level_Completed_2", 1, host.Engine.Time.Time), Assert.Single(memory.Events));
+    }
+}
