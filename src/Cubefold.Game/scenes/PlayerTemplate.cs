@@ -4,8 +4,8 @@ using Cubefold.Platform;
 namespace Cubefold.Game;
 
 /// <summary>
-/// The player's column: a kinematic root with the controller and its swipe input, a container of
-/// blocks holding the start block, the face and the count label.
+/// The player's column: a kinematic root with the controller, its swipe input, its jump and its
+/// finish formation, and a container of blocks holding the start block, the face and the count label.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -14,6 +14,12 @@ public static class PlayerTemplate
 
     /// <summary>A full-width swipe of a 540-pixel window at 60 frames a second crosses the 8-unit steering band.</summary>
     public const float MouseMultiplier = 0.9f;
+
+    /// <summary>Seconds for each half of a jump, unless the level sets its own.</summary>
+    public const float JumpTime = 0.5f;
+
+    /// <summary>The world height a jump rises to, unless the level sets its own.</summary>
+    public const float JumpHeight = 5f;
 
     public static ObjectTemplate Create() => Create(TrackPalette.Block);
 
@@ -35,6 +41,10 @@ public static class PlayerTemplate
         body.UseGravity = false;
         root.AddComponent<SwerveInputSystem>();
         var player = root.AddComponent<PlayerController>();
+        var jump = root.AddComponent<SpecialMovement>();
+        jump.jumpTime = JumpTime;
+        jump.jumpHeight = JumpHeight;
+        root.AddComponent<EndingFormation>();
 
         var cubes = engine.CreateObject("Cubes", root.Transform);
         cubes.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);

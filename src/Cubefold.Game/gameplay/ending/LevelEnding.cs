@@ -1,9 +1,16 @@
+using System.Globalization;
 using System.Numerics;
 using Cubefold.Platform;
 
-/// <summary>The rainbow staircase after the finish line, and the effects of the level's end.</summary>
+/// <summary>
+/// The rainbow staircase after the finish line: builds its steps from the first one in the scene,
+/// and plays the effects of the level's end.
+/// </summary>
 public sealed class LevelEnding : Component
 {
+    /// <summary>How long a one-shot sound object lives.</summary>
+    public const float SoundLifetime = 2f;
+
     public static LevelEnding? instance;
 
     public int totalSteps;
@@ -20,19 +27,81 @@ public sealed class LevelEnding : Component
     public SceneObject? lastSpawned;
     public bool crossedTheLine;
 
-    public void onCrossingLine()
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStarted()
     {
+        lastSpawned = startingStep;
+        SetColor(1, startingStep);
+        for (int i = 0; i < totalSteps; i++)
+        {
+            // The engine copies objects by building their template again; the step's placement
+            // and size are then taken from the step before it.
+            var previous = lastSpawned.Transform;
+            var copy = Engine.Instantiate(stepTemplate, position: previous.Position + new Vector3(0f, 0f, depth));
+            copy.Transform.LocalScale = previous.LocalScale + new Vector3(0f, height, 0f);
+            copy.Transform.SetParent(Transform, keepWorld: true);
+            SetColor(i + 2, copy);
+            lastSpawned = copy;
+        }
     }
 
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Colours step <paramref name="g"/> from the rainbow and labels it with its number <paramref name="i"/>.</summary>
+    public void SetColor(int i, SceneObject g)
+    {
+        // With no further steps the first one takes the rainbow's end colour.
+        float at = totalSteps > 0 ? (float)i / totalSteps : 1f;
+        var color = stairRainbow.Evaluate(at);
+        g.Transform.GetChild(0).SceneObject.GetComponent<MaterialPropertyBlockSetting>()?.SetProperty(color, 0);
+        var label = g.Transform.GetChild(1).SceneObject.GetComponent<TextLabel>();
+        if (label is not null)
+        {
+            label.Text = "X" + i.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The finish line's effects; they run once.</summary>
+    public void onCrossingLine()
+    {
+        if (crossedTheLine)
+        {
+            return;
+        }
+        crossedTheLine = true;
+        if (stackSfx.IsAlive())
+        {
+            stackSfx!.SetActive(true);
+            Engine.Destroy(stackSfx, SoundLifetime);
+        }
+    }
+
+    /// <summary>The sound of one block placed on a step.</summary>
     public void playStairsSFx()
     {
+        if (stepSFx is null)
+        {
+            return;
+        }
+        var sound = Engine.Instantiate(stepSFx);
+        sound.SetActive(true);
+        Engine.Destroy(sound, SoundLifetime);
     }
 
     public void showEndingConfetti(Vector3 toPos)
     {
-    }
-
-    public void SetColor(int i, SceneObject g)
-    {
+        if (!confettiOnSteps.IsAlive())
+        {
+            return;
+        }
+        confettiOnSteps!.Transform.Position = toPos;
+        confettiOnSteps.SetActive(true);
     }
 }
