@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
         {
             Spawn(engine, placement, blockMaterial);
         }
+        StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
         return player;
     }
 
@@ -39,6 +40,9 @@ public static class LevelSceneBuilder
         player.m_ForwardMovementSpeed = column.ForwardSpeed;
         player.m_MouseMultiplier = column.MouseMultiplier;
         player.sfxPickBlock = PickupTemplates.PickSound;
+        var jump = player.GetComponent<SpecialMovement>()!;
+        jump.jumpTime = column.JumpTime;
+        jump.jumpHeight = column.JumpHeight;
         if (column.StartBlocks > 1)
         {
             engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = column.StartBlocks;
@@ -70,6 +74,15 @@ public static class LevelSceneBuilder
                     enemy.Rows,
                     move: enemy.Patrol is not null,
                     speed: enemy.Patrol?.Speed ?? 0f);
+                break;
+            case JumpPadPlacement jump:
+                JumpPadTemplates.Spawn(engine, jump);
+                break;
+            case ExperienceMarkerPlacement marker:
+                ExperienceMarkerTemplates.Spawn(engine, marker);
+                break;
+            case FinishLinePlacement finish:
+                FinishLineTemplates.Spawn(engine, finish);
                 break;
             default:
                 engine.Log.Warning($"{placement.Path}: no template for {placement.GetType().Name} yet.");
