@@ -31,6 +31,7 @@ public sealed class LevelPilot
     private double _gateLockedAt = double.NegativeInfinity;
     private bool _gateWasOpen = true;
     private float _jumpStartZ = float.NaN;
+    private float _lastY;
     private bool _regrip;
 
     public LevelPilot(Engine engine, PointerHand hand)
@@ -51,6 +52,7 @@ public sealed class LevelPilot
         _gateLockedAt = double.NegativeInfinity;
         _gateWasOpen = true;
         _jumpStartZ = float.NaN;
+        _lastY = 0f;
         _regrip = false;
         _hand.Release();
     }
@@ -134,23 +136,23 @@ public sealed class LevelPilot
             return;
         }
         _hand.MoveBy(pixels);
-        if (Environment.GetEnvironmentVariable("AP_TRACE") is not null && _engine.Time.FrameCount % 6 == 0)
-        {
-            Console.Error.WriteLine($"TRACE z={view.Z:0.0} x={view.X:0.00} target={Target:0.00} n={view.Count} lock={view.GateLock:0.00} jump={view.JumpStartZ:0.0} y={player.Transform.Position.Y:0.00}");
-        }
     }
 
     private ColumnView View(PlayerController player)
     {
         var position = player.Transform.Position;
-        if (position.Y > 0.05f && float.IsNaN(_jumpStartZ))
+        // In the air while the height changes; a jump may land higher than it started.
+        bool rising = position.Y > _lastY + 1e-4f;
+        bool steady = MathF.Abs(position.Y - _lastY) <= 1e-4f;
+        if (rising && float.IsNaN(_jumpStartZ))
         {
             _jumpStartZ = position.Z - (player.m_ForwardMovementSpeed * _engine.Time.DeltaTime);
         }
-        else if (position.Y <= 0.01f)
+        else if (steady)
         {
             _jumpStartZ = float.NaN;
         }
+        _lastY = position.Y;
         double now = _engine.Time.Time;
         if (_gateWasOpen && !player.m_CanDetectMultplier)
         {
