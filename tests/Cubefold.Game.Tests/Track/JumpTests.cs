@@ -70,6 +70,26 @@ public sealed class JumpTests
     }
 
     [Fact]
+    public void Jumps_launched_by_the_rows_of_one_column_all_land_where_the_first_took_off()
+    {
+        var (column, jump) = Moving();
+        using var _ = column;
+        var player = column.Player;
+        float startY = player.Transform.Position.Y;
+
+        // Three rows of blocks reach the pad a tenth of a second apart.
+        for (int row = 0; row < 3; row++)
+        {
+            jump.jump();
+            column.Host.RunSeconds(0.1f);
+        }
+        column.Host.RunSeconds((2f * JumpTime) + 0.5f);
+
+        Assert.Equal(startY, player.Transform.Position.Y, 3);
+        Assert.Equal(10f, player.m_ForwardMovementSpeed, 3);
+    }
+
+    [Fact]
     public void The_developer_key_launches_one_jump_per_column()
     {
         var (column, jump) = Moving();

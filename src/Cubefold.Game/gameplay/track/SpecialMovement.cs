@@ -14,6 +14,13 @@ public sealed class SpecialMovement : Component
     public bool canJump = true;
     public PlayerController _playerController = null!;
 
+    // Every block of the column that enters a pad launches a jump, a few frames apart. Later jumps
+    // return to where the first one took off, or the column would land in mid-air at the height
+    // it had reached when the last block touched the pad.
+    private int _jumpsInFlight;
+    private float _groundHeight;
+    private float _groundSpeed;
+
     protected override void OnStarted()
     {
         _playerController = GetComponent<PlayerController>()
@@ -32,18 +39,25 @@ public sealed class SpecialMovement : Component
 
     /// <summary>
     /// Starts a jump from the current height and speed. A jump already under way is left alone:
-    /// each call runs its own tweens and returns to the values it started from.
+    /// each call runs its own tweens, and all of them come back to the height and speed the
+    /// column had before the first.
     /// </summary>
     public void jump()
     {
-        float startHeight = Transform.Position.Y;
-        float speedBefore = _playerController.m_ForwardMovementSpeed;
+        if (_jumpsInFlight == 0)
+        {
+            _groundHeight = Transform.Position.Y;
+            _groundSpeed = _playerController.m_ForwardMovementSpeed;
+        }
+        _jumpsInFlight++;
+        float startHeight = _groundHeight;
+        float speedBefore = _groundSpeed;
 
         Engine.Tweens.Rotate(Transform, NoseUp, jumpTime).SetEase(Ease.Linear);
         _playerController.speedUp(2f * speedBefore, 0.6f);
         // Only y is tweened: a move to a whole world position would pin x and z and fight the
         // forward motion and the steering that go on during the jump.
-        Engine.Tweens.Float(startHeight, jumpHeight, jumpTime, SetHeight)
+        Engine.Tweens.Float(Transform.Position.Y, jumpHeight, jumpTime, SetHeight)
             .SetEase(Ease.Linear)
             .SetTarget(this)
             .OnComplete(() => Land(startHeight, speedBefore));
@@ -55,7 +69,11 @@ public sealed class SpecialMovement : Component
         Engine.Tweens.Float(Transform.Position.Y, startHeight, jumpTime, SetHeight)
             .SetEase(Ease.Linear)
             .SetTarget(this)
-            .OnComplete(() => _playerController.speedUp(speedBefore, 0.3f));
+            .OnComplete(() =>
+            {
+                _jumpsInFlight--;
+                _playerController.speedUp(speedBefore, 0.3f);
+            });
     }
 
     private void SetHeight(float y)
