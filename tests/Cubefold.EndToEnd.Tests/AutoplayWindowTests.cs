@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Cubefold.EndToEnd.Tests;
@@ -5,24 +6,44 @@ namespace Cubefold.EndToEnd.Tests;
 /// <summary>The autoplayer playing a shipped level in a real window, through the window's pointer path.</summary>
 public sealed partial class AutoplayWindowTests
 {
-    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan PlayLimit = TimeSpan.FromSeconds(150);
 
     [SkippableFact]
-    public void Level_one_autoplayed_in_a_window_is_won_on_the_staircase()
+    public void Level_one_autoplayed_in_a_window_is_won_reported_and_shows_the_win_panel()
     {
         Windowing.Require();
-        var work = GameProcess.CreateWorkDirectory();
-        var shot = Path.Combine(work, "won.png");
-        // Level 1 takes about 16 seconds of play, 25 at 60 frames a second.
-        using var game = GameProcess.StartGameIn(work, "--level", "1", "--autoplay", "--frames", "1500", "--screenshot", shot);
-        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+        using var game = GameProcess.StartGame("--level", "1", "--autoplay");
+        game.WaitForWindow();
+        Assert.True(WaitFor(game, "=====> Level_Analytics_Completed : 1", PlayLimit), "The win was not reported:\n" + game.Output);
+        // The win panel follows the report after a second.
+        Thread.Sleep(1800);
+        var shot = Path.Combine(game.WorkDirectory, "won.png");
+        game.Screenshot(shot);
 
         var won = WinLine().Match(game.Output);
-        Assert.True(won.Success, "The level was not won:\n" + game.Output);
+        Assert.True(won.Success, game.Output);
         Assert.True(int.Parse(won.Groups["blocks"].Value) >= 20, won.Value);
         Assert.DoesNotContain("Level failed", game.Output, StringComparison.Ordinal);
+
+        // The panel is a large near-white card (a touch of blue) in the middle of the window.
         var png = PngImage.Load(shot);
-        Assert.True(png.Width > 0 && png.Height > 0, "The screenshot of the won level is empty.");
+        static bool Card(byte r, byte g, byte b) => r >= 244 && g >= 241 && b >= 250;
+        int card = png.Count(png.Width / 4, png.Width * 3 / 4, Card);
+        Assert.True(card > 20_000, $"No win panel on screen ({card} light pixels).");
+    }
+
+    private static bool WaitFor(GameProcess game, string line, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit && !game.HasExited)
+        {
+            if (game.Output.Contains(line, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            Thread.Sleep(200);
+        }
+        return game.Output.Contains(line, StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"Level won: (?<blocks>\d+) blocks")]
