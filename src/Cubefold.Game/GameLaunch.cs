@@ -9,6 +9,12 @@ public sealed class GameLaunch
     /// <summary>Open the developer test track instead of the start screen.</summary>
     public bool TestTrack { get; init; }
 
+    /// <summary>Let the autoplayer play, through the pointer, in place of the player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The folder of level files; null for the content folder's levels/.</summary>
+    public string? LevelsDirectory { get; init; }
+
     /// <summary>The folder holding levels/, fonts/ and the other content files.</summary>
     public string ContentDirectory { get; init; } = DefaultContentDirectory;
 

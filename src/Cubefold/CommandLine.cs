@@ -26,11 +26,12 @@ internal static class CommandLine
         });
 
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, renderCheck, CheckLevelsCommand(), BenchCommandLine(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(),
         };
         root.SetAction(parse =>
         {
@@ -41,7 +42,7 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack) };
+            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (parse.GetValue(headless))
             {
@@ -75,6 +76,21 @@ internal static class CommandLine
             directory,
         };
         command.SetAction(parse => LevelCheck.Run(parse.GetValue(directory), Console.Out));
+        return command;
+    }
+
+    private static Command VerifyLevelsCommand()
+    {
+        var directory = new Argument<string?>("DIR")
+        {
+            Description = "The folder of level files to play (default: the shipped levels).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command("verify-levels", "Let the autoplayer play every level headless and report which it wins.")
+        {
+            directory,
+        };
+        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out));
         return command;
     }
 }

@@ -1,0 +1,53 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// Plays the game through the same pointer a player uses: on the start screen it clicks Start, in
+/// a level it swipes the column along the best lane. Set it as the engine's input source.
+/// </summary>
+public sealed class AutoPlayer : IInputSource
+{
+    private readonly Engine _engine;
+    private readonly LevelCatalog _levels;
+    private readonly PointerHand _hand = new();
+    private readonly StartButtonPresser _start;
+    private readonly LevelPilot _pilot;
+    private Scene? _scene;
+
+    public AutoPlayer(Engine engine, LevelCatalog levels)
+    {
+        _engine = engine;
+        _levels = levels;
+        _start = new StartButtonPresser(engine, _hand);
+        _pilot = new LevelPilot(engine, _hand);
+    }
+
+    public LevelPilot Pilot => _pilot;
+
+    public void Poll(RawInput into)
+    {
+        var scene = _engine.Scenes.Active;
+        int index = scene.BuildIndex;
+        bool isLevel = index >= 1 && index <= _levels.TotalLevels;
+        if (scene != _scene)
+        {
+            _scene = scene;
+            _start.Reset();
+            _pilot.Reset(isLevel ? _levels.Load(index).Level : null);
+        }
+        if (index == SceneCatalog.StartScreen)
+        {
+            _start.Step();
+        }
+        else if (isLevel)
+        {
+            _pilot.Step();
+        }
+        else
+        {
+            _hand.Release();
+        }
+        _hand.Write(into);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cubefold.Game;
+
+/// <summary>How an autoplayed level ended.</summary>
+public enum LevelOutcome
+{
+    Won,
+    Failed,
+    Invalid,
+}

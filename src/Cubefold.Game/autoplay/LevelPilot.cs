@@ -1,0 +1,175 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// Plays a level scene through the pointer: presses once to start, keeps the finger down and drags
+/// it sideways towards the lane the planner picks, at a pace a person's swipe could match. A column
+/// left standing (the last experience marker) gets a fresh press after a short wait.
+/// </summary>
+public sealed class LevelPilot
+{
+    /// <summary>A brisk swipe: this many pixels in one frame at most.</summary>
+    public const float MaxPixelsPerFrame = 14f;
+
+    /// <summary>The fastest sideways steering, units per second.</summary>
+    public const float MaxLateralSpeed = 10f;
+
+    private const float FirstLook = 0.3f;
+    private const float ResumeWait = 1f;
+    private const float EdgeMargin = 8f;
+    private const float GateLockTime = 1f;
+
+    private readonly Engine _engine;
+    private readonly PointerHand _hand;
+    private readonly LanePlanner _planner = new();
+    private LaneMap? _map;
+    private bool _bound;
+    private float _look;
+    private float _stoppedFor;
+    private double _gateLockedAt = double.NegativeInfinity;
+    private bool _gateWasOpen = true;
+    private float _jumpStartZ = float.NaN;
+    private bool _regrip;
+
+    public LevelPilot(Engine engine, PointerHand hand)
+    {
+        _engine = engine;
+        _hand = hand;
+    }
+
+    /// <summary>The lane the planner chose last; for the window's diagnostics and tests.</summary>
+    public float Target { get; private set; }
+
+    public void Reset(LevelDocument? level)
+    {
+        _map = level is null ? null : LaneMap.From(level);
+        _bound = false;
+        _look = FirstLook;
+        _stoppedFor = 0f;
+        _gateLockedAt = double.NegativeInfinity;
+        _gateWasOpen = true;
+        _jumpStartZ = float.NaN;
+        _regrip = false;
+        _hand.Release();
+    }
+
+    public void Step()
+    {
+        var player = PlayerController.instance;
+        if (_map is null || !player.IsAlive() || !player.SceneObject.ActiveInHierarchy || player.SceneObject.Scene != _engine.Scenes.Active)
+        {
+            return;
+        }
+        if (!_bound)
+        {
+            _map.Bind(_engine.Scenes.Active);
+            _bound = true;
+        }
+        float dt = _engine.Time.DeltaTime;
+        _look -= _engine.Time.UnscaledDeltaTime;
+        if (_look > 0f)
+        {
+            return;
+        }
+        if (!_hand.Down)
+        {
+            Press();
+            return;
+        }
+        if (player.reachedFinishLine)
+        {
+            return;
+        }
+        if (!player.m_MoveForward)
+        {
+            // An enemy trade lets the column go on by itself; anything longer needs a press.
+            _stoppedFor += dt;
+            if (_stoppedFor >= ResumeWait)
+            {
+                _stoppedFor = 0f;
+                _hand.Release();
+            }
+            return;
+        }
+        _stoppedFor = 0f;
+        if (dt <= 0f || _regrip)
+        {
+            return;
+        }
+        Steer(player, dt);
+    }
+
+    private void Press()
+    {
+        var screen = _engine.Screen;
+        float x = screen.Width * 0.5f;
+        // The lower part of the screen, clear of any button; higher up if something is there.
+        for (float y = 0.72f; y > 0.2f; y -= 0.1f)
+        {
+            var at = new Vector2(x, screen.Height * y);
+            if (!_engine.Ui.IsOverUi(at))
+            {
+                _hand.PressAt(at);
+                _regrip = false;
+                return;
+            }
+        }
+    }
+
+    private void Steer(PlayerController player, float dt)
+    {
+        _map!.Refresh(player);
+        var view = View(player);
+        Target = _planner.Choose(_map, view);
+        float wanted = Math.Clamp(Target - view.X, -view.LateralSpeed * dt, view.LateralSpeed * dt);
+        float pixels = Math.Clamp(wanted / (player.m_MouseMultiplier * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame);
+        float next = _hand.Position.X + pixels;
+        if (next < EdgeMargin || next > _engine.Screen.Width - EdgeMargin)
+        {
+            // Out of room at the screen's edge: lift the finger and put it down in the middle.
+            _hand.Release();
+            _regrip = true;
+            return;
+        }
+        _hand.MoveBy(pixels);
+        if (Environment.GetEnvironmentVariable("AP_TRACE") is not null && _engine.Time.FrameCount % 6 == 0)
+        {
+            Console.Error.WriteLine($"TRACE z={view.Z:0.0} x={view.X:0.00} target={Target:0.00} n={view.Count} lock={view.GateLock:0.00} jump={view.JumpStartZ:0.0} y={player.Transform.Position.Y:0.00}");
+        }
+    }
+
+    private ColumnView View(PlayerController player)
+    {
+        var position = player.Transform.Position;
+        if (position.Y > 0.05f && float.IsNaN(_jumpStartZ))
+        {
+            _jumpStartZ = position.Z - (player.m_ForwardMovementSpeed * _engine.Time.DeltaTime);
+        }
+        else if (position.Y <= 0.01f)
+        {
+            _jumpStartZ = float.NaN;
+        }
+        double now = _engine.Time.Time;
+        if (_gateWasOpen && !player.m_CanDetectMultplier)
+        {
+            _gateLockedAt = now;
+        }
+        _gateWasOpen = player.m_CanDetectMultplier;
+        var jump = player.GetComponent<SpecialMovement>();
+        return new ColumnView
+        {
+            Z = position.Z,
+            X = player.m_Cubes.LocalPosition.X,
+            Count = player.GetBlockCount(),
+            MaxSize = player.m_MaxSize,
+            Speed = player.m_ForwardMovementSpeed,
+            LateralSpeed = MathF.Min(MaxLateralSpeed, MaxPixelsPerFrame * player.m_MouseMultiplier),
+            GateLock = player.m_CanDetectMultplier ? 0f : MathF.Max(0f, GateLockTime - (float)(now - _gateLockedAt)),
+            JumpTime = jump?.jumpTime ?? 0f,
+            JumpHeight = jump?.jumpHeight ?? 0f,
+            JumpStartZ = _jumpStartZ,
+        };
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// Plays every level of a folder headless with the autoplayer, each from a fresh column in a
+/// throw-away data folder, and reports which can be won.
+/// </summary>
+public static partial class LevelVerifier
+{
+    /// <summary>Simulated seconds a level may take before it counts as failed.</summary>
+    public const double TimeLimit = 180.0;
+
+    public const ulong Seed = 1;
+
+    /// <param name="directory">The folder of level files; null for the shipped levels.</param>
+    /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play).</returns>
+    public static int Run(string? directory, TextWriter output)
+    {
+        var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
+        if (catalog.TotalLevels == 0)
+        {
+            output.WriteLine($"{catalog.Directory}: error: no level files ({LevelCatalog.FilePattern}) found");
+            return 1;
+        }
+        int won = 0;
+        int failed = 0;
+        int invalid = 0;
+        for (int i = 1; i <= catalog.TotalLevels; i++)
+        {
+            var run = Play(catalog, i);
+            output.WriteLine(run.ToString());
+            won += run.Outcome == LevelOutcome.Won ? 1 : 0;
+            failed += run.Outcome == LevelOutcome.Failed ? 1 : 0;
+            invalid += run.Outcome == LevelOutcome.Invalid ? 1 : 0;
+        }
+        output.WriteLine($"Verified {catalog.TotalLevels} level(s) in {catalog.Directory}: {won} won, {failed} failed, {invalid} invalid.");
+        return won == catalog.TotalLevels ? 0 : 1;
+    }
+
+    /// <summary>Plays level <paramref name="level"/> of <paramref name="catalog"/> to its end or the time limit.</summary>
+    public static LevelRun Play(LevelCatalog catalog, int level)
+    {
+        var load = catalog.Load(level);
+        if (load.Level is not { } document)
+        {
+            string first = load.Errors.Count > 0 ? load.Errors[0].ToString() : "unreadable";
+            return new LevelRun(level, Path.GetFileName(load.File), LevelOutcome.Invalid, 0, 0, 0, first);
+        }
+        string data = Directory.CreateTempSubdirectory("cubefold-verify-").FullName;
+        try
+        {
+            return Play(catalog, level, document.Name, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static LevelRun Play(LevelCatalog catalog, int level, string name, string data)
+    {
+        var watch = new OutcomeWatch();
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = data, Seed = Seed, LogToConsole = false, RethrowExceptions = true });
+        host.Engine.Log.Written += watch.Read;
+        try
+        {
+            GameSetup.Install(host.Engine, new GameLaunch { StartLevel = level, Autoplay = true, LevelsDirectory = catalog.Directory });
+            int frames = (int)Math.Ceiling(TimeLimit / host.FrameTime);
+            host.RunUntil(() => watch.Check(), frames);
+        }
+        catch (Exception e) when (e is GameCodeException or InvalidOperationException or ArgumentException)
+        {
+            watch.Fail($"the game stopped: {e.Message}");
+        }
+        double seconds = host.Engine.Time.Time;
+        if (watch.Won)
+        {
+            return new LevelRun(level, name, LevelOutcome.Won, watch.BlocksAtFinish, watch.Stars, seconds, "");
+        }
+        string reason = watch.Reason ?? string.Create(CultureInfo.InvariantCulture, $"timed out after {TimeLimit:0} s");
+        return new LevelRun(level, name, LevelOutcome.Failed, watch.BlocksAtFinish, 0, seconds, reason);
+    }
+
+    /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish.</summary>
+    private sealed class OutcomeWatch
+    {
+        public bool Won { get; private set; }
+
+        public int Stars { get; private set; }
+
+        public int BlocksAtFinish { get; private set; }
+
+        public string? Reason { get; private set; }
+
+        public void Fail(string reason) => Reason ??= reason;
+
+        public void Read(LogLevel level, string text)
+        {
+            if (text.StartsWith("Level won", StringComparison.Ordinal) || text.Contains("Level_Analytics_Completed", StringComparison.Ordinal))
+            {
+                Won = true;
+                var stars = StarsIn().Match(text);
+                if (stars.Success)
+                {
+                    Stars = int.Parse(stars.Groups[1].Value, CultureInfo.InvariantCulture);
+                }
+            }
+            else if (text == "Level failed" || text.Contains("Level_Analytics_Failed", StringComparison.Ordinal))
+            {
+                var player = PlayerController.instance;
+                Fail(player.IsAlive()
+                    ? string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}")
+                    : "the column lost its last block");
+            }
+            else if (level == LogLevel.Error)
+            {
+                Fail(text);
+            }
+        }
+
+        /// <summary>True once the run is over.</summary>
+        public bool Check()
+        {
+            var player = PlayerController.instance;
+            if (player.IsAlive() && player.reachedFinishLine && BlocksAtFinish == 0)
+            {
+                BlocksAtFinish = player.GetBlockCount();
+                Stars = BlocksAtFinish / 10;
+            }
+            if (player.IsAlive() && !player.SceneObject.ActiveInHierarchy)
+            {
+                Fail(string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}"));
+            }
+            return Won || Reason is not null;
+        }
+    }
+
+    [GeneratedRegex(@"(\d+) stars")]
+    private static partial Regex StarsIn();
+}
