@@ -70,6 +70,25 @@ public sealed class JumpTests
     }
 
     [Fact]
+    public void Blocks_entering_the_pad_one_after_another_land_the_column_on_the_road_at_its_old_speed()
+    {
+        var (column, jump) = Moving();
+        using var _ = column;
+        var player = column.Player;
+        float startY = player.Transform.Position.Y;
+
+        jump.jump();
+        column.Host.RunSeconds(0.1f);
+        jump.jump();
+        column.Host.RunSeconds(0.1f);
+        jump.jump();
+        column.Host.RunSeconds(4f * JumpTime);
+
+        Approx.Equal(startY, player.Transform.Position.Y, 1e-3f);
+        Approx.Equal(10f, player.m_ForwardMovementSpeed, 1e-3f);
+    }
+
+    [Fact]
     public void The_developer_key_launches_one_jump_per_column()
     {
         var (column, jump) = Moving();

@@ -14,6 +14,13 @@ public sealed class SpecialMovement : Component
     public bool canJump = true;
     public PlayerController _playerController = null!;
 
+    // Every block entering a pad launches a jump, the later ones from partway up and at a partly
+    // raised speed. They all return to where the first one left the road, or the column would
+    // land hovering above pick-ups and pads, a little faster after every pad.
+    private int _jumpsUnderWay;
+    private float _groundHeight;
+    private float _groundSpeed;
+
     protected override void OnStarted()
     {
         _playerController = GetComponent<PlayerController>()
@@ -36,14 +43,20 @@ public sealed class SpecialMovement : Component
     /// </summary>
     public void jump()
     {
-        float startHeight = Transform.Position.Y;
-        float speedBefore = _playerController.m_ForwardMovementSpeed;
+        if (_jumpsUnderWay == 0)
+        {
+            _groundHeight = Transform.Position.Y;
+            _groundSpeed = _playerController.m_ForwardMovementSpeed;
+        }
+        _jumpsUnderWay++;
+        float startHeight = _groundHeight;
+        float speedBefore = _groundSpeed;
 
         Engine.Tweens.Rotate(Transform, NoseUp, jumpTime).SetEase(Ease.Linear);
         _playerController.speedUp(2f * speedBefore, 0.6f);
         // Only y is tweened: a move to a whole world position would pin x and z and fight the
         // forward motion and the steering that go on during the jump.
-        Engine.Tweens.Float(startHeight, jumpHeight, jumpTime, SetHeight)
+        Engine.Tweens.Float(Transform.Position.Y, jumpHeight, jumpTime, SetHeight)
             .SetEase(Ease.Linear)
             .SetTarget(this)
             .OnComplete(() => Land(startHeight, speedBefore));
@@ -55,7 +68,11 @@ public sealed class SpecialMovement : Component
         Engine.Tweens.Float(Transform.Position.Y, startHeight, jumpTime, SetHeight)
             .SetEase(Ease.Linear)
             .SetTarget(this)
-            .OnComplete(() => _playerController.speedUp(speedBefore, 0.3f));
+            .OnComplete(() =>
+            {
+                _jumpsUnderWay--;
+                _playerController.speedUp(speedBefore, 0.3f);
+            });
     }
 
     private void SetHeight(float y)
