@@ -15,9 +15,10 @@ public sealed partial class ColumnWindowTests
         var work = GameProcess.CreateWorkDirectory();
         var before = Path.Combine(work, "before.png");
         var after = Path.Combine(work, "after.png");
-        using var game = GameProcess.StartGameIn(work, "--test-track", "--frames", "360");
+        using var game = GameProcess.StartGameIn(work, "--test-track", "--frames", "600");
         game.WaitForWindow();
-        Thread.Sleep(500);
+        // The first frames build fonts and shaders; input and captures wait until the picture is up.
+        Thread.Sleep(1500);
         game.Screenshot(before);
 
         game.Drag(270, 700, 430, 700, steps: 12);

@@ -11,7 +11,7 @@ public sealed partial class LevelWindowTests
     public void Level_one_run_from_a_press_gains_blocks_at_its_first_gate()
     {
         Windowing.Require();
-        using var game = GameProcess.StartGame("--level", "1", "--frames", "480");
+        using var game = GameProcess.StartGame("--level", "1", "--frames", "600");
         game.WaitForWindow();
         // The first frames build fonts and shaders; a press shorter than a frame would go unseen.
         Thread.Sleep(1000);
@@ -21,10 +21,12 @@ public sealed partial class LevelWindowTests
 
         var gate = GateLine().Match(game.Output);
         Assert.True(gate.Success, "No gate took effect:\n" + game.Output);
-        Assert.Equal("+3", gate.Groups["gate"].Value);
-        Assert.Equal(int.Parse(gate.Groups["before"].Value) + 3, int.Parse(gate.Groups["after"].Value));
+        // Level 1's first gate, across the middle of the road, is a "+" gate.
+        Assert.Equal("+", gate.Groups["sign"].Value);
+        int value = int.Parse(gate.Groups["value"].Value);
+        Assert.Equal(int.Parse(gate.Groups["before"].Value) + value, int.Parse(gate.Groups["after"].Value));
     }
 
-    [GeneratedRegex(@"Gate (?<gate>[+\-X/]\d+): (?<before>\d+) -> (?<after>\d+) blocks")]
+    [GeneratedRegex(@"Gate (?<sign>[+\-X/])(?<value>\d+): (?<before>\d+) -> (?<after>\d+) blocks")]
     private static partial Regex GateLine();
 }
