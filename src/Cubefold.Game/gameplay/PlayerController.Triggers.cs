@@ -1,13 +1,14 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 public sealed partial class PlayerController
 {
-    private const string FinishTag = "Ending";
-    private const string JumpTag = "Jump";
-    private const string StepTag = "Step";
-    private const string PickupTag = "Add";
-    private const string GateTag = "Multiplier";
-    private const string MarkerTag = "EndExp";
+    private const string FinishTag = ColliderTags.Ending;
+    private const string JumpTag = ColliderTags.Jump;
+    private const string StepTag = ColliderTags.Step;
+    private const string PickupTag = ColliderTags.Add;
+    private const string GateTag = ColliderTags.Multiplier;
+    private const string MarkerTag = ColliderTags.EndExp;
     private const float PickSoundLifetime = 1f;
     private const float GateLockTime = 1f;
 

@@ -1,9 +1,10 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>A hole in the road: swallows the first column block that reaches it, then closes.</summary>
 public sealed class HoleHandler : Component
 {
-    private const string BlockTag = "Add";
+    private const string BlockTag = ColliderTags.Add;
 
     public bool m_Activated;
 

@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -7,7 +8,7 @@ using Cubefold.Platform;
 /// </summary>
 public sealed class ObstacleHandler : Component
 {
-    private const string BlockTag = "Add";
+    private const string BlockTag = ColliderTags.Add;
     private const float TurnX = 4f;
 
     public float m_SidewaysMovementSpeed;

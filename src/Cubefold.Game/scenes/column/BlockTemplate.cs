@@ -6,7 +6,7 @@ namespace Cubefold.Game;
 public static class BlockTemplate
 {
     /// <summary>Column blocks carry this tag so obstacles and holes recognise them.</summary>
-    public const string Tag = "Add";
+    public const string Tag = ColliderTags.Add;
 
     public static ObjectTemplate Create(Material material) => new("PlayerBlock", root => Build(root, material));
 

@@ -7,7 +7,7 @@ namespace Cubefold.Game;
 public static class FinishLineTemplates
 {
     /// <summary>The column's trigger dispatch starts the ending on volumes with this tag.</summary>
-    public const string Tag = "Ending";
+    public const string Tag = ColliderTags.Ending;
 
     public const float StripDepth = 1.2f;
     private const int Columns = 12;

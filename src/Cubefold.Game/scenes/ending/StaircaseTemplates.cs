@@ -15,7 +15,7 @@ namespace Cubefold.Game;
 public static class StaircaseTemplates
 {
     /// <summary>The column's trigger dispatch places a block on volumes with this tag.</summary>
-    public const string Tag = "Step";
+    public const string Tag = ColliderTags.Step;
 
     public const float Width = RoadTemplate.Width;
 

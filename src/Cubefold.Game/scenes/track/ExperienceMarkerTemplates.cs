@@ -7,7 +7,7 @@ namespace Cubefold.Game;
 public static class ExperienceMarkerTemplates
 {
     /// <summary>The column's trigger dispatch takes the points on volumes with this tag.</summary>
-    public const string Tag = "EndExp";
+    public const string Tag = ColliderTags.EndExp;
 
     public const float ArchHeight = 3.2f;
     private const float PostSize = 0.35f;

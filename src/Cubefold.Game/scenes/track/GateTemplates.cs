@@ -9,7 +9,7 @@ namespace Cubefold.Game;
 /// </summary>
 public static class GateTemplates
 {
-    public const string Tag = "Multiplier";
+    public const string Tag = ColliderTags.Multiplier;
     public const float Height = 3.2f;
     private const float PostWidth = 0.3f;
     private const float Depth = 0.4f;

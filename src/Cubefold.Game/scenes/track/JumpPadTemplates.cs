@@ -7,7 +7,7 @@ namespace Cubefold.Game;
 public static class JumpPadTemplates
 {
     /// <summary>The column's trigger dispatch launches a jump on volumes with this tag.</summary>
-    public const string Tag = "Jump";
+    public const string Tag = ColliderTags.Jump;
 
     public const float Length = 2.5f;
     private const float Tilt = -12f;
