@@ -2,7 +2,8 @@ namespace Cubefold.Platform.Desktop;
 
 /// <summary>
 /// The frame's surfaces, ordered for drawing: opaque ones grouped by mesh and texture so each group
-/// is one instanced call, then transparent ones from far to near. Arrays are reused across frames.
+/// is one instanced call and near to far within a group (so hidden pixels fail the depth test before
+/// shading), then transparent ones from far to near. Arrays are reused across frames.
 /// </summary>
 internal sealed class RenderQueue
 {
@@ -11,6 +12,9 @@ internal sealed class RenderQueue
     private int[] _order = new int[256];
     private InstanceData[] _sorted = new InstanceData[256];
     private DrawRun[] _runs = new DrawRun[32];
+
+    /// <summary>Squared distances past this share the last place in the near-to-far order.</summary>
+    private const float DistanceRange = 16777216f;
 
     public int Count { get; private set; }
 
@@ -49,7 +53,8 @@ internal sealed class RenderQueue
             if (!_items[i].Transparent)
             {
                 _order[opaque] = i;
-                _keys[opaque] = ((double)_items[i].Mesh * 4294967296.0) + _items[i].Texture;
+                ref var item = ref _items[i];
+                _keys[opaque] = ((((double)item.Mesh * 65536.0) + item.Texture) * DistanceRange) + Math.Min(item.DistanceSquared, DistanceRange - 1f);
                 opaque++;
             }
         }

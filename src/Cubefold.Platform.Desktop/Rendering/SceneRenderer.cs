@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>
-/// Draws the engine's scene each frame from the main camera: mesh renderers, particles as small
+/// Draws the engine's scene each frame from the main camera: mesh renderers (those that may be in view), particles as small
 /// cubes, world-space labels, then the UI. Reads the scene only; allocates nothing per frame.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f)));
             var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height);
-            var light = Gather(engine, view.Position);
+            var light = Gather(engine, view);
             LastView = view;
             LastLight = light;
             LastCamera = camera;
@@ -61,8 +61,10 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private SceneLighting Gather(Engine engine, Vector3 eye)
+    private SceneLighting Gather(Engine engine, in ViewSetup view)
     {
+        var frustum = ViewFrustum.From(view.ViewProjection);
+        var eye = view.Position;
         _queue.Clear();
         _labelList.Clear();
         DirectionalLight? sun = null;
@@ -72,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (all[i])
             {
                 case MeshRenderer r when r.Running && r.Visible:
-                    AddRenderer(r, eye);
+                    AddRenderer(r, frustum, eye);
                     break;
                 case ParticleEffect p when p.Running && p.LiveCount > 0:
                     AddParticles(p, eye);
@@ -88,13 +90,18 @@ internal sealed class SceneRenderer : IDisposable
         return sun is null ? SceneLighting.None : SceneLighting.From(sun);
     }
 
-    private void AddRenderer(MeshRenderer renderer, Vector3 eye)
+    private void AddRenderer(MeshRenderer renderer, in ViewFrustum frustum, Vector3 eye)
     {
+        var model = renderer.Transform.LocalToWorld;
+        if (!frustum.MayShow(model))
+        {
+            return;
+        }
         var color = renderer.ColorOf(0);
         var material = renderer.Material;
         var data = new InstanceData
         {
-            Model = renderer.Transform.LocalToWorld,
+            Model = model,
             Color = new Vector4(color.R, color.G, color.B, color.A),
             Flags = new Vector4(material is { Unlit: true } ? 1f : 0f, renderer.Outline && renderer.Mesh == PrimitiveMesh.Cube ? 1f : 0f, 0f, 0f),
             UvTransform = material is null

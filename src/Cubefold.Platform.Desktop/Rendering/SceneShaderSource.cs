@@ -1,6 +1,10 @@
 namespace Cubefold.Platform.Desktop;
 
-/// <summary>GLSL for lit, fogged, optionally textured and edge-outlined instanced surfaces.</summary>
+/// <summary>
+/// GLSL for lit, fogged, optionally textured and edge-outlined instanced surfaces. The light is
+/// worked out per vertex (exact on flat faces, smooth enough on the round meshes) and only what
+/// must vary across a face is left to the fragment stage, which software rasterisers pay for per pixel.
+/// </summary>
 internal static class SceneShaderSource
 {
     public const string Vertex = """
@@ -14,44 +18,48 @@ internal static class SceneShaderSource
         layout(location = 9) in vec4 aUvTransform;
 
         uniform mat4 uViewProjection;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uCameraPosition;
 
-        out vec3 vWorld;
-        out vec3 vNormal;
-        out vec3 vLocal;
-        out vec3 vLocalNormal;
         out vec2 vUv;
         out vec4 vColor;
-        out vec4 vFlags;
+        out vec3 vEye;
+        out vec2 vEdge;
 
         void main()
         {
             vec4 world = aModel * vec4(aPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = transpose(inverse(mat3(aModel))) * aNormal;
-            vLocal = aPosition;
-            vLocalNormal = aNormal;
+            vec4 color = aColor;
+            if (aFlags.x < 0.5)
+            {
+                // The cofactor matrix is the inverse transpose up to a scale the normalising drops.
+                mat3 m = mat3(aModel);
+                mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+                vec3 n = normalize(cofactor * aNormal);
+                color.rgb *= uAmbient + uLightColor * max(dot(n, -uLightDirection), 0.0);
+            }
+            // The two in-face coordinates of an outlined cube's face (zero on everything else):
+            // the larger of their magnitudes reaches 0.5 at an edge.
+            vec3 f = abs(aNormal);
+            vec2 inFace = f.x > 0.5 ? aPosition.yz : (f.y > 0.5 ? aPosition.xz : aPosition.xy);
+            vEdge = aFlags.y > 0.5 ? inFace : vec2(0.0);
             vUv = aUv * aUvTransform.xy + aUvTransform.zw;
-            vColor = aColor;
-            vFlags = aFlags;
+            vColor = color;
+            vEye = world.xyz - uCameraPosition;
             gl_Position = uViewProjection * world;
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 vWorld;
-        in vec3 vNormal;
-        in vec3 vLocal;
-        in vec3 vLocalNormal;
         in vec2 vUv;
         in vec4 vColor;
-        in vec4 vFlags;
+        in vec3 vEye;
+        in vec2 vEdge;
 
         uniform sampler2D uTexture;
-        uniform vec3 uLightDirection;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uCameraPosition;
         uniform vec3 uFogColor;
         uniform vec3 uFog;
 
@@ -60,32 +68,13 @@ internal static class SceneShaderSource
         void main()
         {
             vec4 base = texture(uTexture, vUv) * vColor;
-            vec3 rgb = base.rgb;
-            if (vFlags.x < 0.5)
-            {
-                vec3 n = normalize(vNormal);
-                float diffuse = max(dot(n, -uLightDirection), 0.0);
-                rgb *= uAmbient + uLightColor * diffuse;
-            }
-            if (vFlags.y > 0.5)
-            {
-                // Darken a band along the cube's edges: on each face, the larger of the two
-                // in-face coordinates reaches 0.5 at an edge.
-                vec3 a = abs(vLocal);
-                vec3 f = abs(vLocalNormal);
-                vec2 inFace = f.x > 0.5 ? a.yz : (f.y > 0.5 ? a.xz : a.xy);
-                float edge = max(inFace.x, inFace.y);
-                float w = max(fwidth(edge), 1e-4);
-                float band = smoothstep(0.455 - w, 0.455 + w, edge);
-                rgb *= mix(1.0, 0.6, band);
-            }
-            if (uFog.z > 0.5)
-            {
-                float d = length(vWorld - uCameraPosition);
-                float keep = clamp((uFog.y - d) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
-                rgb = mix(uFogColor, rgb, keep);
-            }
-            fragColor = vec4(rgb, base.a);
+            vec2 a = abs(vEdge);
+            float edge = max(a.x, a.y);
+            float w = max(fwidth(edge), 1e-4);
+            // Darken a band along an outlined cube's edges.
+            vec3 rgb = base.rgb * mix(1.0, 0.6, smoothstep(0.455 - w, 0.455 + w, edge));
+            float keep = clamp((uFog.y - length(vEye)) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
+            fragColor = vec4(mix(uFogColor, rgb, max(keep, 1.0 - uFog.z)), base.a);
         }
         """;
 }

@@ -11,16 +11,32 @@ internal sealed class GameWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window with 4x MSAA and vsync (unless uncapped), falling back to no MSAA; null when no window can be made.</summary>
+    /// <summary>
+    /// Opens the window with vsync (unless uncapped) and 4x MSAA where the GL renderer is a GPU
+    /// (without it on software rasterisers or when it cannot be had); null when no window can be made.
+    /// </summary>
     public static GameWindow? Open(HostOptions options, Log log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        bool multisampled = !GlRendererInfo.SoftwareCertain();
+        if (multisampled)
         {
-            log.Warning("Could not open a window with 4x MSAA; trying without.");
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            if (!Raylib.IsWindowReady())
+            {
+                log.Warning("Could not open a window with 4x MSAA; trying without.");
+                multisampled = false;
+            }
+            else if (GlRendererInfo.Query() is { } renderer && GlRendererInfo.IsSoftware(renderer))
+            {
+                Raylib.CloseWindow();
+                multisampled = false;
+            }
+        }
+        if (!multisampled)
+        {
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         }
@@ -30,6 +46,8 @@ internal sealed class GameWindow : IDisposable
                 + (Environment.GetEnvironmentVariable("DISPLAY") ?? "not set") + "). Use --headless to run without one.");
             return null;
         }
+        string name = GlRendererInfo.Query() ?? "an unknown renderer";
+        log.Info(multisampled ? $"Drawing with {name}, 4x MSAA." : $"Drawing with {name}, no MSAA{(GlRendererInfo.IsSoftware(name) ? " (software rasteriser)" : "")}.");
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);

@@ -12,5 +12,8 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
-    internal int FramesLeft { get; set; } = 2;
+    /// <summary>Frames whose ends pass before the scene is built: one, so the new scene is built at the end of the frame that asked for it.</summary>
+    internal const int Frames = 1;
+
+    internal int FramesLeft { get; set; } = Frames;
 }

@@ -2,7 +2,7 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// Scenes by build index. A load replaces every loaded scene except the persistent one; it happens at
-/// the end of the frame (at once) or a few frames later (asynchronously).
+/// the end of the frame (at once, or asynchronously after an operation the caller can watch).
 /// </summary>
 public sealed class SceneManager
 {
@@ -84,7 +84,7 @@ public sealed class SceneManager
         if (_async is { } op)
         {
             op.FramesLeft--;
-            op.Progress = 0.9f * (1f - (op.FramesLeft / 2f));
+            op.Progress = 0.9f * (1f - (op.FramesLeft / (float)SceneLoadOperation.Frames));
             if (op.FramesLeft <= 0)
             {
                 _async = null;

@@ -9,7 +9,16 @@ internal sealed record BenchSettings(bool Quick)
 
     public float LevelSeconds => Quick ? 2f : 30f;
 
+    /// <summary>At most this many unmeasured passes over every level before timing them, and the pause after each.</summary>
+    public int WarmupPasses => Quick ? 1 : 12;
+
+    public int WarmupPauseMs => Quick ? 0 : 250;
+
     public int ScalingFrames => Quick ? 60 : 600;
+
+    public int ScalingWarmups => Quick ? 1 : 3;
+
+    public int ScalingRepetitions => Quick ? 1 : 9;
 
     public int WindowWarmupFrames => Quick ? 10 : 60;
 

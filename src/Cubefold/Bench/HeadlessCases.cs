@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Cubefold.Bench;
 
 /// <summary>The cases that need no window: steady column, shipped levels, scaling.</summary>
@@ -30,7 +32,7 @@ internal static class HeadlessCases
             report.Note("sim_speedup: no shipped level loads; case skipped.");
             return;
         }
-        LevelSpeedBenchmark.Run(levels[0].Index, driver, settings.LevelSeconds);
+        WarmUp(levels, driver, settings);
         LevelSpeedBenchmark.Level? slowest = null;
         Spread slowestSpeed = default;
         foreach (var level in levels)
@@ -54,13 +56,44 @@ internal static class HeadlessCases
         report.Tag("slowest_level", slowest.Name);
     }
 
+    /// <summary>
+    /// Plays every level unmeasured, pausing between passes, until a pass is no longer clearly
+    /// faster than the best one: a run lasts only tens of milliseconds, less than the runtime waits
+    /// before it recompiles hot code optimised, so without this levels would be timed on unoptimised code.
+    /// </summary>
+    private static void WarmUp(List<LevelSpeedBenchmark.Level> levels, IBenchDriver driver, BenchSettings settings)
+    {
+        double best = double.MaxValue;
+        for (int pass = 0; pass < settings.WarmupPasses; pass++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            foreach (var level in levels)
+            {
+                LevelSpeedBenchmark.Run(level.Index, driver, settings.LevelSeconds);
+            }
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (pass >= 2 && seconds > best * 0.95)
+            {
+                return;
+            }
+            best = Math.Min(best, seconds);
+            Thread.Sleep(settings.WarmupPauseMs);
+        }
+    }
+
     public static void Scaling(BenchSettings settings, BenchReport report)
     {
-        ScalingBenchmark.Run(1, settings.ScalingFrames);
+        // Both sizes run unmeasured first, with pauses for the runtime to finish optimising hot code.
+        for (int pass = 0; pass < settings.ScalingWarmups; pass++)
+        {
+            ScalingBenchmark.Run(1, settings.ScalingFrames);
+            ScalingBenchmark.Run(2, settings.ScalingFrames);
+            Thread.Sleep(settings.WarmupPauseMs);
+        }
         var one = new List<double>();
         var two = new List<double>();
         var ratios = new List<double>();
-        for (int r = 0; r < settings.Repetitions; r++)
+        for (int r = 0; r < settings.ScalingRepetitions; r++)
         {
             double a = ScalingBenchmark.Run(1, settings.ScalingFrames).MicrosecondsPerFrame;
             double b = ScalingBenchmark.Run(2, settings.ScalingFrames).MicrosecondsPerFrame;
