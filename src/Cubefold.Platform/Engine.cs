@@ -88,6 +88,11 @@ public sealed class Engine
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Scene objects made so far; with <see cref="ObjectsDestroyed"/> it tells frames that changed the world from steady ones.</summary>
+    public long ObjectsCreated { get; private set; }
+
+    public long ObjectsDestroyed { get; private set; }
+
     internal ComponentRegistry Components { get; } = new();
 
     internal long PhysicsStepCount { get; private set; }
@@ -99,6 +104,7 @@ public sealed class Engine
     {
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
         var obj = new SceneObject(this, name, scene);
+        ObjectsCreated++;
         if (_constructionDepth > 0)
         {
             obj.UnderConstruction = true;
@@ -404,6 +410,7 @@ public sealed class Engine
             components[i].DestroyNow();
         }
         obj.MarkDestroyed();
+        ObjectsDestroyed++;
         Physics.Forget(obj);
         Tweens.Forget(obj.Transform);
     }

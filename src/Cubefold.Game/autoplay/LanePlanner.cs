@@ -24,14 +24,33 @@ public sealed class LanePlanner
     /// <summary>The lane <paramref name="column"/> should head for now.</summary>
     public float Choose(LaneMap map, in ColumnView column)
     {
+        int first = FirstAhead(map, column);
+        if (first == map.Objects.Count || map.Objects[first].Z - ColumnFootprint.Front(column.Count) - column.Z > MathF.Max(column.Speed, 0.1f) * LookAhead)
+        {
+            // Nothing within reach: keep the lane.
+            return column.X;
+        }
         float switchZ = FirstPassZ(map, column);
         float best = column.X;
         float bestScore = float.NegativeInfinity;
-        for (float a = -SteerLimit; a <= SteerLimit + 1e-3f; a += FineStep)
+        // Coarse lanes first, then the fine lanes on either side of the best coarse one.
+        Search(map, column, switchZ, first, -SteerLimit, SteerLimit, CoarseStep, ref best, ref bestScore);
+        float around = best;
+        Search(map, column, switchZ, first, around - FineStep, around + FineStep, 2f * FineStep, ref best, ref bestScore);
+        return best;
+    }
+
+    private void Search(LaneMap map, in ColumnView column, float switchZ, int first, float from, float to, float step, ref float best, ref float bestScore)
+    {
+        for (float a = from; a <= to + 1e-3f; a += step)
         {
+            if (a < -SteerLimit - 1e-3f || a > SteerLimit + 1e-3f)
+            {
+                continue;
+            }
             for (float b = -SteerLimit; b <= SteerLimit + 1e-3f; b += CoarseStep)
             {
-                float score = Score(map, column, a, switchZ, b);
+                float score = Score(map, column, a, switchZ, b, first);
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -39,7 +58,18 @@ public sealed class LanePlanner
                 }
             }
         }
-        return best;
+    }
+
+    /// <summary>The first object not yet wholly behind the column's start block; everything before it is passed for good.</summary>
+    private static int FirstAhead(LaneMap map, in ColumnView column)
+    {
+        var objects = map.Objects;
+        int i = 0;
+        while (i < objects.Count && objects[i].Z + objects[i].Depth < column.Z)
+        {
+            i++;
+        }
+        return i;
     }
 
     /// <summary>Start-block z at which the nearest object ahead is behind the column.</summary>
@@ -59,9 +89,9 @@ public sealed class LanePlanner
     }
 
     /// <summary>Blocks left at the end of the look-ahead when steering for <paramref name="first"/>, then <paramref name="then"/>; slightly less for needless steering.</summary>
-    public float Score(LaneMap map, in ColumnView column, float first, float switchZ, float then)
+    public float Score(LaneMap map, in ColumnView column, float first, float switchZ, float then, int from = 0)
     {
-        int count = Play(map, column, first, switchZ, then, out float deathDistance);
+        int count = Play(map, column, first, switchZ, then, from, out float deathDistance);
         if (count <= 0)
         {
             return -1e6f + deathDistance;
@@ -69,7 +99,7 @@ public sealed class LanePlanner
         return (count * 100f) - (MathF.Abs(first - column.X) * 0.5f) - (MathF.Abs(then - first) * 0.2f) - (MathF.Abs(then) * 0.05f);
     }
 
-    private static int Play(LaneMap map, in ColumnView column, float first, float switchZ, float then, out float deathDistance)
+    private static int Play(LaneMap map, in ColumnView column, float first, float switchZ, float then, int from, out float deathDistance)
     {
         var objects = map.Objects;
         float speed = MathF.Max(column.Speed, 0.1f);
@@ -83,7 +113,7 @@ public sealed class LanePlanner
         LaneObject? pairDone = null;
         deathDistance = 0f;
 
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = from; i < objects.Count; i++)
         {
             var o = objects[i];
             if (o.Spent || o == pairDone)

@@ -21,6 +21,9 @@ public sealed class LevelPilot
     private const float EdgeMargin = 8f;
     private const float GateLockTime = 1f;
 
+    /// <summary>Plans a lane this often (game seconds), as a player's eye would; steers towards it in between.</summary>
+    private const float PlanInterval = 0.1f;
+
     private readonly Engine _engine;
     private readonly PointerHand _hand;
     private readonly LanePlanner _planner = new();
@@ -33,6 +36,7 @@ public sealed class LevelPilot
     private float _jumpStartZ = float.NaN;
     private float _lastY;
     private bool _regrip;
+    private float _sincePlan = float.MaxValue;
 
     public LevelPilot(Engine engine, PointerHand hand)
     {
@@ -54,6 +58,7 @@ public sealed class LevelPilot
         _jumpStartZ = float.NaN;
         _lastY = 0f;
         _regrip = false;
+        _sincePlan = float.MaxValue;
         _hand.Release();
     }
 
@@ -122,9 +127,14 @@ public sealed class LevelPilot
 
     private void Steer(PlayerController player, float dt)
     {
-        _map!.Refresh(player);
         var view = View(player);
-        Target = _planner.Choose(_map, view);
+        _sincePlan += dt;
+        if (_sincePlan >= PlanInterval)
+        {
+            _sincePlan = 0f;
+            _map!.Refresh(player);
+            Target = _planner.Choose(_map, view);
+        }
         float wanted = Math.Clamp(Target - view.X, -view.LateralSpeed * dt, view.LateralSpeed * dt);
         float pixels = Math.Clamp(wanted / (player.m_MouseMultiplier * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame);
         float next = _hand.Position.X + pixels;

@@ -21,9 +21,12 @@ public sealed class RawInput
     {
         PointerDown = other.PointerDown;
         PointerPosition = other.PointerPosition;
-        Array.Copy(other.KeysDown, KeysDown, KeyCount);
-        Touches.Clear();
-        Touches.AddRange(other.Touches);
+        other.KeysDown.AsSpan().CopyTo(KeysDown);
+        if (Touches.Count > 0 || other.Touches.Count > 0)
+        {
+            Touches.Clear();
+            Touches.AddRange(other.Touches);
+        }
     }
 
     public void Clear()

@@ -15,6 +15,8 @@ internal sealed class ColliderSweep
     private Bounds[] _bounds = new Bounds[InitialCapacity];
     private RigidBody?[] _bodies = new RigidBody?[InitialCapacity];
     private bool[] _triggers = new bool[InitialCapacity];
+    private int[] _openTriggers = new int[InitialCapacity];
+    private int[] _openOthers = new int[InitialCapacity];
     private int _count;
     private int _nextId;
     private long _nextOrder;
@@ -97,40 +99,84 @@ internal sealed class ColliderSweep
         }
     }
 
-    /// <summary>Fills <paramref name="now"/> with the touching pairs and <paramref name="started"/> with those not in <paramref name="before"/>.</summary>
+    /// <summary>
+    /// Fills <paramref name="now"/> with the touching pairs and <paramref name="started"/> with those not in <paramref name="before"/>.
+    /// Every pair needs a trigger, so the sweep keeps the open triggers apart from the other open
+    /// colliders: a collider entering the sweep meets only the open triggers, and only a trigger
+    /// meets the others. The blocks of a large column, which all overlap along z, never meet each other.
+    /// </summary>
     public void FindTouching(HashSet<ulong> now, HashSet<ulong> before, List<PendingEntry> started)
     {
         int tests = 0;
+        int openTriggers = 0;
+        int openOthers = 0;
+        EnsureOpenCapacity();
         for (int i = 0; i < _count; i++)
         {
-            var a = _items[i];
-            for (int j = i + 1; j < _count; j++)
+            var item = _items[i];
+            openTriggers = Prune(_openTriggers, openTriggers, item.MinZ);
+            for (int k = 0; k < openTriggers; k++)
             {
-                var b = _items[j];
-                if (b.MinZ >= a.MaxZ)
+                tests += Test(_items[_openTriggers[k]].Id, item.Id, now, before, started);
+            }
+            if (_triggers[item.Id])
+            {
+                openOthers = Prune(_openOthers, openOthers, item.MinZ);
+                for (int k = 0; k < openOthers; k++)
                 {
-                    break;
+                    tests += Test(_items[_openOthers[k]].Id, item.Id, now, before, started);
                 }
-                if (!CanPair(a.Id, b.Id))
-                {
-                    continue;
-                }
-                tests++;
-                if (!_bounds[a.Id].Overlaps(_bounds[b.Id]))
-                {
-                    continue;
-                }
-                ulong key = PairKey(a.Id, b.Id);
-                now.Add(key);
-                if (!before.Contains(key))
-                {
-                    long oa = _byId[a.Id]!.RegistrationOrder;
-                    long ob = _byId[b.Id]!.RegistrationOrder;
-                    started.Add(oa < ob ? new PendingEntry(a.Id, b.Id, oa, ob) : new PendingEntry(b.Id, a.Id, ob, oa));
-                }
+                _openTriggers[openTriggers++] = i;
+            }
+            else
+            {
+                _openOthers[openOthers++] = i;
             }
         }
         NarrowPhaseTests = tests;
+    }
+
+    /// <summary>Drops the open entries that end before <paramref name="minZ"/>; returns how many stay.</summary>
+    private int Prune(int[] open, int count, float minZ)
+    {
+        int kept = 0;
+        for (int k = 0; k < count; k++)
+        {
+            if (_items[open[k]].MaxZ > minZ)
+            {
+                open[kept++] = open[k];
+            }
+        }
+        return kept;
+    }
+
+    private int Test(int a, int b, HashSet<ulong> now, HashSet<ulong> before, List<PendingEntry> started)
+    {
+        if (!CanPair(a, b))
+        {
+            return 0;
+        }
+        if (_bounds[a].Overlaps(_bounds[b]))
+        {
+            ulong key = PairKey(a, b);
+            now.Add(key);
+            if (!before.Contains(key))
+            {
+                long oa = _byId[a]!.RegistrationOrder;
+                long ob = _byId[b]!.RegistrationOrder;
+                started.Add(oa < ob ? new PendingEntry(a, b, oa, ob) : new PendingEntry(b, a, ob, oa));
+            }
+        }
+        return 1;
+    }
+
+    private void EnsureOpenCapacity()
+    {
+        if (_openTriggers.Length < _count)
+        {
+            _openTriggers = new int[_items.Length];
+            _openOthers = new int[_items.Length];
+        }
     }
 
     private static ulong PairKey(int a, int b) =>

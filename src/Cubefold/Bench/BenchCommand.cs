@@ -13,6 +13,7 @@ internal static class BenchCommand
 
         HeadlessCases.Column(settings, report);
         HeadlessCases.Levels(settings, report);
+        HeadlessCases.Autoplay(settings, report);
         HeadlessCases.Scaling(settings, report);
         WindowCases.Run(settings, report);
 

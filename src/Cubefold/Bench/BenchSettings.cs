@@ -14,6 +14,8 @@ internal sealed record BenchSettings(bool Quick)
 
     public int WarmupPauseMs => Quick ? 0 : 250;
 
+    public int AutoplayWarmups => Quick ? 0 : 3;
+
     public int ScalingFrames => Quick ? 60 : 600;
 
     public int ScalingWarmups => Quick ? 1 : 3;

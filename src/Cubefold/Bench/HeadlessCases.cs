@@ -81,6 +81,33 @@ internal static class HeadlessCases
         }
     }
 
+    public static void Autoplay(BenchSettings settings, BenchReport report)
+    {
+        if (AutoplayBenchmark.Densest() is not { } level)
+        {
+            report.Note("autoplay: no shipped level loads; case skipped.");
+            return;
+        }
+        float seconds = settings.Quick ? 3f : AutoplayBenchmark.TimeLimitSeconds;
+        for (int pass = 0; pass < settings.AutoplayWarmups; pass++)
+        {
+            AutoplayBenchmark.Run(level.Index, seconds);
+        }
+        var speeds = new List<double>();
+        var bytes = new List<double>();
+        AutoplayBenchmark.Result? last = null;
+        for (int r = 0; r < settings.Repetitions; r++)
+        {
+            last = AutoplayBenchmark.Run(level.Index, seconds);
+            speeds.Add(last.Speedup);
+            bytes.Add(last.SteadyBytesPerFrame);
+        }
+        string outcome = last!.Won ? "won" : "not finished";
+        string note = $"level {level.Index} ({level.Name}), autoplayed, {outcome}, largest column {last.LargestColumn}, {last.SteadyFrames} of {last.Frames} frames steady";
+        report.Add(new BenchFigure("autoplay_sim_speedup", "speed-up, densest level autoplayed", "x", Spread.Of(speeds), note));
+        report.Add(new BenchFigure("autoplay_alloc_bytes_per_frame", "allocated per steady frame, autoplayed", "bytes", Spread.Of(bytes), "frames that create or destroy nothing"));
+    }
+
     public static void Scaling(BenchSettings settings, BenchReport report)
     {
         // Both sizes run unmeasured first, with pauses for the runtime to finish optimising hot code.

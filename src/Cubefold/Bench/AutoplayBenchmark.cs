@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Cubefold.Game;
+using Cubefold.Platform;
+
+namespace Cubefold.Bench;
+
+/// <summary>
+/// The densest shipped level played headless by the autoplayer from start to finish, the column
+/// growing to its largest on the way: simulated seconds per wall-clock second, and the bytes
+/// allocated in the frames that neither create nor destroy anything.
+/// </summary>
+internal static class AutoplayBenchmark
+{
+    public const float TimeLimitSeconds = 180f;
+
+    public sealed record Result(double Speedup, double SteadyBytesPerFrame, int SteadyFrames, int Frames, int LargestColumn, bool Won);
+
+    /// <summary>The shipped level with the most track objects.</summary>
+    public static LevelSpeedBenchmark.Level? Densest()
+    {
+        LevelSpeedBenchmark.Level? densest = null;
+        foreach (var level in LevelSpeedBenchmark.Shipped())
+        {
+            if (densest is null || level.Objects > densest.Objects)
+            {
+                densest = level;
+            }
+        }
+        return densest;
+    }
+
+    public static Result Run(int index, float seconds = TimeLimitSeconds)
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        var engine = host.Engine;
+        GameSetup.Install(engine, new GameLaunch { StartLevel = index, Autoplay = true });
+        int limit = (int)MathF.Ceiling(seconds / host.FrameTime);
+        long steadyBytes = 0;
+        int steadyFrames = 0;
+        int frames = 0;
+        int largest = 0;
+        bool won = false;
+        engine.Log.Written += (_, text) => won |= text.StartsWith("Level won:", StringComparison.Ordinal);
+        long start = Stopwatch.GetTimestamp();
+        while (!won && frames < limit && engine.Scenes.Active.BuildIndex == index && PlayerController.instance.IsAlive())
+        {
+            long created = engine.ObjectsCreated;
+            long destroyed = engine.ObjectsDestroyed;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (created == engine.ObjectsCreated && destroyed == engine.ObjectsDestroyed)
+            {
+                steadyBytes += bytes;
+                steadyFrames++;
+            }
+            frames++;
+            largest = Math.Max(largest, PlayerController.instance.GetBlockCount());
+        }
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        double simulated = frames * (double)host.FrameTime;
+        return new Result(wall > 0 ? simulated / wall : double.NaN, steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, steadyFrames, frames, largest, won);
+    }
+}
