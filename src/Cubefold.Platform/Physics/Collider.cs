@@ -13,6 +13,9 @@ public abstract class Collider : Component
     /// <summary>Rises with every registration; orders entry delivery.</summary>
     internal long RegistrationOrder;
 
+    private RigidBody? _body;
+    private int _bodyVersion = -1;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>The nearest enabled rigid body on this object or a parent, if any.</summary>
@@ -33,6 +36,17 @@ public abstract class Collider : Component
             }
             return null;
         }
+    }
+
+    /// <summary>The attached body, looked up again only when the world's structure changed since the last look.</summary>
+    internal RigidBody? BodyAsOf(int structureVersion)
+    {
+        if (structureVersion != _bodyVersion)
+        {
+            _body = AttachedBody;
+            _bodyVersion = structureVersion;
+        }
+        return _body;
     }
 
     /// <summary>Where entries about this collider go on its own side: its body's object, else its own.</summary>

@@ -73,7 +73,7 @@ internal sealed class ColliderSweep
     public void Release(int id) => _freeIds.Push(id);
 
     /// <summary>Reads every collider's world box, trigger flag and body, then restores z order.</summary>
-    public void Refresh()
+    public void Refresh(int structureVersion)
     {
         for (int i = 0; i < _count; i++)
         {
@@ -82,7 +82,7 @@ internal sealed class ColliderSweep
             var b = c.WorldBounds;
             _bounds[id] = b;
             _triggers[id] = c.IsTrigger;
-            _bodies[id] = c.AttachedBody;
+            _bodies[id] = c.BodyAsOf(structureVersion);
             _items[i].MinZ = b.Min.Z;
             _items[i].MaxZ = b.Max.Z;
         }

@@ -51,8 +51,14 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Rises whenever a collider's body may have changed: a body came or went, or an object changed parent.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     internal void Register(RigidBody b)
     {
+        StructureVersion++;
         if (!b.InWorld)
         {
             b.InWorld = true;
@@ -62,6 +68,7 @@ public sealed class PhysicsWorld
 
     internal void Unregister(RigidBody b)
     {
+        StructureVersion++;
         if (b.InWorld)
         {
             b.InWorld = false;
@@ -96,7 +103,7 @@ public sealed class PhysicsWorld
         }
 
         int leftBefore = _leaving.Count;
-        _sweep.Refresh();
+        _sweep.Refresh(StructureVersion);
         _scratch.Clear();
         _started.Clear();
         _sweep.FindTouching(_scratch, _touching, _started);

@@ -155,6 +155,7 @@ public sealed class SceneObject : ILifetime
 
     internal void OnParentChanged()
     {
+        Engine.Physics.StructureChanged();
         var newScene = Transform.Parent?.SceneObject.Scene;
         if (newScene is not null && newScene != Scene)
         {
