@@ -93,6 +93,12 @@ public sealed class Engine
 
     public long ObjectsDestroyed { get; private set; }
 
+    /// <summary>
+    /// Rises whenever something is made or unmade: a scene object, a tween, a routine, a delayed
+    /// call or a log line. A frame that leaves it unchanged is a steady frame, which should allocate nothing.
+    /// </summary>
+    public long Changes => ObjectsCreated + ObjectsDestroyed + Tweens.Created + Routines.Started + DelayedCalls.Scheduled + Log.LineCount;
+
     internal ComponentRegistry Components { get; } = new();
 
     internal long PhysicsStepCount { get; private set; }

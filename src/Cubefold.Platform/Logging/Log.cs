@@ -9,6 +9,7 @@ public sealed class Log : IDisposable
     private readonly object _gate = new();
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private StreamWriter? _file;
+    private long _written;
 
     public Log(bool toConsole = false, string? filePath = null, bool keepLines = true)
     {
@@ -29,6 +30,9 @@ public sealed class Log : IDisposable
     public string? FilePath { get; }
 
     public event Action<LogLevel, string>? Written;
+
+    /// <summary>Lines written so far.</summary>
+    public long LineCount => Interlocked.Read(ref _written);
 
     /// <summary>Every line written so far (when kept), oldest first.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
@@ -65,6 +69,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        Interlocked.Increment(ref _written);
         string prefix = level switch
         {
             LogLevel.Warning => "[warn] ",

@@ -11,9 +11,13 @@ public sealed class DelayedCallScheduler
 
     public int Count => _calls.Count;
 
+    /// <summary>Delayed calls scheduled so far.</summary>
+    public long Scheduled { get; private set; }
+
     /// <summary>Schedules a call; without an owner it lives until it runs or is cancelled.</summary>
     public DelayedCall Schedule(Component? owner, Action call, float delay, bool unscaled = false)
     {
+        Scheduled++;
         var time = _engine.Time;
         double now = unscaled ? time.UnscaledTime : time.Time;
         var entry = new DelayedCall(owner, call, now + Math.Max(0f, delay), unscaled);

@@ -12,10 +12,14 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    /// <summary>Routines launched so far.</summary>
+    public long Started { get; private set; }
+
     /// <summary>Runs <paramref name="body"/> at once up to its first wait, then keeps stepping it.</summary>
     public TimedRoutine Start(Component owner, IEnumerator<Wait> body)
     {
         var routine = new TimedRoutine(this, owner, body);
+        Started++;
         if (!owner.IsActiveAndEnabled)
         {
             _engine.Log.Warning($"Routine not started: {owner.GetType().Name} on '{owner.SceneObject.Name}' is inactive.");

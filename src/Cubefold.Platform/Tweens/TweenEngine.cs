@@ -18,6 +18,9 @@ public sealed class TweenEngine
 
     public int ActiveCount => _live;
 
+    /// <summary>Tweens made so far.</summary>
+    public long Created { get; private set; }
+
     /// <summary>World position to <paramref name="to"/>.</summary>
     public Tween Move(Transform target, Vector3 to, float duration) => Vector(TweenKind.Move, target, to, duration);
 
@@ -196,6 +199,7 @@ public sealed class TweenEngine
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween duration must be a finite number of seconds.");
         }
         var tween = new Tween();
+        Created++;
         tween.Begin(this, kind, target, MathF.Max(0f, duration));
         _tweens.Add(tween);
         _live++;

@@ -7,7 +7,7 @@ namespace Cubefold.Bench;
 /// <summary>
 /// The densest shipped level played headless by the autoplayer from start to finish, the column
 /// growing to its largest on the way: simulated seconds per wall-clock second, and the bytes
-/// allocated in the frames that neither create nor destroy anything.
+/// allocated in the steady frames, those that make or unmake nothing (<see cref="Engine.Changes"/>).
 /// </summary>
 internal static class AutoplayBenchmark
 {
@@ -44,12 +44,11 @@ internal static class AutoplayBenchmark
         long start = Stopwatch.GetTimestamp();
         while (!won && frames < limit && engine.Scenes.Active.BuildIndex == index && PlayerController.instance.IsAlive())
         {
-            long created = engine.ObjectsCreated;
-            long destroyed = engine.ObjectsDestroyed;
+            long changes = engine.Changes;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (created == engine.ObjectsCreated && destroyed == engine.ObjectsDestroyed)
+            if (changes == engine.Changes)
             {
                 steadyBytes += bytes;
                 steadyFrames++;

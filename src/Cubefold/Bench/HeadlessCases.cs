@@ -105,7 +105,7 @@ internal static class HeadlessCases
         string outcome = last!.Won ? "won" : "not finished";
         string note = $"level {level.Index} ({level.Name}), autoplayed, {outcome}, largest column {last.LargestColumn}, {last.SteadyFrames} of {last.Frames} frames steady";
         report.Add(new BenchFigure("autoplay_sim_speedup", "speed-up, densest level autoplayed", "x", Spread.Of(speeds), note));
-        report.Add(new BenchFigure("autoplay_alloc_bytes_per_frame", "allocated per steady frame, autoplayed", "bytes", Spread.Of(bytes), "frames that create or destroy nothing"));
+        report.Add(new BenchFigure("autoplay_alloc_bytes_per_frame", "allocated per steady frame, autoplayed", "bytes", Spread.Of(bytes), "frames that make or unmake nothing: objects, tweens, routines, delayed calls, log lines"));
     }
 
     public static void Scaling(BenchSettings settings, BenchReport report)
