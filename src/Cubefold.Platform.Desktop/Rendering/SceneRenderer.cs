@@ -58,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _labels.Dispose();
         _textures.Dispose();
     }
 

@@ -5,18 +5,14 @@ namespace Cubefold.Platform.Desktop;
 
 /// <summary>
 /// World-space labels as glyph quads cut from a large font atlas, laid out in the label's x-y plane
-/// (readable from its -z side) or facing the camera. Outlines are offset copies drawn first.
+/// (readable from its -z side) or facing the camera. Outlines are the atlas's grown glyphs, drawn first.
 /// </summary>
-internal sealed unsafe class LabelRenderer
+internal sealed class LabelRenderer : IDisposable
 {
     private const int RasterSize = 128;
     private const float OutlineWidth = 0.045f;
     private const float BoldWidth = 0.022f;
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    ];
+    private const float OutlineLayers = 3f;
 
     private readonly FontCache _fonts;
     private readonly RichTextReader _reader = new();
@@ -62,15 +58,18 @@ internal sealed unsafe class LabelRenderer
     private GlyphAtlas Atlas()
     {
         var font = _fonts.Get(RasterSize);
-        if (_atlas is null || _atlas.TextureId != font.Texture.Id)
+        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id)
         {
-            // Mipmaps keep small, distant labels from shimmering.
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            _atlas = new GlyphAtlas(font);
+            _atlas?.Dispose();
+            _atlas = new GlyphAtlas(font, OutlineWidth * font.BaseSize);
         }
         return _atlas;
+    }
+
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        _atlas = null;
     }
 
     private void DrawLabel(TextLabel label, GlyphAtlas font, in ViewSetup view, in LabelVisibility visibility)
@@ -103,10 +102,12 @@ internal sealed unsafe class LabelRenderer
         }
         if (label.OutlineColor.A > 0.001f)
         {
+            // The outline reads as dense as the overlapping offset copies it stands in for did.
             var outline = label.OutlineColor;
-            Emit(label, font, layout, outline with { A = outline.A * opacity }, label.Size * OutlineWidth, opacity);
+            float dense = 1f - MathF.Pow(1f - outline.A, OutlineLayers);
+            Emit(label, font, layout, outline with { A = dense * opacity }, opacity);
         }
-        Emit(label, font, layout, null, 0f, opacity);
+        Emit(label, font, layout, null, opacity);
     }
 
     private int Measure(TextLabel label, GlyphAtlas font, float scale)
@@ -130,7 +131,7 @@ internal sealed unsafe class LabelRenderer
         return line + 1;
     }
 
-    private void Emit(TextLabel label, GlyphAtlas font, in LabelLayout layout, Color? outline, float outlineWidth, float opacity)
+    private void Emit(TextLabel label, GlyphAtlas font, in LabelLayout layout, Color? outline, float opacity)
     {
         int line = 0;
         float penX = layout.LineStart(_lineWidths, 0);
@@ -147,17 +148,11 @@ internal sealed unsafe class LabelRenderer
             if (cp != ' ' && cp != '\t')
             {
                 var tint = outline is { } edge ? ColorConvert.ToRaylib(edge) : Faded(RichTextReader.Tint(markup, label.Color), opacity);
-                if (outline is not null)
-                {
-                    foreach (var o in OutlineOffsets)
-                    {
-                        font.Quad(cp, layout, penX + (o.X * outlineWidth), line, o.Y * outlineWidth, tint);
-                    }
-                }
-                font.Quad(cp, layout, penX, line, 0f, tint);
+                bool grown = outline is not null;
+                font.Quad(cp, layout, penX, line, grown, tint);
                 if (bold)
                 {
-                    font.Quad(cp, layout, penX + (label.Size * BoldWidth), line, 0f, tint);
+                    font.Quad(cp, layout, penX + (label.Size * BoldWidth), line, grown, tint);
                 }
             }
             penX += font.Advance(cp) * layout.Scale;
