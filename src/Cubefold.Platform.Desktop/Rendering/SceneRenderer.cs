@@ -50,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
             LastLight = light;
             LastCamera = camera;
             _meshes.Draw(_queue, view, light, camera);
-            _labels.Draw(_labelList, view);
+            _labels.Draw(_labelList, view, camera, engine.Screen.Height);
         }
         UiPainter.Draw(engine, _fonts);
     }
@@ -58,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _labels.Dispose();
         _textures.Dispose();
     }
 

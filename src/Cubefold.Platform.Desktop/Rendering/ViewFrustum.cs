@@ -44,5 +44,14 @@ internal struct ViewFrustum
             && Plane.DotCoordinate(_far, centre) >= radius;
     }
 
+    /// <summary>Whether a sphere is not wholly outside a plane.</summary>
+    public readonly bool MayShow(Vector3 centre, float radius) =>
+        Plane.DotCoordinate(_left, centre) >= -radius
+        && Plane.DotCoordinate(_right, centre) >= -radius
+        && Plane.DotCoordinate(_bottom, centre) >= -radius
+        && Plane.DotCoordinate(_top, centre) >= -radius
+        && Plane.DotCoordinate(_near, centre) >= -radius
+        && Plane.DotCoordinate(_far, centre) >= -radius;
+
     private static Plane Normalised(Vector4 p) => Plane.Normalize(new Plane(p.X, p.Y, p.Z, p.W));
 }

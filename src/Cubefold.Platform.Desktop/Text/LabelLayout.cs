@@ -17,13 +17,13 @@ internal struct LabelLayout
     private float _blockWidth;
     private float _top;
 
-    public LabelLayout(TextLabel label, Raylib_cs.Font font, Vector3 origin, Vector3 right, Vector3 up)
+    public LabelLayout(TextLabel label, int baseSize, Vector3 origin, Vector3 right, Vector3 up)
     {
         Origin = origin;
         Right = right;
         Up = up;
         LineHeight = label.Size;
-        Scale = label.Size / Math.Max(font.BaseSize, 1);
+        Scale = label.Size / Math.Max(baseSize, 1);
         Alignment = label.Alignment;
     }
 
@@ -44,6 +44,9 @@ internal struct LabelLayout
         TextAlignment.Right => (_blockWidth * 0.5f) - lineWidths[line],
         _ => -lineWidths[line] * 0.5f,
     };
+
+    /// <summary>Half the block's extent along right and up, in the layout's units.</summary>
+    public readonly System.Numerics.Vector2 HalfExtent => new(_blockWidth * 0.5f, _top);
 
     public readonly float LineTop(int line) => _top - (line * LineHeight);
 

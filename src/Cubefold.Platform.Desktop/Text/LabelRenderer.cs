@@ -5,33 +5,30 @@ namespace Cubefold.Platform.Desktop;
 
 /// <summary>
 /// World-space labels as glyph quads cut from a large font atlas, laid out in the label's x-y plane
-/// (readable from its -z side) or facing the camera. Outlines are offset copies drawn first.
+/// (readable from its -z side) or facing the camera. Outlines are the atlas's grown glyphs, drawn first.
 /// </summary>
-internal sealed unsafe class LabelRenderer
+internal sealed class LabelRenderer : IDisposable
 {
     private const int RasterSize = 128;
     private const float OutlineWidth = 0.045f;
     private const float BoldWidth = 0.022f;
-    private static readonly Vector2[] OutlineOffsets =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    ];
+    private const float OutlineLayers = 3f;
 
     private readonly FontCache _fonts;
     private readonly RichTextReader _reader = new();
     private float[] _lineWidths = new float[8];
-    private uint _mipmappedTexture;
+    private GlyphAtlas? _atlas;
 
     public LabelRenderer(FontCache fonts) => _fonts = fonts;
 
-    public void Draw(List<TextLabel> labels, in ViewSetup view)
+    public void Draw(List<TextLabel> labels, in ViewSetup view, Camera camera, int screenHeight)
     {
         if (labels.Count == 0)
         {
             return;
         }
-        var font = AtlasFont();
+        var font = Atlas();
+        var visibility = new LabelVisibility(view, camera, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -46,7 +43,7 @@ internal sealed unsafe class LabelRenderer
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < labels.Count; i++)
         {
-            DrawLabel(labels[i], font, view);
+            DrawLabel(labels[i], font, view, visibility);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -58,21 +55,24 @@ internal sealed unsafe class LabelRenderer
         Rlgl.LoadIdentity();
     }
 
-    private Font AtlasFont()
+    private GlyphAtlas Atlas()
     {
         var font = _fonts.Get(RasterSize);
-        if (_mipmappedTexture != font.Texture.Id)
+        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id)
         {
-            // Mipmaps keep small, distant labels from shimmering.
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            _mipmappedTexture = font.Texture.Id;
+            _atlas?.Dispose();
+            _atlas = new GlyphAtlas(font, OutlineWidth * font.BaseSize);
         }
-        return font;
+        return _atlas;
     }
 
-    private void DrawLabel(TextLabel label, Font font, in ViewSetup view)
+    public void Dispose()
+    {
+        _atlas?.Dispose();
+        _atlas = null;
+    }
+
+    private void DrawLabel(TextLabel label, GlyphAtlas font, in ViewSetup view, in LabelVisibility visibility)
     {
         Vector3 origin, right, up;
         if (label.Billboard)
@@ -88,17 +88,29 @@ internal sealed unsafe class LabelRenderer
             right = Vector3.TransformNormal(Vector3.UnitX, m);
             up = Vector3.TransformNormal(Vector3.UnitY, m);
         }
-        var layout = new LabelLayout(label, font, origin, right, up);
+        var layout = new LabelLayout(label, font.BaseSize, origin, right, up);
         int lines = Measure(label, font, layout.Scale);
         layout.SetBlock(_lineWidths, lines);
+        float upScale = up.Length();
+        float margin = label.Size * (OutlineWidth + BoldWidth);
+        var half = layout.HalfExtent;
+        var worldHalf = new Vector2((half.X + margin) * right.Length(), (half.Y + margin) * upScale);
+        float opacity = visibility.Of(origin, worldHalf, label.Size * upScale);
+        if (opacity <= 0f)
+        {
+            return;
+        }
         if (label.OutlineColor.A > 0.001f)
         {
-            Emit(label, font, layout, label.OutlineColor, label.Size * OutlineWidth);
+            // The outline reads as dense as the overlapping offset copies it stands in for did.
+            var outline = label.OutlineColor;
+            float dense = 1f - MathF.Pow(1f - outline.A, OutlineLayers);
+            Emit(label, font, layout, outline with { A = dense * opacity }, opacity);
         }
-        Emit(label, font, layout, null, 0f);
+        Emit(label, font, layout, null, opacity);
     }
 
-    private int Measure(TextLabel label, Font font, float scale)
+    private int Measure(TextLabel label, GlyphAtlas font, float scale)
     {
         int line = 0;
         _lineWidths[0] = 0f;
@@ -114,17 +126,17 @@ internal sealed unsafe class LabelRenderer
                 _lineWidths[line] = 0f;
                 continue;
             }
-            _lineWidths[line] += GlyphAtlas.Advance(font, cp) * scale;
+            _lineWidths[line] += font.Advance(cp) * scale;
         }
         return line + 1;
     }
 
-    private void Emit(TextLabel label, Font font, in LabelLayout layout, Color? outline, float outlineWidth)
+    private void Emit(TextLabel label, GlyphAtlas font, in LabelLayout layout, Color? outline, float opacity)
     {
         int line = 0;
         float penX = layout.LineStart(_lineWidths, 0);
         _reader.Reset(label.Text);
-        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.SetTexture(font.TextureId);
         while (_reader.Next(out int cp, out var markup, out bool bold))
         {
             if (cp == '\n')
@@ -135,22 +147,19 @@ internal sealed unsafe class LabelRenderer
             }
             if (cp != ' ' && cp != '\t')
             {
-                var tint = ColorConvert.ToRaylib(outline ?? RichTextReader.Tint(markup, label.Color));
-                if (outline is not null)
-                {
-                    foreach (var o in OutlineOffsets)
-                    {
-                        GlyphAtlas.Quad(font, cp, layout, penX + (o.X * outlineWidth), line, o.Y * outlineWidth, tint);
-                    }
-                }
-                GlyphAtlas.Quad(font, cp, layout, penX, line, 0f, tint);
+                var tint = outline is { } edge ? ColorConvert.ToRaylib(edge) : Faded(RichTextReader.Tint(markup, label.Color), opacity);
+                bool grown = outline is not null;
+                font.Quad(cp, layout, penX, line, grown, tint);
                 if (bold)
                 {
-                    GlyphAtlas.Quad(font, cp, layout, penX + (label.Size * BoldWidth), line, 0f, tint);
+                    font.Quad(cp, layout, penX + (label.Size * BoldWidth), line, grown, tint);
                 }
             }
-            penX += GlyphAtlas.Advance(font, cp) * layout.Scale;
+            penX += font.Advance(cp) * layout.Scale;
         }
         Rlgl.SetTexture(0);
     }
+
+    private static Raylib_cs.Color Faded(Color color, float opacity) =>
+        ColorConvert.ToRaylib(color with { A = color.A * opacity });
 }
