@@ -14,6 +14,9 @@ public sealed class LanePlanner
     public const float LookAhead = 2.6f;
 
     private const float CoarseStep = 0.5f;
+
+    /// <summary>The lane after the nearest object only sets up what follows, so a coarser grid serves.</summary>
+    private const float ThenStep = 1f;
     private const float FineStep = 0.25f;
     private const float Clearance = 0.12f;
     private const float GateLockTime = 1f;
@@ -48,7 +51,7 @@ public sealed class LanePlanner
             {
                 continue;
             }
-            for (float b = -SteerLimit; b <= SteerLimit + 1e-3f; b += CoarseStep)
+            for (float b = -SteerLimit; b <= SteerLimit + 1e-3f; b += ThenStep)
             {
                 float score = Score(map, column, a, switchZ, b, first);
                 if (score > bestScore)

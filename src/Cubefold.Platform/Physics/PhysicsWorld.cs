@@ -10,7 +10,7 @@ namespace Cubefold.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const int PairCapacity = 1024;
+    private const int PairCapacity = 128;
 
     private readonly List<RigidBody> _bodies = new(256);
     private readonly ColliderSweep _sweep = new();

@@ -235,19 +235,33 @@ public sealed class Transform : ILifetime
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = LocalMatrix();
             _worldRotation = _localRotation;
+        }
+        else if (_localRotation.IsIdentity && _localScale == Vector3.One)
+        {
+            // Most children (the column's blocks) are only offset from their parent: the parent's
+            // matrix with its origin moved is the whole product, without two matrix multiplications.
+            var parent = Parent.LocalToWorld;
+            var p = _localPosition;
+            _localToWorld = parent;
+            _localToWorld.M41 = (p.X * parent.M11) + (p.Y * parent.M21) + (p.Z * parent.M31) + parent.M41;
+            _localToWorld.M42 = (p.X * parent.M12) + (p.Y * parent.M22) + (p.Z * parent.M32) + parent.M42;
+            _localToWorld.M43 = (p.X * parent.M13) + (p.Y * parent.M23) + (p.Z * parent.M33) + parent.M43;
+            _worldRotation = Parent.WorldRotation;
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorld;
+            _localToWorld = LocalMatrix() * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.WorldRotation * _localRotation);
         }
         _dirty = false;
     }
+
+    private Matrix4x4 LocalMatrix() =>
+        Matrix4x4.CreateScale(_localScale)
+        * Matrix4x4.CreateFromQuaternion(_localRotation)
+        * Matrix4x4.CreateTranslation(_localPosition);
 }
