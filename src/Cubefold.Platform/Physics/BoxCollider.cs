@@ -5,6 +5,11 @@ namespace Cubefold.Platform;
 /// <summary>A box in its object's local frame; in the world it is the box's axis-aligned bounds.</summary>
 public sealed class BoxCollider : Collider
 {
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
+    private Vector3 _boundsCenter;
+    private Vector3 _boundsSize;
+
     public Vector3 Center { get; set; }
 
     public Vector3 Size { get; set; } = Vector3.One;
@@ -13,7 +18,13 @@ public sealed class BoxCollider : Collider
     {
         get
         {
-            var m = Transform.LocalToWorld;
+            var transform = Transform;
+            var m = transform.LocalToWorld;
+            // Most colliders stand still: keep their box until the matrix or the box itself changes.
+            if (transform.WorldVersion == _boundsVersion && Center == _boundsCenter && Size == _boundsSize)
+            {
+                return _bounds;
+            }
             var half = Size * 0.5f;
             var c = Vector3.Transform(Center, m);
             // Extent of a transformed box: sum of the absolute axis contributions.
@@ -21,7 +32,11 @@ public sealed class BoxCollider : Collider
             var ey = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * half.Y;
             var ez = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * half.Z;
             var e = ex + ey + ez;
-            return new Bounds(c - e, c + e);
+            _bounds = new Bounds(c - e, c + e);
+            _boundsVersion = transform.WorldVersion;
+            _boundsCenter = Center;
+            _boundsSize = Size;
+            return _bounds;
         }
     }
 }

@@ -33,6 +33,9 @@ public sealed class Transform : ILifetime
     /// <summary>Bumped whenever this transform's own values or parent change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped whenever the world matrix is worked out anew, so readers can keep what they derived from it.</summary>
+    internal int WorldVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -257,6 +260,7 @@ public sealed class Transform : ILifetime
             _localToWorld = LocalMatrix() * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.WorldRotation * _localRotation);
         }
+        WorldVersion++;
         _dirty = false;
     }
 
