@@ -60,8 +60,14 @@ internal static class CommandLine
     {
         var quick = new Option<bool>("--quick") { Description = "A short run that only shows the benchmark still works." };
         var output = new Option<string?>("--out") { Description = $"Where to write the figures as JSON (default: {Bench.BenchCommand.DefaultOutput})." };
-        var command = new Command("bench", "Measure the game: simulation cost, level speed-up, scaling, and with a display frame times, start-up and level load.") { quick, output };
-        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), parse.GetValue(output), Console.Out));
+        var cases = new Option<string[]>("--case")
+        {
+            Description = "Run only this case (repeatable).",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        cases.AcceptOnlyFromAmong([.. Bench.BenchCommand.Cases.Select(c => c.Name)]);
+        var command = new Command("bench", "Measure the game: simulation cost, level speed-up, scaling, and with a display frame times, start-up and level load.") { quick, output, cases };
+        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), parse.GetValue(output), parse.GetValue(cases) ?? [], Console.Out));
         return command;
     }
 

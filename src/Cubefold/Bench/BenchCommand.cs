@@ -1,21 +1,33 @@
 namespace Cubefold.Bench;
 
-/// <summary>Runs every benchmark case, prints the table, writes the JSON file and ends with the machine-readable line.</summary>
+/// <summary>Runs the benchmark cases, prints the table, writes the JSON file and ends with the machine-readable line.</summary>
 internal static class BenchCommand
 {
     public const string DefaultOutput = "bench-results.json";
 
-    public static int Run(bool quick, string? outPath, TextWriter output)
+    /// <summary>The cases by name, in the order they run.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<BenchSettings, BenchReport> Run)> Cases =
+    [
+        ("column", HeadlessCases.Column),
+        ("levels", HeadlessCases.Levels),
+        ("scaling", HeadlessCases.Scaling),
+        ("window", WindowCases.Run),
+    ];
+
+    /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>
+    public static int Run(bool quick, string? outPath, IReadOnlyCollection<string> only, TextWriter output)
     {
         var settings = new BenchSettings(quick);
         var report = new BenchReport();
         output.WriteLine(quick ? "bench --quick: short runs, figures not meaningful" : $"bench: medians of {settings.Repetitions} repetitions (window cases: {settings.WindowRepetitions})");
 
-        HeadlessCases.Column(settings, report);
-        HeadlessCases.Levels(settings, report);
-        HeadlessCases.Autoplay(settings, report);
-        HeadlessCases.Scaling(settings, report);
-        WindowCases.Run(settings, report);
+        foreach (var (name, run) in Cases)
+        {
+            if (only.Count == 0 || only.Contains(name))
+            {
+                run(settings, report);
+            }
+        }
 
         output.WriteLine();
         report.WriteTable(output);

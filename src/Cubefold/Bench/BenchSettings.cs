@@ -7,14 +7,13 @@ internal sealed record BenchSettings(bool Quick)
 
     public int ColumnFrames => Quick ? 120 : 1000;
 
-    public float LevelSeconds => Quick ? 2f : 30f;
+    /// <summary>How long a level may run before it is cut short; a full run plays each level to its end.</summary>
+    public float LevelSeconds => Quick ? 2f : 180f;
 
     /// <summary>At most this many unmeasured passes over every level before timing them, and the pause after each.</summary>
     public int WarmupPasses => Quick ? 1 : 12;
 
     public int WarmupPauseMs => Quick ? 0 : 250;
-
-    public int AutoplayWarmups => Quick ? 0 : 3;
 
     public int ScalingFrames => Quick ? 60 : 600;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Cubefold.Bench;
 
-/// <summary>The cases that need no window: steady column, shipped levels, scaling.</summary>
+/// <summary>The cases that need no window: steady column, shipped levels autoplayed, scaling.</summary>
 internal static class HeadlessCases
 {
     public static void Column(BenchSettings settings, BenchReport report)
@@ -23,33 +23,45 @@ internal static class HeadlessCases
         report.Add(new BenchFigure("sim_us_per_frame", "simulation per steady frame", "us", Spread.Of(sim), note));
     }
 
+    /// <summary>
+    /// Every shipped level autoplayed from start to finish: each level's speed-up, the slowest, and
+    /// for the densest level the bytes allocated in its steady frames.
+    /// </summary>
     public static void Levels(BenchSettings settings, BenchReport report)
     {
-        var driver = new SweepDriver();
         var levels = LevelSpeedBenchmark.Shipped();
         if (levels.Count == 0)
         {
             report.Note("sim_speedup: no shipped level loads; case skipped.");
             return;
         }
-        WarmUp(levels, driver, settings);
+        WarmUp(levels, settings);
+        var densest = LevelSpeedBenchmark.Densest(levels)!;
         LevelSpeedBenchmark.Level? slowest = null;
         Spread slowestSpeed = default;
         foreach (var level in levels)
         {
             var speeds = new List<double>();
-            double simulated = 0;
+            var bytes = new List<double>();
+            AutoplayBenchmark.Result? last = null;
             for (int r = 0; r < settings.Repetitions; r++)
             {
-                (double speed, simulated) = LevelSpeedBenchmark.Run(level.Index, driver, settings.LevelSeconds);
-                speeds.Add(speed);
+                last = AutoplayBenchmark.Run(level.Index, settings.LevelSeconds);
+                speeds.Add(last.Speedup);
+                bytes.Add(last.SteadyBytesPerFrame);
             }
             var spread = Spread.Of(speeds);
-            report.Add(new BenchFigure($"sim_speedup.{level.Index:00}", $"speed-up, level {level.Index} ({level.Name})", "x", spread, $"{simulated:0.#} s simulated, {level.Objects} track objects"));
+            string outcome = last!.Won ? "won" : "not finished";
+            report.Add(new BenchFigure($"sim_speedup.{level.Index:00}", $"speed-up, level {level.Index} ({level.Name})", "x", spread, $"{outcome} in {last.SimulatedSeconds:0.#} s simulated, {level.Objects} track objects, column up to {last.LargestColumn}"));
             if (slowest is null || spread.Median < slowestSpeed.Median)
             {
                 slowest = level;
                 slowestSpeed = spread;
+            }
+            if (level == densest)
+            {
+                string note = $"level {level.Index} ({level.Name}), {last.SteadyFrames} of {last.Frames} frames make or unmake nothing: objects, tweens, routines, delayed calls, log lines";
+                report.Add(new BenchFigure("autoplay_alloc_bytes_per_frame", "allocated per steady frame, densest level", "bytes", Spread.Of(bytes), note));
             }
         }
         report.Add(new BenchFigure("sim_speedup", "speed-up, slowest level", "x", slowestSpeed, $"level {slowest!.Index}: {slowest.Name}"));
@@ -61,7 +73,7 @@ internal static class HeadlessCases
     /// faster than the best one: a run lasts only tens of milliseconds, less than the runtime waits
     /// before it recompiles hot code optimised, so without this levels would be timed on unoptimised code.
     /// </summary>
-    private static void WarmUp(List<LevelSpeedBenchmark.Level> levels, IBenchDriver driver, BenchSettings settings)
+    private static void WarmUp(List<LevelSpeedBenchmark.Level> levels, BenchSettings settings)
     {
         double best = double.MaxValue;
         for (int pass = 0; pass < settings.WarmupPasses; pass++)
@@ -69,7 +81,7 @@ internal static class HeadlessCases
             long start = Stopwatch.GetTimestamp();
             foreach (var level in levels)
             {
-                LevelSpeedBenchmark.Run(level.Index, driver, settings.LevelSeconds);
+                AutoplayBenchmark.Run(level.Index, settings.LevelSeconds);
             }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (pass >= 2 && seconds > best * 0.95)
@@ -79,33 +91,6 @@ internal static class HeadlessCases
             best = Math.Min(best, seconds);
             Thread.Sleep(settings.WarmupPauseMs);
         }
-    }
-
-    public static void Autoplay(BenchSettings settings, BenchReport report)
-    {
-        if (AutoplayBenchmark.Densest() is not { } level)
-        {
-            report.Note("autoplay: no shipped level loads; case skipped.");
-            return;
-        }
-        float seconds = settings.Quick ? 3f : AutoplayBenchmark.TimeLimitSeconds;
-        for (int pass = 0; pass < settings.AutoplayWarmups; pass++)
-        {
-            AutoplayBenchmark.Run(level.Index, seconds);
-        }
-        var speeds = new List<double>();
-        var bytes = new List<double>();
-        AutoplayBenchmark.Result? last = null;
-        for (int r = 0; r < settings.Repetitions; r++)
-        {
-            last = AutoplayBenchmark.Run(level.Index, seconds);
-            speeds.Add(last.Speedup);
-            bytes.Add(last.SteadyBytesPerFrame);
-        }
-        string outcome = last!.Won ? "won" : "not finished";
-        string note = $"level {level.Index} ({level.Name}), autoplayed, {outcome}, largest column {last.LargestColumn}, {last.SteadyFrames} of {last.Frames} frames steady";
-        report.Add(new BenchFigure("autoplay_sim_speedup", "speed-up, densest level autoplayed", "x", Spread.Of(speeds), note));
-        report.Add(new BenchFigure("autoplay_alloc_bytes_per_frame", "allocated per steady frame, autoplayed", "bytes", Spread.Of(bytes), "frames that make or unmake nothing: objects, tweens, routines, delayed calls, log lines"));
     }
 
     public static void Scaling(BenchSettings settings, BenchReport report)

@@ -16,14 +16,7 @@ internal static class WindowCases
             report.Note("window cases skipped: no shipped level loads.");
             return;
         }
-        var densest = levels[0];
-        foreach (var level in levels)
-        {
-            if (level.Objects > densest.Objects)
-            {
-                densest = level;
-            }
-        }
+        var densest = LevelSpeedBenchmark.Densest(levels)!;
         Frames(settings, report, densest);
         Startup(settings, report);
     }
