@@ -5,29 +5,13 @@ using Cubefold.Platform;
 namespace Cubefold.Bench;
 
 /// <summary>
-/// The densest shipped level played headless by the autoplayer from start to finish, the column
-/// growing to its largest on the way: simulated seconds per wall-clock second, and the bytes
-/// allocated in the steady frames, those that make or unmake nothing (<see cref="Engine.Changes"/>).
+/// A shipped level played headless by the autoplayer from start to finish (or a time limit):
+/// simulated seconds per wall-clock second, and the bytes allocated in the steady frames, those
+/// that make or unmake nothing (<see cref="Engine.Changes"/>).
 /// </summary>
 internal static class AutoplayBenchmark
 {
-    public const float TimeLimitSeconds = 180f;
-
-    public sealed record Result(double Speedup, double SteadyBytesPerFrame, int SteadyFrames, int Frames, int LargestColumn, bool Won);
-
-    /// <summary>The shipped level with the most track objects.</summary>
-    public static LevelSpeedBenchmark.Level? Densest()
-    {
-        LevelSpeedBenchmark.Level? densest = null;
-        foreach (var level in LevelSpeedBenchmark.Shipped())
-        {
-            if (densest is null || level.Objects > densest.Objects)
-            {
-                densest = level;
-            }
-        }
-        return densest;
-    }
+    public sealed record Result(double Speedup, double SteadyBytesPerFrame, int SteadyFrames, int Frames, double SimulatedSeconds, int LargestColumn, bool Won);
 
     public static Result Run(int index, float seconds = TimeLimitSeconds)
     {
@@ -58,6 +42,6 @@ internal static class AutoplayBenchmark
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         double simulated = frames * (double)host.FrameTime;
-        return new Result(wall > 0 ? simulated / wall : double.NaN, steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, steadyFrames, frames, largest, won);
+        return new Result(wall > 0 ? simulated / wall : double.NaN, steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames, steadyFrames, frames, simulated, largest, won);
     }
 }
