@@ -13,7 +13,7 @@ internal static class AutoplayBenchmark
 {
     public sealed record Result(double Speedup, double SteadyBytesPerFrame, int SteadyFrames, int Frames, double SimulatedSeconds, int LargestColumn, bool Won);
 
-    public static Result Run(int index, float seconds = TimeLimitSeconds)
+    public static Result Run(int index, float seconds)
     {
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
         var engine = host.Engine;
