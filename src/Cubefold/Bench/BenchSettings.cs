@@ -15,7 +15,8 @@ internal sealed record BenchSettings(bool Quick)
 
     public int WarmupPauseMs => Quick ? 0 : 250;
 
-    public int ScalingFrames => Quick ? 60 : 600;
+    /// <summary>Measured frames of a scaling run: at 8 m/s with its warm-up the column covers about 250 m of track.</summary>
+    public int ScalingFrames => Quick ? 60 : 1800;
 
     public int ScalingWarmups => Quick ? 1 : 3;
 
