@@ -5,6 +5,9 @@ public sealed partial class PlayerController
 {
     private const float SlideTime = 0.1f;
 
+    /// <summary>The last slide started on each block of the column, so a block at rest in its cell gets none.</summary>
+    private readonly Dictionary<Transform, Tween> _slides = [];
+
     /// <summary>
     /// Takes <paramref name="i_Block"/> out of the column: shrunk away and destroyed, or dropped as a
     /// falling body. The blocks behind it slide one cell back along the spiral.
@@ -25,7 +28,7 @@ public sealed partial class PlayerController
             var centre = m_StartCube.LocalPosition;
             m_StartCube = m_Blocks[1].Transform;
             m_StartCube.SceneObject.Name = "StartBlock";
-            Engine.Tweens.LocalMove(m_StartCube, centre, SlideTime);
+            _slides[m_StartCube] = Engine.Tweens.LocalMove(m_StartCube, centre, SlideTime);
             i_Delay = true;
         }
 
@@ -33,6 +36,7 @@ public sealed partial class PlayerController
         ShowCount();
         StartRoutine(PlayParticles(i_Block.Transform.Position));
         m_Blocks.Remove(i_Block);
+        _slides.Remove(i_Block.Transform);
 
         if (i_Destory)
         {
@@ -60,8 +64,23 @@ public sealed partial class PlayerController
         }
         for (int i = 1; i < m_Blocks.Count; i++)
         {
-            Engine.Tweens.LocalMove(m_Blocks[i].Transform, m_Positions[i - 1], SlideTime);
+            SlideTo(m_Blocks[i].Transform, m_Positions[i - 1]);
         }
+    }
+
+    /// <summary>
+    /// Slides a block to its cell. Only slides move blocks within the column, so a block standing
+    /// in its cell with no slide running stays put without one; removing the last block of a long
+    /// column then starts no tweens at all.
+    /// </summary>
+    private void SlideTo(Transform block, Vector3 cell)
+    {
+        bool sliding = _slides.TryGetValue(block, out var slide) && slide.IsActive;
+        if (!sliding && block.LocalPosition == cell)
+        {
+            return;
+        }
+        _slides[block] = Engine.Tweens.LocalMove(block, cell, SlideTime);
     }
 
     /// <summary>Removes <paramref name="i_Count"/> blocks from the end over 0.6 s, then lets the column run on.</summary>

@@ -46,4 +46,21 @@ public sealed class StaircaseTests
         world.Column.Host.RunSeconds(LevelEnding.SoundLifetime + 0.1f);
         Assert.False(sound.IsAlive());
     }
+
+    [Fact]
+    public void The_steps_take_blocks_only_once_the_column_has_folded_into_its_tower()
+    {
+        using var world = new StaircaseWorld(3, steps: 4);
+        var player = world.Player;
+        player.m_ForwardMovementSpeed = 8f;
+        player.m_MoveForward = true;
+
+        // Run straight through the staircase: closed steps leave the column as it is.
+        world.Column.Host.RunSeconds(3f);
+        Assert.Equal(0, world.Formation.unloadIndex);
+        Assert.All(world.Steps(), step => Assert.False(step.SceneObject.GetComponent<Collider>()!.Enabled));
+
+        world.Formation.doTheFormation();
+        Assert.All(world.Steps(), step => Assert.True(step.SceneObject.GetComponent<Collider>()!.Enabled));
+    }
 }

@@ -63,6 +63,43 @@ public sealed class ColumnRemovalTests
     }
 
     [Fact]
+    public void Blocks_behind_a_removed_one_slide_a_cell_back_even_when_another_removal_catches_them_mid_slide()
+    {
+        using var column = new ColumnFixture(10);
+        column.Host.RunSeconds(0.6f);
+        var blocks = column.Player.m_Blocks.ToArray();
+        var cells = new Vector3[blocks.Length];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = column.Cell(i);
+        }
+
+        column.Player.RemoveBlock(blocks[4], true, false);
+        column.Host.RunFrames(2);
+        column.Player.RemoveBlock(blocks[7], true, false);
+        column.Host.RunSeconds(0.3f);
+
+        Assert.Equal([.. blocks[..4], blocks[5], blocks[6], blocks[8], blocks[9]], column.Player.m_Blocks);
+        for (int i = 0; i < column.Player.m_Blocks.Count; i++)
+        {
+            Approx.Equal(cells[i], column.Cell(i));
+        }
+    }
+
+    [Fact]
+    public void Taking_the_last_block_of_a_settled_column_moves_no_other_block()
+    {
+        using var column = new ColumnFixture(40);
+        column.Host.RunSeconds(0.6f);
+        long before = column.Engine.Tweens.Created;
+
+        column.RemoveLast();
+
+        // Only the shrinking of the block that leaves.
+        Assert.Equal(before + 1, column.Engine.Tweens.Created);
+    }
+
+    [Fact]
     public void A_dropped_block_leaves_the_column_as_a_falling_body()
     {
         using var column = new ColumnFixture(3);

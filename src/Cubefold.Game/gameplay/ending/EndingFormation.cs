@@ -28,7 +28,7 @@ public sealed class EndingFormation : Component
             ?? throw new InvalidOperationException($"The ending formation on '{SceneObject.Name}' needs a PlayerController on the same object.");
     }
 
-    /// <summary>Stands the column still and stacks its blocks into a tower; runs once.</summary>
+    /// <summary>Opens the staircase, stands the column still and stacks its blocks into a tower; runs once.</summary>
     public void doTheFormation()
     {
         if (started)
@@ -36,6 +36,10 @@ public sealed class EndingFormation : Component
             return;
         }
         started = true;
+        if (LevelEnding.instance.IsAlive())
+        {
+            LevelEnding.instance!.openSteps();
+        }
         var face = _playerController.m_Face;
         face.LocalScale = Vector3.One;
         Engine.Tweens.Rotate(face, FaceUpright, 0.1f);

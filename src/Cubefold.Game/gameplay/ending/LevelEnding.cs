@@ -27,12 +27,16 @@ public sealed class LevelEnding : Component
     public SceneObject? lastSpawned;
     public bool crossedTheLine;
 
+    /// <summary>Every step's trigger volume, first step first; they stay closed until <see cref="openSteps"/>.</summary>
+    private readonly List<Collider> _stepVolumes = [];
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStarted()
     {
         lastSpawned = startingStep;
         SetColor(1, startingStep);
+        AddVolume(startingStep);
         for (int i = 0; i < totalSteps; i++)
         {
             // The engine copies objects by building their template again; the step's placement
@@ -42,7 +46,29 @@ public sealed class LevelEnding : Component
             copy.Transform.LocalScale = previous.LocalScale + new Vector3(0f, height, 0f);
             copy.Transform.SetParent(Transform, keepWorld: true);
             SetColor(i + 2, copy);
+            AddVolume(copy);
             lastSpawned = copy;
+        }
+    }
+
+    private void AddVolume(SceneObject step)
+    {
+        var volume = step.GetComponent<Collider>();
+        if (volume is not null)
+        {
+            _stepVolumes.Add(volume);
+        }
+    }
+
+    /// <summary>Lets the steps take blocks: the column has folded into the tower that climbs them.</summary>
+    public void openSteps()
+    {
+        for (int i = 0; i < _stepVolumes.Count; i++)
+        {
+            if (_stepVolumes[i].IsAlive())
+            {
+                _stepVolumes[i].Enabled = true;
+            }
         }
     }
 

@@ -45,7 +45,7 @@ public static class StaircaseTemplates
         return root;
     }
 
-    /// <summary>One step: first child the coloured box, second child the number label, the trigger volume on the step itself.</summary>
+    /// <summary>One step: first child the coloured box, second child the number label, the trigger volume (closed) on the step itself.</summary>
     public static ObjectTemplate StepTemplate(float depth, float height)
     {
         var material = new Material("Step", Color.White);
@@ -68,6 +68,9 @@ public static class StaircaseTemplates
 
         var label = SceneParts.Label(engine, root.Transform, "Number", Vector3.Zero, 0.6f, Color.White);
         var volume = SceneParts.Trigger(root, Tag, Vector3.Zero, Vector3.One);
+        // Closed until the level ending opens the staircase: nothing climbs it before the column
+        // folds into its tower, and an idle volume would still weigh on every physics step.
+        volume.Enabled = false;
         var fit = root.AddComponent<StepFit>();
         fit.Mesh = box.Transform;
         fit.Label = label.Transform;
