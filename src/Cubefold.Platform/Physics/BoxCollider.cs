@@ -9,10 +9,28 @@ public sealed class BoxCollider : Collider
     private int _boundsVersion = -1;
     private Vector3 _boundsCenter;
     private Vector3 _boundsSize;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            BoundsChanged();
+        }
+    }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            BoundsChanged();
+        }
+    }
 
     public override Bounds WorldBounds
     {

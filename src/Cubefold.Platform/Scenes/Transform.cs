@@ -16,6 +16,9 @@ public sealed class Transform : ILifetime
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>The colliders on this object registered in the physics world, told when the world matrix goes stale.</summary>
+    private Collider? _colliders;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -209,6 +212,35 @@ public sealed class Transform : ILifetime
 
     internal void DetachChildrenForDestroy() => _children.Clear();
 
+    internal void AttachCollider(Collider c)
+    {
+        c.NextOnTransform = _colliders;
+        _colliders = c;
+    }
+
+    internal void DetachCollider(Collider c)
+    {
+        if (_colliders == c)
+        {
+            _colliders = c.NextOnTransform;
+        }
+        else
+        {
+            for (var p = _colliders; p is not null; p = p.NextOnTransform)
+            {
+                if (p.NextOnTransform == c)
+                {
+                    p.NextOnTransform = c.NextOnTransform;
+                    break;
+                }
+            }
+        }
+        c.NextOnTransform = null;
+    }
+
+    /// <summary>Works out the world matrix if it is stale.</summary>
+    internal void EnsureWorld() => Refresh();
+
     internal void RemoveFromParent()
     {
         Parent?._children.Remove(this);
@@ -226,6 +258,10 @@ public sealed class Transform : ILifetime
             return;
         }
         _dirty = true;
+        for (var c = _colliders; c is not null; c = c.NextOnTransform)
+        {
+            c.BoundsChanged();
+        }
         foreach (var child in _children)
         {
             child.MarkDirty();
