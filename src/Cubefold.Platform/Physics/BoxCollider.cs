@@ -37,7 +37,7 @@ public sealed class BoxCollider : Collider
         get
         {
             var transform = Transform;
-            var m = transform.LocalToWorld;
+            ref readonly var m = ref transform.WorldMatrix;
             // Most colliders stand still: keep their box until the matrix or the box itself changes.
             if (transform.WorldVersion == _boundsVersion && Center == _boundsCenter && Size == _boundsSize)
             {

@@ -84,6 +84,16 @@ public sealed class Transform : ILifetime
         }
     }
 
+    /// <summary>The world matrix without copying it, for readers that only look at a few of its values.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref _localToWorld;
+        }
+    }
+
     public Vector3 Position
     {
         get
@@ -262,9 +272,10 @@ public sealed class Transform : ILifetime
         {
             c.BoundsChanged();
         }
-        foreach (var child in _children)
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].MarkDirty();
         }
     }
 
@@ -274,27 +285,33 @@ public sealed class Transform : ILifetime
         {
             return;
         }
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
             _localToWorld = LocalMatrix();
             _worldRotation = _localRotation;
         }
-        else if (_localRotation.IsIdentity && _localScale == Vector3.One)
-        {
-            // Most children (the column's blocks) are only offset from their parent: the parent's
-            // matrix with its origin moved is the whole product, without two matrix multiplications.
-            var parent = Parent.LocalToWorld;
-            var p = _localPosition;
-            _localToWorld = parent;
-            _localToWorld.M41 = (p.X * parent.M11) + (p.Y * parent.M21) + (p.Z * parent.M31) + parent.M41;
-            _localToWorld.M42 = (p.X * parent.M12) + (p.Y * parent.M22) + (p.Z * parent.M32) + parent.M42;
-            _localToWorld.M43 = (p.X * parent.M13) + (p.Y * parent.M23) + (p.Z * parent.M33) + parent.M43;
-            _worldRotation = Parent.WorldRotation;
-        }
         else
         {
-            _localToWorld = LocalMatrix() * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.WorldRotation * _localRotation);
+            parent.Refresh();
+            ref readonly var pm = ref parent._localToWorld;
+            if (_localRotation.IsIdentity && _localScale == Vector3.One)
+            {
+                // Most children (the column's blocks) are only offset from their parent: the parent's
+                // matrix with its origin moved is the whole product, without two matrix multiplications.
+                var p = _localPosition;
+                float x = (p.X * pm.M11) + (p.Y * pm.M21) + (p.Z * pm.M31) + pm.M41;
+                float y = (p.X * pm.M12) + (p.Y * pm.M22) + (p.Z * pm.M32) + pm.M42;
+                float z = (p.X * pm.M13) + (p.Y * pm.M23) + (p.Z * pm.M33) + pm.M43;
+                _localToWorld = pm;
+                _localToWorld.W = new Vector4(x, y, z, pm.M44);
+                _worldRotation = parent._worldRotation;
+            }
+            else
+            {
+                _localToWorld = LocalMatrix() * pm;
+                _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            }
         }
         WorldVersion++;
         _dirty = false;
