@@ -22,6 +22,7 @@ internal sealed class ColliderSweep
     private RigidBody?[] _bodies = new RigidBody?[InitialCapacity];
     private bool[] _triggers = new bool[InitialCapacity];
     private bool[] _queued = new bool[InitialCapacity];
+    private int[] _slots = new int[InitialCapacity];
     private int[] _moved = new int[InitialCapacity];
     private int _movedCount;
     private int _nextId;
@@ -53,6 +54,7 @@ internal sealed class ColliderSweep
             Array.Resize(ref _triggers, size);
             Array.Resize(ref _queued, size);
             Array.Resize(ref _moved, size);
+            Array.Resize(ref _slots, size);
         }
         _byId[id] = c;
         _bodies[id] = null;
@@ -99,8 +101,8 @@ internal sealed class ColliderSweep
     {
         if (_removed)
         {
-            _loose.Drop(_byId);
-            _carried.Drop(_byId);
+            _loose.Drop(_byId, _slots);
+            _carried.Drop(_byId, _slots);
             _removed = false;
         }
         if (structureVersion != _structureVersion)
@@ -128,18 +130,39 @@ internal sealed class ColliderSweep
             c.Transform.EnsureWorld();
             _bounds[id] = c.WorldBounds;
             _triggers[id] = c.IsTrigger;
-            (_bodies[id] is null ? _loose : _carried).Stale = true;
+            Group(id).Moved++;
+        }
+        bool looseFull = _loose.NeedsFullSort;
+        bool carriedFull = _carried.NeedsFullSort;
+        if (!looseFull || !carriedFull)
+        {
+            for (int i = 0; i < _movedCount; i++)
+            {
+                int id = _moved[i];
+                if (_byId[id] is null)
+                {
+                    continue;
+                }
+                var group = Group(id);
+                if (!(group == _loose ? looseFull : carriedFull))
+                {
+                    group.Move(id, _bounds[id], _slots);
+                }
+            }
+            _loose.Moved = _carried.Moved = 0;
         }
         _movedCount = 0;
-        if (_loose.Stale)
+        if (looseFull)
         {
-            _loose.Sort(_bounds);
+            _loose.Sort(_bounds, _slots);
         }
-        if (_carried.Stale)
+        if (carriedFull)
         {
-            _carried.Sort(_bounds);
+            _carried.Sort(_bounds, _slots);
         }
     }
+
+    private SweepGroup Group(int id) => _bodies[id] is null ? _loose : _carried;
 
     /// <summary>
     /// Fills <paramref name="now"/> with the touching pairs and <paramref name="started"/> with those not in <paramref name="before"/>.
@@ -214,7 +237,7 @@ internal sealed class ColliderSweep
         }
         var body = c.BodyAsOf(structureVersion);
         _bodies[id] = body;
-        (body is null ? _loose : _carried).Add(id);
+        (body is null ? _loose : _carried).Add(id, _slots);
     }
 
     private static ulong PairKey(int a, int b) =>

@@ -42,7 +42,7 @@ internal sealed class SweepWalk
 
         // Colliders without a body that end before the first one with a body begins meet nothing.
         float start = _carriedItems[0].MinZ;
-        int l = 0;
+        int l = loose.FirstReaching(start);
         for (; l < looseCount && _looseItems[l].MinZ < start; l++)
         {
             if (_looseItems[l].MaxZ > start)

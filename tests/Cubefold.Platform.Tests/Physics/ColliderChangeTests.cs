@@ -117,4 +117,42 @@ public sealed class ColliderChangeTests : IDisposable
         Assert.Equal([volumes[0], volumes[2], late, volumes[5], volumes[6]], met);
         Assert.All(met, v => Assert.Single(PhysicsScene.Entries(v)));
     }
+
+    [Fact]
+    public void One_volume_moving_among_many_still_ones_meets_every_body_on_its_way_there_and_back()
+    {
+        var blocks = new List<BoxCollider>();
+        var watchers = new List<BoxCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var body = _s.Body($"body{i}", new Vector3(0f, 0f, i * 5f));
+            blocks.Add(_s.Box($"block{i}", Vector3.Zero, parent: body.Transform));
+            // Still volumes touching still bodies the whole time: one entry each, however the patrol moves.
+            watchers.Add(_s.Box($"watcher{i}", new Vector3(0.5f, 0f, i * 5f), trigger: true));
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            _s.Box($"ballast{i}", new Vector3(10f, 0f, i * 2.5f), trigger: true);
+        }
+        // A long volume starting well before the first body still reaches it.
+        var longVolume = _s.Box("long", new Vector3(0f, 0f, -14f), trigger: true, size: new Vector3(1f, 1f, 30f));
+        var patrol = _s.Box("patrol", new Vector3(0f, 0f, -5f), trigger: true);
+        _s.Frames(3);
+        Assert.Equal([blocks[0]], PhysicsScene.Entries(longVolume));
+
+        for (float z = -5f; z <= 105f; z += 0.5f)
+        {
+            patrol.Transform.Position = new Vector3(0f, 0f, z);
+            _s.Frames(1);
+        }
+        for (float z = 105f; z >= -5f; z -= 0.5f)
+        {
+            patrol.Transform.Position = new Vector3(0f, 0f, z);
+            _s.Frames(1);
+        }
+
+        Assert.Equal(blocks.Concat(Enumerable.Reverse(blocks)), PhysicsScene.Entries(patrol));
+        Assert.Equal([blocks[0]], PhysicsScene.Entries(longVolume));
+        Assert.Equal(blocks, watchers.Select(w => Assert.Single(PhysicsScene.Entries(w))));
+    }
 }
