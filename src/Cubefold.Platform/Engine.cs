@@ -322,10 +322,11 @@ public sealed class Engine
         try
         {
             int count = list.Count;
+            bool startedOnly = list != Components.All;
             for (int i = 0; i < count; i++)
             {
                 var c = list[i];
-                if (c is null || !c.Running || (!c.Started && list != Components.All))
+                if (c is null || !c.Running || (!c.Started && startedOnly))
                 {
                     continue;
                 }

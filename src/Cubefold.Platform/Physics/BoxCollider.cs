@@ -9,17 +9,35 @@ public sealed class BoxCollider : Collider
     private int _boundsVersion = -1;
     private Vector3 _boundsCenter;
     private Vector3 _boundsSize;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            BoundsChanged();
+        }
+    }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            BoundsChanged();
+        }
+    }
 
     public override Bounds WorldBounds
     {
         get
         {
             var transform = Transform;
-            var m = transform.LocalToWorld;
+            ref readonly var m = ref transform.WorldMatrix;
             // Most colliders stand still: keep their box until the matrix or the box itself changes.
             if (transform.WorldVersion == _boundsVersion && Center == _boundsCenter && Size == _boundsSize)
             {

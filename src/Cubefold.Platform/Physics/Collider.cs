@@ -13,10 +13,25 @@ public abstract class Collider : Component
     /// <summary>Rises with every registration; orders entry delivery.</summary>
     internal long RegistrationOrder;
 
+    /// <summary>The sweep holding the collider while registered.</summary>
+    internal ColliderSweep? Sweep;
+
+    /// <summary>The next registered collider on the same transform.</summary>
+    internal Collider? NextOnTransform;
+
     private RigidBody? _body;
     private int _bodyVersion = -1;
+    private bool _isTrigger;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>The nearest enabled rigid body on this object or a parent, if any.</summary>
     public RigidBody? AttachedBody
@@ -56,6 +71,9 @@ public abstract class Collider : Component
     public bool InWorld => PhysicsId >= 0;
 
     public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Tells the sweep to read this collider again at the next step.</summary>
+    internal void BoundsChanged() => Sweep?.Moved(PhysicsId);
 
     protected internal override void OnEnabled() => Engine.Physics.Register(this);
 

@@ -1,27 +1,41 @@
 namespace Cubefold.Platform;
 
 /// <summary>
-/// The broadphase: registered colliders under stable integer ids, sorted by their lower z bound
-/// (the track axis) with an insertion sort that is nearly free when little moved since the last
-/// step, then swept so that only pairs overlapping along z get the full box test.
+/// The broadphase: registered colliders under stable integer ids, kept in two groups sorted by
+/// their lower z bound (the track axis): those without a body, which can only ever meet a collider
+/// that has one, and those with a body. Only colliders whose transform or box changed since the
+/// last step are read again. The sweep walks both groups together, so that only pairs overlapping
+/// along z that could pair at all get the full box test.
 /// </summary>
 internal sealed class ColliderSweep
 {
     private const int InitialCapacity = 256;
 
     private readonly Stack<int> _freeIds = new(InitialCapacity);
-    private SweepItem[] _items = new SweepItem[InitialCapacity];
+    private readonly SweepGroup _loose = new(InitialCapacity);
+    private readonly SweepGroup _carried = new(InitialCapacity);
+    private readonly List<int> _added = new(InitialCapacity);
+    private readonly List<int> _regrouped = new(InitialCapacity);
+    private readonly SweepWalk _walk;
     private Collider?[] _byId = new Collider?[InitialCapacity];
     private Bounds[] _bounds = new Bounds[InitialCapacity];
     private RigidBody?[] _bodies = new RigidBody?[InitialCapacity];
     private bool[] _triggers = new bool[InitialCapacity];
-    private int[] _openTriggers = new int[InitialCapacity];
-    private int[] _openOthers = new int[InitialCapacity];
-    private int _count;
+    private bool[] _queued = new bool[InitialCapacity];
+    private int[] _slots = new int[InitialCapacity];
+    private int[] _moved = new int[InitialCapacity];
+    private int _movedCount;
     private int _nextId;
     private long _nextOrder;
+    private bool _removed;
+    private HashSet<ulong>? _now;
+    private HashSet<ulong>? _before;
+    private List<PendingEntry>? _started;
+    private int _structureVersion = -1;
 
-    public int Count => _count;
+    public ColliderSweep() => _walk = new SweepWalk(this);
+
+    public int Count { get; private set; }
 
     /// <summary>Full box tests made by the last <see cref="FindTouching"/>.</summary>
     public int NarrowPhaseTests { get; private set; }
@@ -38,16 +52,20 @@ internal sealed class ColliderSweep
             Array.Resize(ref _bounds, size);
             Array.Resize(ref _bodies, size);
             Array.Resize(ref _triggers, size);
-        }
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _queued, size);
+            Array.Resize(ref _moved, size);
+            Array.Resize(ref _slots, size);
         }
         _byId[id] = c;
+        _bodies[id] = null;
         c.PhysicsId = id;
         c.RegistrationOrder = _nextOrder++;
-        // Placed at the end; the next sort moves it where it belongs.
-        _items[_count++] = new SweepItem { MinZ = float.MaxValue, MaxZ = float.MaxValue, Id = id };
+        c.Sweep = this;
+        c.Transform.AttachCollider(c);
+        Count++;
+        // Its group is known once the next refresh has looked up its body.
+        _added.Add(id);
+        Moved(id);
     }
 
     /// <summary>Takes the collider out of the sweep. Its id stays reserved until <see cref="Release"/>.</summary>
@@ -55,102 +73,116 @@ internal sealed class ColliderSweep
     {
         int id = c.PhysicsId;
         c.PhysicsId = -1;
+        c.Sweep = null;
+        c.Transform.DetachCollider(c);
         _byId[id] = null;
         _bodies[id] = null;
-        for (int i = 0; i < _count; i++)
-        {
-            if (_items[i].Id == id)
-            {
-                Array.Copy(_items, i + 1, _items, i, _count - i - 1);
-                _count--;
-                break;
-            }
-        }
+        _queued[id] = false;
+        _removed = true;
+        Count--;
         return id;
     }
 
     /// <summary>Makes an id free for reuse once no pair set can still hold it.</summary>
     public void Release(int id) => _freeIds.Push(id);
 
-    /// <summary>Reads every collider's world box, trigger flag and body, then restores z order.</summary>
-    public void Refresh(int structureVersion)
+    /// <summary>The collider's transform or box changed: the next refresh reads it again.</summary>
+    public void Moved(int id)
     {
-        for (int i = 0; i < _count; i++)
+        if (!_queued[id])
         {
-            int id = _items[i].Id;
-            var c = _byId[id]!;
-            var b = c.WorldBounds;
-            _bounds[id] = b;
-            _triggers[id] = c.IsTrigger;
-            _bodies[id] = c.BodyAsOf(structureVersion);
-            _items[i].MinZ = b.Min.Z;
-            _items[i].MaxZ = b.Max.Z;
-        }
-        for (int i = 1; i < _count; i++)
-        {
-            var item = _items[i];
-            int j = i - 1;
-            while (j >= 0 && _items[j].MinZ > item.MinZ)
-            {
-                _items[j + 1] = _items[j];
-                j--;
-            }
-            _items[j + 1] = item;
+            _queued[id] = true;
+            _moved[_movedCount++] = id;
         }
     }
+
+    /// <summary>Reads the colliders that moved, regroups them when bodies may have changed, then restores z order.</summary>
+    public void Refresh(int structureVersion)
+    {
+        if (_removed)
+        {
+            _loose.Drop(_byId, _slots);
+            _carried.Drop(_byId, _slots);
+            _removed = false;
+        }
+        if (structureVersion != _structureVersion)
+        {
+            _structureVersion = structureVersion;
+            Regroup(structureVersion);
+        }
+        else
+        {
+            for (int i = 0; i < _added.Count; i++)
+            {
+                Place(_added[i], structureVersion);
+            }
+        }
+        _added.Clear();
+        for (int i = 0; i < _movedCount; i++)
+        {
+            int id = _moved[i];
+            if (!_queued[id] || _byId[id] is not { } c)
+            {
+                continue;
+            }
+            _queued[id] = false;
+            // Reading the box leaves the transform clean, so its next change reports a move again.
+            c.Transform.EnsureWorld();
+            _bounds[id] = c.WorldBounds;
+            _triggers[id] = c.IsTrigger;
+            Group(id).Moved++;
+        }
+        bool looseFull = _loose.NeedsFullSort;
+        bool carriedFull = _carried.NeedsFullSort;
+        if (!looseFull || !carriedFull)
+        {
+            for (int i = 0; i < _movedCount; i++)
+            {
+                int id = _moved[i];
+                if (_byId[id] is null)
+                {
+                    continue;
+                }
+                var group = Group(id);
+                if (!(group == _loose ? looseFull : carriedFull))
+                {
+                    group.Move(id, _bounds[id], _slots);
+                }
+            }
+            _loose.Moved = _carried.Moved = 0;
+        }
+        _movedCount = 0;
+        if (looseFull)
+        {
+            _loose.Sort(_bounds, _slots);
+        }
+        if (carriedFull)
+        {
+            _carried.Sort(_bounds, _slots);
+        }
+    }
+
+    private SweepGroup Group(int id) => _bodies[id] is null ? _loose : _carried;
 
     /// <summary>
     /// Fills <paramref name="now"/> with the touching pairs and <paramref name="started"/> with those not in <paramref name="before"/>.
-    /// Every pair needs a trigger, so the sweep keeps the open triggers apart from the other open
-    /// colliders: a collider entering the sweep meets only the open triggers, and only a trigger
-    /// meets the others. The blocks of a large column, which all overlap along z, never meet each other.
+    /// Every pair needs a trigger and a body, so a collider without a body only meets open ones
+    /// with a body; among those, a trigger meets everything and the others only meet triggers.
+    /// The blocks of a large column, which all overlap along z, never meet each other, and the
+    /// colliders without a body before and after the ones with a body cost one look each at most.
     /// </summary>
     public void FindTouching(HashSet<ulong> now, HashSet<ulong> before, List<PendingEntry> started)
     {
-        int tests = 0;
-        int openTriggers = 0;
-        int openOthers = 0;
-        EnsureOpenCapacity();
-        for (int i = 0; i < _count; i++)
-        {
-            var item = _items[i];
-            openTriggers = Prune(_openTriggers, openTriggers, item.MinZ);
-            for (int k = 0; k < openTriggers; k++)
-            {
-                tests += Test(_items[_openTriggers[k]].Id, item.Id, now, before, started);
-            }
-            if (_triggers[item.Id])
-            {
-                openOthers = Prune(_openOthers, openOthers, item.MinZ);
-                for (int k = 0; k < openOthers; k++)
-                {
-                    tests += Test(_items[_openOthers[k]].Id, item.Id, now, before, started);
-                }
-                _openTriggers[openTriggers++] = i;
-            }
-            else
-            {
-                _openOthers[openOthers++] = i;
-            }
-        }
-        NarrowPhaseTests = tests;
+        _now = now;
+        _before = before;
+        _started = started;
+        NarrowPhaseTests = _walk.Run(_loose, _carried);
+        _now = _before = null;
+        _started = null;
     }
 
-    /// <summary>Drops the open entries that end before <paramref name="minZ"/>; returns how many stay.</summary>
-    private int Prune(int[] open, int count, float minZ)
-    {
-        int kept = 0;
-        for (int k = 0; k < count; k++)
-        {
-            if (_items[open[k]].MaxZ > minZ)
-            {
-                open[kept++] = open[k];
-            }
-        }
-        return kept;
-    }
-
-    private int Test(int a, int b, HashSet<ulong> now, HashSet<ulong> before, List<PendingEntry> started)
+    /// <summary>The full test of one candidate pair; returns 1 when the pair could pair at all and was tested.</summary>
+    internal int Test(int a, int b)
     {
         if (!CanPair(a, b))
         {
@@ -159,24 +191,53 @@ internal sealed class ColliderSweep
         if (_bounds[a].Overlaps(_bounds[b]))
         {
             ulong key = PairKey(a, b);
-            now.Add(key);
-            if (!before.Contains(key))
+            _now!.Add(key);
+            if (!_before!.Contains(key))
             {
                 long oa = _byId[a]!.RegistrationOrder;
                 long ob = _byId[b]!.RegistrationOrder;
-                started.Add(oa < ob ? new PendingEntry(a, b, oa, ob) : new PendingEntry(b, a, ob, oa));
+                _started!.Add(oa < ob ? new PendingEntry(a, b, oa, ob) : new PendingEntry(b, a, ob, oa));
             }
         }
         return 1;
     }
 
-    private void EnsureOpenCapacity()
+    internal bool IsTrigger(int id) => _triggers[id];
+
+    /// <summary>Looks every collider's body up again and sorts it into its group, keeping the order within each.</summary>
+    private void Regroup(int structureVersion)
     {
-        if (_openTriggers.Length < _count)
+        _regrouped.Clear();
+        Collect(_loose);
+        Collect(_carried);
+        _regrouped.AddRange(_added);
+        _loose.Clear();
+        _carried.Clear();
+        for (int i = 0; i < _regrouped.Count; i++)
         {
-            _openTriggers = new int[_items.Length];
-            _openOthers = new int[_items.Length];
+            Place(_regrouped[i], structureVersion);
         }
+        _regrouped.Clear();
+    }
+
+    private void Collect(SweepGroup group)
+    {
+        var items = group.Items;
+        for (int i = 0; i < group.Count; i++)
+        {
+            _regrouped.Add(items[i].Id);
+        }
+    }
+
+    private void Place(int id, int structureVersion)
+    {
+        if (_byId[id] is not { } c)
+        {
+            return;
+        }
+        var body = c.BodyAsOf(structureVersion);
+        _bodies[id] = body;
+        (body is null ? _loose : _carried).Add(id, _slots);
     }
 
     private static ulong PairKey(int a, int b) =>

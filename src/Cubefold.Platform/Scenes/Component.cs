@@ -47,6 +47,9 @@ public abstract class Component : ILifetime
 
     internal ComponentHooks Hooks { get; private set; }
 
+    /// <summary>Where the component sits in the registry's lists while it runs.</summary>
+    internal ComponentListPlaces ListPlaces;
+
     /// <summary>The component's own switch; it runs while enabled and its object is active in the hierarchy.</summary>
     public bool Enabled
     {

@@ -5,13 +5,13 @@ internal sealed class ComponentRegistry
 {
     private readonly Queue<Component> _pendingStart = new();
 
-    public ComponentList All { get; } = new();
+    public ComponentList All { get; } = new(0);
 
-    public ComponentList Frame { get; } = new();
+    public ComponentList Frame { get; } = new(1);
 
-    public ComponentList LateFrame { get; } = new();
+    public ComponentList LateFrame { get; } = new(2);
 
-    public ComponentList Physics { get; } = new();
+    public ComponentList Physics { get; } = new(3);
 
     public void Add(Component c)
     {

@@ -16,6 +16,9 @@ public sealed class Transform : ILifetime
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>The colliders on this object registered in the physics world, told when the world matrix goes stale.</summary>
+    private Collider? _colliders;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -78,6 +81,16 @@ public sealed class Transform : ILifetime
         {
             Refresh();
             return _localToWorld;
+        }
+    }
+
+    /// <summary>The world matrix without copying it, for readers that only look at a few of its values.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return ref _localToWorld;
         }
     }
 
@@ -209,6 +222,35 @@ public sealed class Transform : ILifetime
 
     internal void DetachChildrenForDestroy() => _children.Clear();
 
+    internal void AttachCollider(Collider c)
+    {
+        c.NextOnTransform = _colliders;
+        _colliders = c;
+    }
+
+    internal void DetachCollider(Collider c)
+    {
+        if (_colliders == c)
+        {
+            _colliders = c.NextOnTransform;
+        }
+        else
+        {
+            for (var p = _colliders; p is not null; p = p.NextOnTransform)
+            {
+                if (p.NextOnTransform == c)
+                {
+                    p.NextOnTransform = c.NextOnTransform;
+                    break;
+                }
+            }
+        }
+        c.NextOnTransform = null;
+    }
+
+    /// <summary>Works out the world matrix if it is stale.</summary>
+    internal void EnsureWorld() => Refresh();
+
     internal void RemoveFromParent()
     {
         Parent?._children.Remove(this);
@@ -226,9 +268,14 @@ public sealed class Transform : ILifetime
             return;
         }
         _dirty = true;
-        foreach (var child in _children)
+        for (var c = _colliders; c is not null; c = c.NextOnTransform)
         {
-            child.MarkDirty();
+            c.BoundsChanged();
+        }
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkDirty();
         }
     }
 
@@ -238,27 +285,33 @@ public sealed class Transform : ILifetime
         {
             return;
         }
-        if (Parent is null)
+        var parent = Parent;
+        if (parent is null)
         {
             _localToWorld = LocalMatrix();
             _worldRotation = _localRotation;
         }
-        else if (_localRotation.IsIdentity && _localScale == Vector3.One)
-        {
-            // Most children (the column's blocks) are only offset from their parent: the parent's
-            // matrix with its origin moved is the whole product, without two matrix multiplications.
-            var parent = Parent.LocalToWorld;
-            var p = _localPosition;
-            _localToWorld = parent;
-            _localToWorld.M41 = (p.X * parent.M11) + (p.Y * parent.M21) + (p.Z * parent.M31) + parent.M41;
-            _localToWorld.M42 = (p.X * parent.M12) + (p.Y * parent.M22) + (p.Z * parent.M32) + parent.M42;
-            _localToWorld.M43 = (p.X * parent.M13) + (p.Y * parent.M23) + (p.Z * parent.M33) + parent.M43;
-            _worldRotation = Parent.WorldRotation;
-        }
         else
         {
-            _localToWorld = LocalMatrix() * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.WorldRotation * _localRotation);
+            parent.Refresh();
+            ref readonly var pm = ref parent._localToWorld;
+            if (_localRotation.IsIdentity && _localScale == Vector3.One)
+            {
+                // Most children (the column's blocks) are only offset from their parent: the parent's
+                // matrix with its origin moved is the whole product, without two matrix multiplications.
+                var p = _localPosition;
+                float x = (p.X * pm.M11) + (p.Y * pm.M21) + (p.Z * pm.M31) + pm.M41;
+                float y = (p.X * pm.M12) + (p.Y * pm.M22) + (p.Z * pm.M32) + pm.M42;
+                float z = (p.X * pm.M13) + (p.Y * pm.M23) + (p.Z * pm.M33) + pm.M43;
+                _localToWorld = pm;
+                _localToWorld.W = new Vector4(x, y, z, pm.M44);
+                _worldRotation = parent._worldRotation;
+            }
+            else
+            {
+                _localToWorld = LocalMatrix() * pm;
+                _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            }
         }
         WorldVersion++;
         _dirty = false;
