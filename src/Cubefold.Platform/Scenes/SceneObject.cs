@@ -10,6 +10,8 @@ public sealed class SceneObject : ILifetime
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private UiRect? _uiRect;
+    private Canvas? _canvas;
 
     internal SceneObject(Engine engine, string name, Scene scene)
     {
@@ -46,6 +48,12 @@ public sealed class SceneObject : ILifetime
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>The object's UI rectangle, as <c>GetComponent&lt;UiRect&gt;()</c> but without a search: the UI hit-tests every frame.</summary>
+    internal UiRect? UiRect => _uiRect is { IsDestroyed: false } ? _uiRect : _uiRect is null ? null : GetComponent<UiRect>();
+
+    /// <summary>The object's canvas, as <c>GetComponent&lt;Canvas&gt;()</c> but without a search.</summary>
+    internal Canvas? Canvas => _canvas is { IsDestroyed: false } ? _canvas : _canvas is null ? null : GetComponent<Canvas>();
 
     public void SetActive(bool active)
     {
@@ -149,7 +157,18 @@ public sealed class SceneObject : ILifetime
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component == _uiRect)
+        {
+            _uiRect = GetComponent<UiRect>();
+        }
+        else if (component == _canvas)
+        {
+            _canvas = GetComponent<Canvas>();
+        }
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
@@ -203,6 +222,14 @@ public sealed class SceneObject : ILifetime
         }
         component.Attach(this);
         _components.Add(component);
+        if (component is UiRect rect)
+        {
+            _uiRect ??= rect;
+        }
+        else if (component is Canvas canvas)
+        {
+            _canvas ??= canvas;
+        }
         if (!UnderConstruction)
         {
             component.RefreshRunning();

@@ -32,7 +32,7 @@ internal static class UiPointerStep
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            var rect = t.SceneObject.GetComponent<UiRect>();
+            var rect = t.SceneObject.UiRect;
             if (rect is null)
             {
                 continue;
@@ -45,7 +45,7 @@ internal static class UiPointerStep
             {
                 return null;
             }
-            if (rect.Canvas is not null && t.SceneObject.GetComponent<Canvas>() is not null)
+            if (rect.Canvas is not null && t.SceneObject.Canvas is not null)
             {
                 return null;
             }
@@ -57,7 +57,7 @@ internal static class UiPointerStep
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            var rect = t.SceneObject.GetComponent<UiRect>();
+            var rect = t.SceneObject.UiRect;
             if (rect?.Button is { } b && b.IsActiveAndEnabled)
             {
                 return null;
@@ -74,7 +74,7 @@ internal static class UiPointerStep
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            var rect = t.SceneObject.GetComponent<UiRect>();
+            var rect = t.SceneObject.UiRect;
             if (rect?.ScrollView is { } v && v.IsActiveAndEnabled)
             {
                 return v;

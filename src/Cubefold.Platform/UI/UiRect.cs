@@ -132,7 +132,7 @@ public sealed class UiRect : Component
         if (version != cache.LookupVersion)
         {
             cache.LookupVersion = version;
-            cache.OwnCanvas = SceneObject.GetComponent<Canvas>();
+            cache.OwnCanvas = SceneObject.Canvas;
             cache.Parent = FindParentRect();
         }
         var ownCanvas = cache.OwnCanvas;
@@ -158,7 +158,7 @@ public sealed class UiRect : Component
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            var rect = t.SceneObject.GetComponent<UiRect>();
+            var rect = t.SceneObject.UiRect;
             if (rect is not null)
             {
                 return rect;

@@ -143,7 +143,7 @@ public sealed class UiSystem
         {
             return;
         }
-        var rect = obj.GetComponent<UiRect>();
+        var rect = obj.UiRect;
         if (rect is not null && rect.Enabled)
         {
             var r = rect.ScreenRect;
@@ -164,7 +164,7 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.SceneObject.GetComponent<Canvas>() is null)
+            if (child.SceneObject.Canvas is null)
             {
                 Walk(child, p, clip);
             }
