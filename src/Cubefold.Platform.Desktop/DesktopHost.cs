@@ -43,8 +43,14 @@ public sealed class DesktopHost : IDisposable
         Engine.InputSource = new DesktopInput();
         Engine.Screen.Width = Options.WindowWidth;
         Engine.Screen.Height = Options.WindowHeight;
-        var setup = BackgroundStart.Begin(() => install(Engine));
+        bool windowReady = false;
+        var setup = BackgroundStart.Begin(() =>
+        {
+            install(Engine);
+            CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
+        });
         using var window = GameWindow.Open(Options, Engine.Log);
+        Volatile.Write(ref windowReady, true);
         setup.Wait();
         if (window is null)
         {
