@@ -38,7 +38,20 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, installs the game and runs until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run(Action<Engine> install)
     {
+        // The game's set-up builds engine objects only, so it runs while the window opens; the
+        // requested size stands in for the window's until the first frame reads the real one.
+        Engine.InputSource = new DesktopInput();
+        Engine.Screen.Width = Options.WindowWidth;
+        Engine.Screen.Height = Options.WindowHeight;
+        bool windowReady = false;
+        var setup = BackgroundStart.Begin(() =>
+        {
+            install(Engine);
+            CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
+        });
         using var window = GameWindow.Open(Options, Engine.Log);
+        Volatile.Write(ref windowReady, true);
+        setup.Wait();
         if (window is null)
         {
             return 1;
@@ -46,11 +59,9 @@ public sealed class DesktopHost : IDisposable
         using var fonts = new FontCache(FontPath, Engine.Log);
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
-        Engine.InputSource = new DesktopInput();
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
         Engine.Screen.Height = window.Height;
-        install(Engine);
         int exitCode = Loop(window);
         if (!Engine.IsQuitting)
         {

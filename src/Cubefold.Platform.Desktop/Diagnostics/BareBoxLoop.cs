@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
@@ -6,69 +5,81 @@ namespace Cubefold.Platform.Desktop;
 /// <summary>
 /// The floor for drawing a frame: the surfaces of the host's last frame with the same camera, light
 /// and shader, one instanced call per mesh shape, by raylib alone: no engine, no game, no UI, no labels.
-/// Run it in the host's window once its loop has ended.
+/// Draws whole frames in the host's window, between two of the host's frames or once its loop has ended.
 /// </summary>
-public static class BareBoxLoop
+public sealed class BareBoxLoop : IDisposable
 {
-    /// <summary>Milliseconds between presented frames for <paramref name="frames"/> frames after <paramref name="warmupFrames"/>; empty without a drawn frame to copy.</summary>
-    public static double[] Run(DesktopHost host, int warmupFrames, int frames)
+    private readonly InstanceData[] _boxes;
+    private readonly (int First, int Count)[] _runs;
+    private readonly ViewSetup _view;
+    private readonly SceneLighting _light;
+    private readonly Camera _camera;
+    private readonly Raylib_cs.Color _clear;
+    private readonly SceneShader _shader = new();
+    private readonly GpuMesh?[] _meshes;
+    private readonly InstanceBuffer _instances = new();
+    private readonly uint _white = Rlgl.GetTextureIdDefault();
+
+    private BareBoxLoop(SceneRenderer renderer, Camera camera)
+    {
+        var queue = renderer.LastQueue;
+        _boxes = queue.Sorted.AsSpan(0, queue.Count).ToArray();
+        _runs = ByMesh(queue, _boxes);
+        _view = renderer.LastView;
+        _light = renderer.LastLight;
+        _camera = camera;
+        _clear = ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f));
+        _meshes = new GpuMesh?[_runs.Length];
+        for (int m = 0; m < _runs.Length; m++)
+        {
+            _meshes[m] = _runs[m].Count > 0 ? new GpuMesh(MeshBuilder.Build((PrimitiveMesh)m)) : null;
+        }
+    }
+
+    /// <summary>A copy of the host's last drawn frame; null without a drawn frame to copy.</summary>
+    public static BareBoxLoop? Open(DesktopHost host)
     {
         var renderer = host.Renderer;
         if (renderer?.LastCamera is not { } camera || renderer.LastQueue.Count == 0 || !Raylib.IsWindowReady())
         {
-            return [];
+            return null;
         }
-        var queue = renderer.LastQueue;
-        var boxes = queue.Sorted.AsSpan(0, queue.Count).ToArray();
-        var runs = ByMesh(queue, boxes);
-        var view = renderer.LastView;
-        var light = renderer.LastLight;
-        var clear = ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f));
         Raylib.SetTargetFPS(0);
+        return new BareBoxLoop(renderer, camera);
+    }
 
-        using var shader = new SceneShader();
-        var meshes = new GpuMesh?[runs.Length];
-        for (int m = 0; m < runs.Length; m++)
+    /// <summary>Draws and presents one frame.</summary>
+    public void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_clear);
+        Rlgl.DrawRenderBatchActive();
+        _instances.Upload(_boxes, _boxes.Length);
+        _shader.Begin(_view, _light, _camera);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_white);
+        for (int m = 0; m < _runs.Length; m++)
         {
-            meshes[m] = runs[m].Count > 0 ? new GpuMesh(MeshBuilder.Build((PrimitiveMesh)m)) : null;
+            _meshes[m]?.DrawInstanced(_instances.Id, _runs[m].First, _runs[m].Count);
         }
-        using var instances = new InstanceBuffer();
-        uint white = Rlgl.GetTextureIdDefault();
-        var times = new double[frames];
-        long last = Stopwatch.GetTimestamp();
-        for (int i = -warmupFrames; i < frames; i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(clear);
-            Rlgl.DrawRenderBatchActive();
-            instances.Upload(boxes, boxes.Length);
-            shader.Begin(view, light, camera);
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(white);
-            for (int m = 0; m < runs.Length; m++)
-            {
-                meshes[m]?.DrawInstanced(instances.Id, runs[m].First, runs[m].Count);
-            }
-            Rlgl.DisableVertexArray();
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableTexture();
-            Rlgl.DisableShader();
-            Rlgl.DisableDepthTest();
-            Raylib.EndDrawing();
-            long now = Stopwatch.GetTimestamp();
-            if (i >= 0)
-            {
-                times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            }
-            last = now;
-        }
-        foreach (var mesh in meshes)
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthTest();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes)
         {
             mesh?.Dispose();
         }
-        return times;
+        _instances.Dispose();
+        _shader.Dispose();
     }
 
     /// <summary>Reorders <paramref name="boxes"/> by mesh shape; the range of each shape, indexed by shape.</summary>

@@ -27,6 +27,8 @@ internal static class StartupBenchmark
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
             start.UseShellExecute = false;
+            // Under a tracer the child would inherit its diagnostic port and wait for it to resume it.
+            start.Environment.Remove("DOTNET_DiagnosticPorts");
             using var child = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
             var stderr = child.StandardError.ReadToEndAsync();
             double? found = null;

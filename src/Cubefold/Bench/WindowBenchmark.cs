@@ -8,13 +8,15 @@ namespace Cubefold.Bench;
 /// <summary>
 /// The game in a real window, uncapped: the start button's level load timed to the level's first
 /// presented frame (several times), then a heavy scene (a level with a large column) timed frame by
-/// frame, then the bare box loop drawing as many cubes in the same window.
+/// frame, each game frame followed by a frame of the bare box loop drawing the same surfaces in the
+/// same window, so both see the same load on a shared machine.
 /// </summary>
 internal sealed class WindowBenchmark
 {
     private readonly Settings _settings;
     private readonly List<double> _loads = [];
     private readonly List<double[]> _scene = [];
+    private readonly List<double[]> _bare = [];
     private DesktopHost _host = null!;
     private Phase _phase = Phase.StartScreen;
     private long _last;
@@ -23,6 +25,8 @@ internal sealed class WindowBenchmark
     private long _levelSeenFrame;
     private long _phaseFrame;
     private List<double> _current = [];
+    private List<double> _currentBare = [];
+    private BareBoxLoop? _bareLoop;
 
     private WindowBenchmark(Settings settings) => _settings = settings;
 
@@ -32,13 +36,14 @@ internal sealed class WindowBenchmark
         Loading,
         BetweenLoads,
         Warming,
+        WarmingBoth,
         Measuring,
         Done,
     }
 
     public sealed record Settings(int Level, int Blocks, int Loads, int WarmupFrames, int Frames, int Repetitions);
 
-    /// <summary>Frame times per repetition (ms between presented frames), for the scene and the bare loop.</summary>
+    /// <summary>Frame times per repetition (ms from the previous presented frame), for the scene and the bare loop.</summary>
     public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces);
 
     public static Result? Run(Settings settings)
@@ -46,16 +51,13 @@ internal sealed class WindowBenchmark
         var bench = new WindowBenchmark(settings);
         using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true });
         bench._host = host;
-        var bare = new List<double[]>();
         int surfaces = 0;
         host.FramePresented = bench.OnFramePresented;
         host.LoopEnded = () =>
         {
             surfaces = host.LastSurfaceCount;
-            for (int r = 0; r < settings.Repetitions; r++)
-            {
-                bare.Add(BareBoxLoop.Run(host, r == 0 ? settings.WarmupFrames : 0, settings.Frames));
-            }
+            bench._bareLoop?.Dispose();
+            bench._bareLoop = null;
         };
         int code = host.Run(engine =>
         {
@@ -67,7 +69,7 @@ internal sealed class WindowBenchmark
         {
             return null;
         }
-        return new Result(bench._loads, bench._scene, bare, surfaces);
+        return new Result(bench._loads, bench._scene, bench._bare, surfaces);
     }
 
     private void OnFramePresented(long frame)
@@ -98,15 +100,34 @@ internal sealed class WindowBenchmark
                 }
                 break;
             case Phase.Warming when frame >= _phaseFrame + _settings.WarmupFrames:
-                _phase = Phase.Measuring;
-                _current = new List<double>(_settings.Frames);
+                // The scene has settled: the bare loop copies this frame's surfaces.
+                _bareLoop = BareBoxLoop.Open(_host);
+                _phaseFrame = frame;
+                _phase = Phase.WarmingBoth;
+                break;
+            case Phase.WarmingBoth:
+                now = DrawBare();
+                if (frame >= _phaseFrame + _settings.WarmupFrames)
+                {
+                    _phase = Phase.Measuring;
+                    _current = new List<double>(_settings.Frames);
+                    _currentBare = new List<double>(_settings.Frames);
+                }
                 break;
             case Phase.Measuring:
                 _current.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+                long drawn = DrawBare();
+                if (_bareLoop is not null)
+                {
+                    _currentBare.Add(Stopwatch.GetElapsedTime(now, drawn).TotalMilliseconds);
+                }
+                now = drawn;
                 if (_current.Count == _settings.Frames)
                 {
                     _scene.Add([.. _current]);
+                    _bare.Add([.. _currentBare]);
                     _current.Clear();
+                    _currentBare.Clear();
                     if (_scene.Count == _settings.Repetitions)
                     {
                         _phase = Phase.Done;
@@ -116,6 +137,13 @@ internal sealed class WindowBenchmark
                 break;
         }
         _last = now;
+    }
+
+    /// <summary>One bare frame right after the game's (when there is a frame to copy); the time it was presented.</summary>
+    private long DrawBare()
+    {
+        _bareLoop?.DrawFrame();
+        return Stopwatch.GetTimestamp();
     }
 
     private void RequestLoad(Engine engine, long now)
