@@ -24,6 +24,9 @@ public sealed class LaneMap
 
     public IReadOnlyList<LaneObject> Objects => _objects;
 
+    /// <summary>The objects in order along the track, for loops that run many times a frame.</summary>
+    internal LaneObject[] Ordered => _objects;
+
     public static LaneMap From(LevelDocument level)
     {
         var list = new List<LaneObject>();
