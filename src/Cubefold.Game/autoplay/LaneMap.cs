@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefold.Platform;
 
 namespace Cubefold.Game;
@@ -106,11 +107,25 @@ public sealed class LaneMap
             Collect<HoleHandler>(root, found);
             Collect<ObstacleHandler>(root, found);
             Collect<EnemyController>(root, found);
-            Collect<BoxCollider>(root, found);
+            var boxes = new List<BoxCollider>();
+            root.GetComponentsInChildren(boxes, includeInactive: true);
+            foreach (var box in boxes)
+            {
+                if (box.SceneObject.Tag == PickupTemplates.Tag)
+                {
+                    found.Add(box);
+                }
+            }
+        }
+        // Each candidate's place is read once, not once for every object it is compared with.
+        var places = new Vector3[found.Count];
+        for (int i = 0; i < places.Length; i++)
+        {
+            places[i] = found[i].Transform.Position;
         }
         for (int i = 0; i < _objects.Length; i++)
         {
-            _sources[i] = Find(_objects[i], found);
+            _sources[i] = Find(_objects[i], found, places);
         }
     }
 
@@ -121,21 +136,22 @@ public sealed class LaneMap
         into.AddRange(typed);
     }
 
-    private static Component? Find(LaneObject o, List<Component> found)
+    private static Component? Find(LaneObject o, List<Component> found, Vector3[] places)
     {
-        foreach (var c in found)
+        for (int i = 0; i < places.Length; i++)
         {
-            var p = c.Transform.Position;
+            var p = places[i];
             if (MathF.Abs(p.X - o.X) > Match)
             {
                 continue;
             }
+            var c = found[i];
             bool fits = o.Kind switch
             {
                 LaneObjectKind.Hole => c is HoleHandler && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
                 LaneObjectKind.Obstacle => c is ObstacleHandler && MathF.Abs(p.Z - (o.Z + (o.Depth / 2f))) < Match,
                 LaneObjectKind.Enemy => c is EnemyController && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                LaneObjectKind.Pickup => c is BoxCollider && c.SceneObject.Tag == PickupTemplates.Tag && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+                LaneObjectKind.Pickup => c is BoxCollider && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
                 _ => false,
             };
             if (fits)
@@ -146,6 +162,9 @@ public sealed class LaneMap
         return null;
     }
 
+    /// <summary>Goes up whenever <see cref="Refresh"/> finds an object used up or an enemy's count changed.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Reads what has changed in the scene: taken pick-ups, closed holes, patrols, enemies met.</summary>
     public void Refresh(PlayerController column)
     {
@@ -153,6 +172,8 @@ public sealed class LaneMap
         {
             var o = _objects[i];
             var source = _sources[i];
+            bool spent = o.Spent;
+            int value = o.Value;
             switch (source)
             {
                 case null:
@@ -175,6 +196,10 @@ public sealed class LaneMap
                 default:
                     o.Spent = !source.IsAlive() || !source.SceneObject.ActiveInHierarchy;
                     break;
+            }
+            if (o.Spent != spent || o.Value != value)
+            {
+                Version++;
             }
         }
     }

@@ -104,7 +104,7 @@ public sealed class LanePlanner
     }
 
     /// <summary>The first object not yet wholly behind the column's start block; everything before it is passed for good.</summary>
-    private static int FirstAhead(LaneMap map, in ColumnView column)
+    internal static int FirstAhead(LaneMap map, in ColumnView column)
     {
         var objects = map.Objects;
         int i = 0;
@@ -116,7 +116,7 @@ public sealed class LanePlanner
     }
 
     /// <summary>Start-block z at which the nearest object ahead is behind the column.</summary>
-    private static float FirstPassZ(LaneMap map, in ColumnView column)
+    internal static float FirstPassZ(LaneMap map, in ColumnView column)
     {
         var objects = map.Objects;
         float back = ColumnFootprint.Back(column.Count);

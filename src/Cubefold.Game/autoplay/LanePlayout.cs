@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubefold.Game;
 
 /// <summary>
@@ -52,40 +54,72 @@ internal sealed class LanePlayout
     public void Run(ref Playout run, float first, float xSwitch, float then, bool untilSwitch)
     {
         var objects = _objects;
-        for (int i = run.Next; i < objects.Length; i++)
+        var timings = _timings;
+        float z = _column.Z;
+        float window = _window;
+        float switchTime = SwitchTime;
+        int c = run.Count;
+        int i = run.Next;
+        for (; i < objects.Length; i++)
         {
             var o = objects[i];
             if (o.Spent || o == run.PairDone)
             {
                 continue;
             }
-            int c = run.Count;
-            ref readonly var e = ref _timings.For(i, o, c);
-            if (e.Ze < _column.Z)
+            ref readonly var e = ref timings.For(i, o, c);
+            if (e.Ze < z)
             {
                 continue;
             }
-            if (e.D > _window)
+            if (e.D > window)
             {
                 break;
             }
-            if (o.Kind != LaneObjectKind.Gate && Airborne(run.JumpStart, e.Zs, e.Ze, o.Height))
+            if (o.Kind != LaneObjectKind.Gate && !float.IsNaN(run.JumpStart) && Airborne(run.JumpStart, e.Zs, e.Ze, o.Height))
             {
                 continue;
             }
-            if (untilSwitch && e.TEnd > SwitchTime)
+            if (untilSwitch && e.TEnd > switchTime)
             {
+                run.Count = c;
                 run.Next = i;
                 return;
             }
             float x1 = XAt(first, xSwitch, then, e.T);
             float x2 = XAt(first, xSwitch, then, e.TEnd);
-            float low = MathF.Min(x1, x2) + ColumnFootprint.Left(c);
-            float high = MathF.Max(x1, x2) + ColumnFootprint.Right(c);
-            bool sure = low < e.SureRight && high > e.SureLeft;
+            float low = MathF.Min(x1, x2) + e.ColumnLeft;
+            float high = MathF.Max(x1, x2) + e.ColumnRight;
             bool hit = low < e.HitRight && high > e.HitLeft;
-            c = Meet(ref run, o, in e, c, x1, x2, sure, hit);
-            run.Count = c;
+            if (!hit && o.Kind != LaneObjectKind.Gate && c > 0)
+            {
+                // Missing a gate can still mean meeting its partner; anything else missed changes nothing.
+                continue;
+            }
+            bool sure = low < e.SureRight && high > e.SureLeft;
+            switch (o.Kind)
+            {
+                case LaneObjectKind.Pickup:
+                    c = sure ? Math.Min(c + 1, _column.MaxSize) : c;
+                    break;
+                case LaneObjectKind.Gate:
+                    c = Gate(ref run, o, in e, c, x1, x2, sure, hit);
+                    break;
+                case LaneObjectKind.Obstacle:
+                    c -= ColumnFootprint.BlocksCrossing(c, x1, x2, e.HitLeft, e.HitRight);
+                    break;
+                case LaneObjectKind.Hole:
+                    c--;
+                    break;
+                case LaneObjectKind.Enemy:
+                    c = o.Value >= c ? 0 : c - o.Value;
+                    break;
+                case LaneObjectKind.JumpPad:
+                    run.JumpStart = sure && float.IsNaN(run.JumpStart) ? e.Zs : run.JumpStart;
+                    break;
+                default:
+                    break;
+            }
             if (c <= 0)
             {
                 run.Count = 0;
@@ -94,34 +128,9 @@ internal sealed class LanePlayout
                 return;
             }
         }
+        run.Count = c;
         run.Next = objects.Length;
         run.Finished = true;
-    }
-
-    /// <summary>The column's count after running through <paramref name="o"/>.</summary>
-    private int Meet(ref Playout run, LaneObject o, in LaneTimings.Entry e, int c, float x1, float x2, bool sure, bool hit)
-    {
-        switch (o.Kind)
-        {
-            case LaneObjectKind.Pickup:
-                return sure ? Math.Min(c + 1, _column.MaxSize) : c;
-            case LaneObjectKind.Gate:
-                return Gate(ref run, o, in e, c, x1, x2, sure, hit);
-            case LaneObjectKind.Obstacle:
-                return hit ? c - ColumnFootprint.BlocksCrossing(c, x1, x2, e.HitLeft, e.HitRight) : c;
-            case LaneObjectKind.Hole:
-                return hit ? c - 1 : c;
-            case LaneObjectKind.Enemy:
-                return !hit ? c : o.Value >= c ? 0 : c - o.Value;
-            case LaneObjectKind.JumpPad:
-                if (sure && float.IsNaN(run.JumpStart))
-                {
-                    run.JumpStart = e.Zs;
-                }
-                return c;
-            default:
-                return c;
-        }
     }
 
     private int Gate(ref Playout run, LaneObject o, in LaneTimings.Entry e, int c, float x1, float x2, bool sure, bool hit)
@@ -175,6 +184,7 @@ internal sealed class LanePlayout
         return _column.JumpHeight * 2f * MathF.Min(u, 1f - u);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float XAt(float first, float xSwitch, float then, float t)
     {
         if (t <= SwitchTime)
@@ -184,5 +194,6 @@ internal sealed class LanePlayout
         return Toward(xSwitch, then, _column.LateralSpeed * (t - SwitchTime));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Toward(float from, float to, float maxStep) => from + Math.Clamp(to - from, -maxStep, maxStep);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubefold.Game;
 
 /// <summary>
@@ -32,6 +34,10 @@ internal sealed class LaneTimings
         public float T;
         public float TEnd;
 
+        /// <summary>The column's edges relative to its start block.</summary>
+        public float ColumnLeft;
+        public float ColumnRight;
+
         /// <summary>The object's edges over the overlap, grown by the clearance (hit) or shrunk by it (sure).</summary>
         public float HitLeft;
         public float HitRight;
@@ -53,13 +59,19 @@ internal sealed class LaneTimings
     }
 
     /// <summary>Object <paramref name="index"/>, <paramref name="o"/>, met by a column of <paramref name="count"/> blocks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref readonly Entry For(int index, LaneObject o, int count)
     {
         ref var e = ref _entries[index];
-        if (e.Plan == _plan && e.Count == count)
+        if (e.Plan != _plan || e.Count != count)
         {
-            return ref e;
+            Fill(ref e, o, count);
         }
+        return ref e;
+    }
+
+    private void Fill(ref Entry e, LaneObject o, int count)
+    {
         e.Plan = _plan;
         e.Count = count;
         e.Zs = o.Z - ColumnFootprint.Front(count);
@@ -75,6 +87,7 @@ internal sealed class LaneTimings
         e.HitRight = right + Clearance;
         e.SureLeft = left + Clearance;
         e.SureRight = right - Clearance;
-        return ref e;
+        e.ColumnLeft = ColumnFootprint.Left(count);
+        e.ColumnRight = ColumnFootprint.Right(count);
     }
 }
