@@ -98,68 +98,64 @@ public sealed class LaneMap
         }
     }
 
-    /// <summary>Ties the objects to the scene's pick-ups, holes, obstacles and enemies, found by where they stand.</summary>
+    /// <summary>Ties the objects to the scene's pick-ups, holes, obstacles and enemies, found by where they stand; allocates nothing.</summary>
     public void Bind(Scene scene)
     {
-        var found = new List<Component>();
-        foreach (var root in scene.Roots)
+        Array.Clear(_sources);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            Collect<HoleHandler>(root, found);
-            Collect<ObstacleHandler>(root, found);
-            Collect<EnemyController>(root, found);
-            var boxes = new List<BoxCollider>();
-            root.GetComponentsInChildren(boxes, includeInactive: true);
-            foreach (var box in boxes)
-            {
-                if (box.SceneObject.Tag == PickupTemplates.Tag)
-                {
-                    found.Add(box);
-                }
-            }
+            Bind(roots[i].Transform);
         }
-        // Each candidate's place is read once, not once for every object it is compared with.
-        var places = new Vector3[found.Count];
-        for (int i = 0; i < places.Length; i++)
+    }
+
+    /// <summary>Offers the components of <paramref name="node"/> and its children, in that order, to the objects still unbound.</summary>
+    private void Bind(Transform node)
+    {
+        var obj = node.SceneObject;
+        Offer(obj.GetComponent<HoleHandler>());
+        Offer(obj.GetComponent<ObstacleHandler>());
+        Offer(obj.GetComponent<EnemyController>());
+        if (obj.Tag == PickupTemplates.Tag)
         {
-            places[i] = found[i].Transform.Position;
+            Offer(obj.GetComponent<BoxCollider>());
         }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Bind(node.GetChild(i));
+        }
+    }
+
+    private void Offer(Component? c)
+    {
+        if (c is null)
+        {
+            return;
+        }
+        var p = c.Transform.Position;
         for (int i = 0; i < _objects.Length; i++)
         {
-            _sources[i] = Find(_objects[i], found, places);
+            if (_sources[i] is null && Fits(_objects[i], c, p))
+            {
+                _sources[i] = c;
+            }
         }
     }
 
-    private static void Collect<T>(SceneObject root, List<Component> into) where T : Component
+    private static bool Fits(LaneObject o, Component c, Vector3 p)
     {
-        var typed = new List<T>();
-        root.GetComponentsInChildren(typed, includeInactive: true);
-        into.AddRange(typed);
-    }
-
-    private static Component? Find(LaneObject o, List<Component> found, Vector3[] places)
-    {
-        for (int i = 0; i < places.Length; i++)
+        if (MathF.Abs(p.X - o.X) > Match)
         {
-            var p = places[i];
-            if (MathF.Abs(p.X - o.X) > Match)
-            {
-                continue;
-            }
-            var c = found[i];
-            bool fits = o.Kind switch
-            {
-                LaneObjectKind.Hole => c is HoleHandler && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                LaneObjectKind.Obstacle => c is ObstacleHandler && MathF.Abs(p.Z - (o.Z + (o.Depth / 2f))) < Match,
-                LaneObjectKind.Enemy => c is EnemyController && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                LaneObjectKind.Pickup => c is BoxCollider && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                _ => false,
-            };
-            if (fits)
-            {
-                return c;
-            }
+            return false;
         }
-        return null;
+        return o.Kind switch
+        {
+            LaneObjectKind.Hole => c is HoleHandler && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            LaneObjectKind.Obstacle => c is ObstacleHandler && MathF.Abs(p.Z - (o.Z + (o.Depth / 2f))) < Match,
+            LaneObjectKind.Enemy => c is EnemyController && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            LaneObjectKind.Pickup => c is BoxCollider && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            _ => false,
+        };
     }
 
     /// <summary>Goes up whenever <see cref="Refresh"/> finds an object used up or an enemy's count changed.</summary>

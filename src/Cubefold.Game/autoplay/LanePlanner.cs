@@ -20,6 +20,9 @@ public sealed class LanePlanner
     private const float FineStep = 0.25f;
     private const int ThenLanes = (int)(2f * SteerLimit / ThenStep) + 1;
 
+    /// <summary>The first pass tries every other second lane; the best first lane and its neighbours get them all.</summary>
+    private const int CoarseThenEvery = 2;
+
     /// <summary>Outcome slots: the lane being tried, and the lanes too far left or right to reach before the switch.</summary>
     private const int Tried = 0;
     private const int FarLeft = 1;
@@ -28,7 +31,14 @@ public sealed class LanePlanner
     private readonly LanePlayout _playout = new();
     private readonly int[] _counts = new int[3 * ThenLanes];
     private readonly float[] _deaths = new float[3 * ThenLanes];
-    private readonly bool[] _known = new bool[3];
+    private readonly bool[] _known = new bool[3 * ThenLanes];
+    private float _tried;
+    private Playout _head;
+    private int _headSlot;
+    private float _headLane;
+
+    /// <summary>Makes room for planning on <paramref name="map"/>, so that no plan allocates.</summary>
+    public void Prepare(LaneMap map) => _playout.Prepare(map);
 
     /// <summary>The lane <paramref name="column"/> should head for now.</summary>
     public float Choose(LaneMap map, in ColumnView column)
@@ -41,16 +51,18 @@ public sealed class LanePlanner
         }
         _playout.Begin(map, column, FirstPassZ(map, column));
         Array.Clear(_known);
+        _tried = float.NaN;
+        _headSlot = -1;
         float best = column.X;
         float bestScore = float.NegativeInfinity;
-        // Coarse lanes first, then the fine lanes on either side of the best coarse one.
-        Search(column, first, -SteerLimit, SteerLimit, CoarseStep, ref best, ref bestScore);
+        // Coarse lanes first, then the best coarse one and the fine lanes on either side of it.
+        Search(column, first, -SteerLimit, SteerLimit, CoarseStep, CoarseThenEvery, ref best, ref bestScore);
         float around = best;
-        Search(column, first, around - FineStep, around + FineStep, 2f * FineStep, ref best, ref bestScore);
+        Search(column, first, around - FineStep, around + FineStep, FineStep, 1, ref best, ref bestScore);
         return best;
     }
 
-    private void Search(in ColumnView column, int first, float from, float to, float step, ref float best, ref float bestScore)
+    private void Search(in ColumnView column, int first, float from, float to, float step, int thenEvery, ref float best, ref float bestScore)
     {
         for (float a = from; a <= to + 1e-3f; a += step)
         {
@@ -58,11 +70,20 @@ public sealed class LanePlanner
             {
                 continue;
             }
-            int slot = Outcomes(column, a, first) * ThenLanes;
+            int slot = Slot(column, a);
             int j = 0;
             for (float b = -SteerLimit; b <= SteerLimit + 1e-3f; b += ThenStep, j++)
             {
-                float score = Score(column, a, b, _counts[slot + j], _deaths[slot + j]);
+                if (j % thenEvery != 0)
+                {
+                    continue;
+                }
+                int k = (slot * ThenLanes) + j;
+                if (!_known[k])
+                {
+                    Play(a, slot, first, b, k);
+                }
+                float score = Score(column, a, b, _counts[k], _deaths[k]);
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -73,34 +94,39 @@ public sealed class LanePlanner
     }
 
     /// <summary>
-    /// Plays every second lane through after steering for <paramref name="first"/>; returns the slot
-    /// holding the outcomes. Lanes out of reach before the switch all steer the same way at full
-    /// speed, so their outcomes are worked out once a plan for each side.
+    /// Where the outcomes for first lane <paramref name="first"/> are kept. Lanes out of reach before
+    /// the switch all steer the same way at full speed, so they share one slot for each side.
     /// </summary>
-    private int Outcomes(in ColumnView column, float first, int from)
+    private int Slot(in ColumnView column, float first)
     {
         float gap = first - column.X;
         int slot = gap >= _playout.Reach ? FarRight : gap <= -_playout.Reach ? FarLeft : Tried;
-        if (_known[slot])
+        if (slot == Tried && !first.Equals(_tried))
         {
-            return slot;
+            _tried = first;
+            Array.Clear(_known, Tried * ThenLanes, ThenLanes);
         }
-        var head = _playout.Start(from);
-        _playout.Run(ref head, first, 0f, 0f, untilSwitch: true);
-        float xSwitch = _playout.SwitchX(first);
-        int j = slot * ThenLanes;
-        for (float b = -SteerLimit; b <= SteerLimit + 1e-3f; b += ThenStep, j++)
-        {
-            var run = head;
-            if (!run.Finished)
-            {
-                _playout.Run(ref run, first, xSwitch, b, untilSwitch: false);
-            }
-            _counts[j] = run.Count;
-            _deaths[j] = run.DeathDistance;
-        }
-        _known[slot] = slot != Tried;
         return slot;
+    }
+
+    /// <summary>Plays second lane <paramref name="then"/> after <paramref name="first"/> into outcome <paramref name="k"/>; the run up to the switch is shared by every second lane.</summary>
+    private void Play(float first, int slot, int from, float then, int k)
+    {
+        if (slot != _headSlot || (slot == Tried && !first.Equals(_headLane)))
+        {
+            _head = _playout.Start(from);
+            _playout.Run(ref _head, first, 0f, 0f, untilSwitch: true);
+            _headSlot = slot;
+            _headLane = first;
+        }
+        var run = _head;
+        if (!run.Finished)
+        {
+            _playout.Run(ref run, first, _playout.SwitchX(first), then, untilSwitch: false);
+        }
+        _counts[k] = run.Count;
+        _deaths[k] = run.DeathDistance;
+        _known[k] = true;
     }
 
     /// <summary>The first object not yet wholly behind the column's start block; everything before it is passed for good.</summary>

@@ -28,6 +28,9 @@ internal sealed class LanePlayout
     /// <summary>How far sideways the column gets before the switch.</summary>
     public float Reach { get; private set; }
 
+    /// <summary>Makes room for planning on <paramref name="map"/>.</summary>
+    public void Prepare(LaneMap map) => _timings.Prepare(map.Ordered.Length);
+
     /// <summary>Sets up the runs of one plan; <paramref name="switchZ"/> is the start-block z at which the nearest object is passed.</summary>
     public void Begin(LaneMap map, in ColumnView column, float switchZ)
     {

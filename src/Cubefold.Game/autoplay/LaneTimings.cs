@@ -45,14 +45,20 @@ internal sealed class LaneTimings
         public float SureRight;
     }
 
-    /// <summary>Forgets the last plan's entries; <paramref name="objects"/> is the number of objects on the map.</summary>
-    public void Begin(int objects, float columnZ, float speed)
+    /// <summary>Makes room for a map of <paramref name="objects"/> objects, so that planning on it allocates nothing.</summary>
+    public void Prepare(int objects)
     {
         if (_entries.Length != objects)
         {
             _entries = new Entry[objects];
             _plan = 0;
         }
+    }
+
+    /// <summary>Forgets the last plan's entries; <paramref name="objects"/> is the number of objects on the map.</summary>
+    public void Begin(int objects, float columnZ, float speed)
+    {
+        Prepare(objects);
         _plan++;
         _z = columnZ;
         _speed = speed;

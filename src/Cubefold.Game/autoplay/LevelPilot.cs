@@ -51,6 +51,10 @@ public sealed class LevelPilot
     public void Reset(LevelDocument? level)
     {
         _map = level is null ? null : LaneMap.From(level);
+        if (_map is not null)
+        {
+            _planner.Prepare(_map);
+        }
         _bound = false;
         _look = FirstLook;
         _stoppedFor = 0f;

@@ -10,7 +10,7 @@ namespace Cubefold.Game;
 internal sealed class PlanTrigger
 {
     /// <summary>The longest a plan is kept, in game seconds.</summary>
-    public const float LongestHold = 0.3f;
+    public const float LongestHold = 0.5f;
 
     private int _count;
     private int _last;
@@ -43,7 +43,7 @@ internal sealed class PlanTrigger
         float passZ = LanePlanner.FirstPassZ(map, column);
         bool gateLocked = column.GateLock > 0f;
         bool airborne = !float.IsNaN(column.JumpStartZ);
-        bool due = _held >= LongestHold || column.Count != _count || last != _last
+        bool due = _held >= LongestHold || column.Count < _count || last != _last
             || map.Version != _version || passZ != _passZ || gateLocked != _gateLocked || airborne != _airborne;
         if (due)
         {
