@@ -2,10 +2,10 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// Tells when the lane plan is stale. A plan already plays the objects ahead through as they will
-/// move, patrols included, so it holds until something changes that it did not take in: the
-/// column's size, an object coming into view, the nearest object passed (the second lane takes
-/// over), one used up, gates open again, a jump started or ended. Any plan is renewed after a
-/// while all the same, as the column seldom steers exactly as planned.
+/// move, patrols and the blocks it means to gather included, so it holds until something happens
+/// that it did not foresee: the column loses blocks, the nearest object is passed (the second lane
+/// takes over), an object is used up, gates open again, a jump starts or ends. Any plan is renewed
+/// after a while all the same, which also takes in what has come into view meanwhile.
 /// </summary>
 internal sealed class PlanTrigger
 {
@@ -13,7 +13,6 @@ internal sealed class PlanTrigger
     public const float LongestHold = 0.5f;
 
     private int _count;
-    private int _last;
     private int _version;
     private float _passZ;
     private bool _gateLocked;
@@ -24,7 +23,7 @@ internal sealed class PlanTrigger
 
     public void Reset()
     {
-        _count = -1;
+        _count = 0;
         _held = float.MaxValue;
     }
 
@@ -32,23 +31,14 @@ internal sealed class PlanTrigger
     public bool Due(LaneMap map, in ColumnView column, float elapsed)
     {
         _held += elapsed;
-        // The objects up to the far end of the look-ahead.
-        var objects = map.Ordered;
-        float reach = column.Z + ColumnFootprint.Front(column.Count) + (MathF.Max(column.Speed, 0.1f) * LanePlanner.LookAhead);
-        int last = LanePlanner.FirstAhead(map, column);
-        while (last < objects.Length && objects[last].Z <= reach)
-        {
-            last++;
-        }
         float passZ = LanePlanner.FirstPassZ(map, column);
         bool gateLocked = column.GateLock > 0f;
         bool airborne = !float.IsNaN(column.JumpStartZ);
-        bool due = _held >= LongestHold || column.Count < _count || last != _last
-            || map.Version != _version || passZ != _passZ || gateLocked != _gateLocked || airborne != _airborne;
+        bool lost = column.Count < _count;
+        _count = column.Count;
+        bool due = _held >= LongestHold || lost || map.Version != _version || passZ != _passZ || gateLocked != _gateLocked || airborne != _airborne;
         if (due)
         {
-            _count = column.Count;
-            _last = last;
             _version = map.Version;
             _passZ = passZ;
             _gateLocked = gateLocked;
