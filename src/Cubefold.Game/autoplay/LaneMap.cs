@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefold.Platform;
 
 namespace Cubefold.Game;
@@ -23,6 +24,9 @@ public sealed class LaneMap
     }
 
     public IReadOnlyList<LaneObject> Objects => _objects;
+
+    /// <summary>The objects in order along the track, for loops that run many times a frame.</summary>
+    internal LaneObject[] Ordered => _objects;
 
     public static LaneMap From(LevelDocument level)
     {
@@ -94,54 +98,68 @@ public sealed class LaneMap
         }
     }
 
-    /// <summary>Ties the objects to the scene's pick-ups, holes, obstacles and enemies, found by where they stand.</summary>
+    /// <summary>Ties the objects to the scene's pick-ups, holes, obstacles and enemies, found by where they stand; allocates nothing.</summary>
     public void Bind(Scene scene)
     {
-        var found = new List<Component>();
-        foreach (var root in scene.Roots)
+        Array.Clear(_sources);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            Collect<HoleHandler>(root, found);
-            Collect<ObstacleHandler>(root, found);
-            Collect<EnemyController>(root, found);
-            Collect<BoxCollider>(root, found);
+            Bind(roots[i].Transform);
         }
+    }
+
+    /// <summary>Offers the components of <paramref name="node"/> and its children, in that order, to the objects still unbound.</summary>
+    private void Bind(Transform node)
+    {
+        var obj = node.SceneObject;
+        Offer(obj.GetComponent<HoleHandler>());
+        Offer(obj.GetComponent<ObstacleHandler>());
+        Offer(obj.GetComponent<EnemyController>());
+        if (obj.Tag == PickupTemplates.Tag)
+        {
+            Offer(obj.GetComponent<BoxCollider>());
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            Bind(node.GetChild(i));
+        }
+    }
+
+    private void Offer(Component? c)
+    {
+        if (c is null)
+        {
+            return;
+        }
+        var p = c.Transform.Position;
         for (int i = 0; i < _objects.Length; i++)
         {
-            _sources[i] = Find(_objects[i], found);
+            if (_sources[i] is null && Fits(_objects[i], c, p))
+            {
+                _sources[i] = c;
+            }
         }
     }
 
-    private static void Collect<T>(SceneObject root, List<Component> into) where T : Component
+    private static bool Fits(LaneObject o, Component c, Vector3 p)
     {
-        var typed = new List<T>();
-        root.GetComponentsInChildren(typed, includeInactive: true);
-        into.AddRange(typed);
-    }
-
-    private static Component? Find(LaneObject o, List<Component> found)
-    {
-        foreach (var c in found)
+        if (MathF.Abs(p.X - o.X) > Match)
         {
-            var p = c.Transform.Position;
-            if (MathF.Abs(p.X - o.X) > Match)
-            {
-                continue;
-            }
-            bool fits = o.Kind switch
-            {
-                LaneObjectKind.Hole => c is HoleHandler && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                LaneObjectKind.Obstacle => c is ObstacleHandler && MathF.Abs(p.Z - (o.Z + (o.Depth / 2f))) < Match,
-                LaneObjectKind.Enemy => c is EnemyController && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                LaneObjectKind.Pickup => c is BoxCollider && c.SceneObject.Tag == PickupTemplates.Tag && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
-                _ => false,
-            };
-            if (fits)
-            {
-                return c;
-            }
+            return false;
         }
-        return null;
+        return o.Kind switch
+        {
+            LaneObjectKind.Hole => c is HoleHandler && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            LaneObjectKind.Obstacle => c is ObstacleHandler && MathF.Abs(p.Z - (o.Z + (o.Depth / 2f))) < Match,
+            LaneObjectKind.Enemy => c is EnemyController && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            LaneObjectKind.Pickup => c is BoxCollider && MathF.Abs(p.Z - (o.Z + 0.5f)) < Match,
+            _ => false,
+        };
     }
+
+    /// <summary>Goes up whenever <see cref="Refresh"/> finds an object used up or an enemy's count changed.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Reads what has changed in the scene: taken pick-ups, closed holes, patrols, enemies met.</summary>
     public void Refresh(PlayerController column)
@@ -150,6 +168,8 @@ public sealed class LaneMap
         {
             var o = _objects[i];
             var source = _sources[i];
+            bool spent = o.Spent;
+            int value = o.Value;
             switch (source)
             {
                 case null:
@@ -172,6 +192,10 @@ public sealed class LaneMap
                 default:
                     o.Spent = !source.IsAlive() || !source.SceneObject.ActiveInHierarchy;
                     break;
+            }
+            if (o.Spent != spent || o.Value != value)
+            {
+                Version++;
             }
         }
     }

@@ -21,12 +21,13 @@ public sealed class LevelPilot
     private const float EdgeMargin = 8f;
     private const float GateLockTime = 1f;
 
-    /// <summary>Plans a lane this often (game seconds), as a player's eye would; steers towards it in between.</summary>
+    /// <summary>Looks at the track this often (game seconds), as a player's eye would, and plans again if the plan is stale; steers towards the lane in between.</summary>
     private const float PlanInterval = 0.1f;
 
     private readonly Engine _engine;
     private readonly PointerHand _hand;
     private readonly LanePlanner _planner = new();
+    private readonly PlanTrigger _trigger = new();
     private LaneMap? _map;
     private bool _bound;
     private float _look;
@@ -50,6 +51,10 @@ public sealed class LevelPilot
     public void Reset(LevelDocument? level)
     {
         _map = level is null ? null : LaneMap.From(level);
+        if (_map is not null)
+        {
+            _planner.Prepare(_map);
+        }
         _bound = false;
         _look = FirstLook;
         _stoppedFor = 0f;
@@ -59,6 +64,7 @@ public sealed class LevelPilot
         _lastY = 0f;
         _regrip = false;
         _sincePlan = float.MaxValue;
+        _trigger.Reset();
         _hand.Release();
     }
 
@@ -131,9 +137,13 @@ public sealed class LevelPilot
         _sincePlan += dt;
         if (_sincePlan >= PlanInterval)
         {
+            float elapsed = _sincePlan;
             _sincePlan = 0f;
             _map!.Refresh(player);
-            Target = _planner.Choose(_map, view);
+            if (_trigger.Due(_map, view, elapsed))
+            {
+                Target = _planner.Choose(_map, view);
+            }
         }
         float wanted = Math.Clamp(Target - view.X, -view.LateralSpeed * dt, view.LateralSpeed * dt);
         float pixels = Math.Clamp(wanted / (player.m_MouseMultiplier * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame);
