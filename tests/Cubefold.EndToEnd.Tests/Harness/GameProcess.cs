@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Cubefold.Platform.Desktop;
 
 namespace Cubefold.EndToEnd.Tests;
 
@@ -83,7 +84,10 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
-    /// <summary>Waits until the game's window is mapped and returns its X window id.</summary>
+    /// <summary>
+    /// Waits until the game's window is mapped and has presented its first frame (a mapped window
+    /// can still be blank), and returns its X window id.
+    /// </summary>
     public string WaitForWindow(TimeSpan? timeout = null)
     {
         var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
@@ -93,14 +97,15 @@ public sealed class GameProcess : IDisposable
             {
                 throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before its window appeared:\n{Output}");
             }
-            var found = Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture)) ?? Search("--name", "^Cubefold$");
-            if (found is not null)
+            var found = _window ?? Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture)) ?? Search("--name", "^Cubefold$");
+            _window = found;
+            if (found is not null && Output.Contains(DesktopHost.FirstFrameLogPrefix, StringComparison.Ordinal))
             {
-                return _window = found;
+                return found;
             }
-            Thread.Sleep(200);
+            Thread.Sleep(100);
         }
-        throw new TimeoutException($"No window of the game appeared:\n{Output}");
+        throw new TimeoutException(_window is null ? $"No window of the game appeared:\n{Output}" : $"The game's window presented no frame:\n{Output}");
     }
 
     /// <summary>Presses the left button at (fromX, fromY) in window pixels, moves to (toX, toY) in <paramref name="steps"/> steps, releases.</summary>
