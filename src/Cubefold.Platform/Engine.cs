@@ -221,7 +221,7 @@ public sealed class Engine
         for (int s = 0; s < steps; s++)
         {
             Time.InPhysicsStep = true;
-            Walk(Components.Physics, static c => c.OnPhysics());
+            Tick(Components.Physics, ComponentHooks.Physics);
             Physics.Step(Time.FixedDeltaTime);
             PhysicsStepCount++;
             Routines.ResumePhysics();
@@ -232,7 +232,7 @@ public sealed class Engine
         Components.StartPending();
 
         // 4. Frame ticks.
-        Walk(Components.Frame, static c => c.OnFrame());
+        Tick(Components.Frame, ComponentHooks.Frame);
 
         // 5. Routines and delayed calls.
         Routines.ResumeTimed();
@@ -242,7 +242,7 @@ public sealed class Engine
         Tweens.Step();
 
         // 7. Late ticks.
-        Walk(Components.LateFrame, static c => c.OnLateFrame());
+        Tick(Components.LateFrame, ComponentHooks.LateFrame);
 
         // 8. Render.
         Render?.Invoke(this);
@@ -316,17 +316,62 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Calls one per-frame callback on every started, running component of its list; a direct call, not a delegate, as it runs for every ticking component every frame.</summary>
+    private void Tick(ComponentList list, ComponentHooks hook)
+    {
+        list.BeginWalk();
+        try
+        {
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (c is null || !c.Running || !c.Started)
+                {
+                    continue;
+                }
+                try
+                {
+                    switch (hook)
+                    {
+                        case ComponentHooks.Frame:
+                            c.OnFrame();
+                            break;
+                        case ComponentHooks.LateFrame:
+                            c.OnLateFrame();
+                            break;
+                        default:
+                            c.OnPhysics();
+                            break;
+                    }
+                }
+                catch (GameCodeException)
+                {
+                    throw;
+                }
+                catch (Exception e)
+                {
+                    ReportException(e, c);
+                }
+            }
+        }
+        finally
+        {
+            list.EndWalk();
+        }
+    }
+
+    /// <summary>Calls <paramref name="call"/> on every running component of <paramref name="list"/>.</summary>
     private void Walk(ComponentList list, Action<Component> call)
     {
         list.BeginWalk();
         try
         {
             int count = list.Count;
-            bool startedOnly = list != Components.All;
             for (int i = 0; i < count; i++)
             {
                 var c = list[i];
-                if (c is null || !c.Running || (!c.Started && startedOnly))
+                if (c is null || !c.Running)
                 {
                     continue;
                 }

@@ -127,6 +127,33 @@ public sealed class UiRect : Component
     /// <summary>Brings the cached geometry up to date; returns a stamp that changes whenever it changes.</summary>
     internal int Refresh()
     {
+        var cache = Lookup();
+        var ownCanvas = cache.OwnCanvas;
+        var parent = ownCanvas is null ? cache.Parent : null;
+        int parentStamp = ownCanvas?.Refresh() ?? parent?.Refresh() ?? ScreenStamp();
+        return Validate(ownCanvas, parent, parentStamp);
+    }
+
+    /// <summary>
+    /// As <see cref="Refresh"/>, for a walk from the canvas down that has just refreshed
+    /// <paramref name="freshParent"/>: the parent's stamp is taken as it stands instead of
+    /// validating the whole chain above once more.
+    /// </summary>
+    internal void RefreshBelow(UiRect? freshParent)
+    {
+        var cache = Lookup();
+        var ownCanvas = cache.OwnCanvas;
+        var parent = ownCanvas is null ? cache.Parent : null;
+        if (parent != freshParent)
+        {
+            Refresh();
+            return;
+        }
+        Validate(ownCanvas, parent, ownCanvas?.Refresh() ?? parent?.Geometry.Stamp ?? ScreenStamp());
+    }
+
+    private UiRectCache Lookup()
+    {
         var cache = _cache;
         int version = Transform.Version;
         if (version != cache.LookupVersion)
@@ -135,9 +162,13 @@ public sealed class UiRect : Component
             cache.OwnCanvas = SceneObject.Canvas;
             cache.Parent = FindParentRect();
         }
-        var ownCanvas = cache.OwnCanvas;
-        var parent = ownCanvas is null ? cache.Parent : null;
-        int parentStamp = ownCanvas?.Refresh() ?? parent?.Refresh() ?? Engine.Screen.Width ^ (Engine.Screen.Height << 16);
+        return cache;
+    }
+
+    private int Validate(Canvas? ownCanvas, UiRect? parent, int parentStamp)
+    {
+        var cache = _cache;
+        int version = cache.LookupVersion;
         if (cache.IsValid(version, _propsVersion, parent, parentStamp, ownCanvas))
         {
             return cache.Stamp;
@@ -153,6 +184,8 @@ public sealed class UiRect : Component
         }
         return cache.Stamp;
     }
+
+    private int ScreenStamp() => Engine.Screen.Width ^ (Engine.Screen.Height << 16);
 
     private UiRect? FindParentRect()
     {

@@ -56,7 +56,7 @@ public sealed class UiSystem
             var canvas = _canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                Walk(canvas.Transform, screenPosition, ScreenRect.Everything);
+                Walk(canvas.Transform, screenPosition, ScreenRect.Everything, null);
             }
         }
         var hit = _hit;
@@ -136,7 +136,8 @@ public sealed class UiSystem
         return pressed is not null && pressed == releasedOver && pressed.IsAlive() ? pressed : null;
     }
 
-    private void Walk(Transform t, Vector2 p, ScreenRect clip)
+    /// <summary>Visits the tree parents first, so each rectangle is validated once against its just-refreshed parent.</summary>
+    private void Walk(Transform t, Vector2 p, ScreenRect clip, UiRect? parentRect)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -144,20 +145,26 @@ public sealed class UiSystem
             return;
         }
         var rect = obj.UiRect;
-        if (rect is not null && rect.Enabled)
+        if (rect is not null)
         {
-            var r = rect.ScreenRect;
-            var graphic = rect.Graphic;
-            if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && r.Contains(p))
+            rect.RefreshBelow(parentRect);
+            parentRect = rect;
+            if (rect.Enabled)
             {
-                _hit = graphic;
-            }
-            if (rect.ScrollView is { } scroll && scroll.Enabled)
-            {
-                clip = clip.Intersect(r);
-                if (!clip.Contains(p))
+                var r = rect.Geometry.Screen;
+                var siblings = rect.Siblings;
+                var graphic = siblings.Graphic;
+                if (graphic is not null && graphic.RaycastTarget && graphic.IsActiveAndEnabled && r.Contains(p))
                 {
-                    return;
+                    _hit = graphic;
+                }
+                if (siblings.ScrollView is { } scroll && scroll.Enabled)
+                {
+                    clip = clip.Intersect(r);
+                    if (!clip.Contains(p))
+                    {
+                        return;
+                    }
                 }
             }
         }
@@ -166,7 +173,7 @@ public sealed class UiSystem
             var child = t.GetChild(i);
             if (child.SceneObject.Canvas is null)
             {
-                Walk(child, p, clip);
+                Walk(child, p, clip, parentRect);
             }
         }
     }

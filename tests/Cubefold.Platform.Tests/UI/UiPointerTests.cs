@@ -106,6 +106,60 @@ public sealed class UiPointerTests
         Assert.Equal(UiButtonState.Hovered, over.State);
     }
 
+    // Target fills Parent, canvas units (100..500, 100..500): pixels (50..250, 710..910) at 540 x 960.
+    // Cover sits at the same place on a canvas drawn below.
+    [Theory]
+    [InlineData("move-parent", 400, 810, "Target", "Cover")]
+    [InlineData("resize-parent", 400, 810, "Target", "Target")]
+    [InlineData("scale-parent", 400, 810, "Target", "Target")]
+    [InlineData("reparent", 400, 810, "Target", "Cover")]
+    [InlineData("resize-screen", 400, 1700, "Target", "")]
+    [InlineData("reorder-canvases", 150, 810, "Cover", "Cover")]
+    public void A_change_between_two_frames_is_hit_where_it_now_is(string change, float x, float y, string hitThere, string hitAtOldSpot)
+    {
+        var oldSpot = new Vector2(150, 810);
+        using var host = new HeadlessHost();
+        var cover = UiFactory.Canvas(host.Engine, "Below", sortOrder: -1);
+        UiFactory.Image(cover.Transform, "Cover", UiAnchor.BottomLeft, new Vector2(100, 100), new Vector2(400, 400), Color.White);
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var parent = UiFactory.Rect(canvas.Transform, "Parent", UiAnchor.BottomLeft, new Vector2(100, 100), new Vector2(400, 400));
+        var other = UiFactory.Rect(canvas.Transform, "Other", UiAnchor.BottomLeft, new Vector2(600, 100), new Vector2(400, 400));
+        var target = UiFactory.Image(parent.Transform, "Target", UiAnchor.Center, Vector2.Zero, Vector2.Zero, Color.White);
+        target.Rect.Stretch();
+        host.Input.PointerPosition = oldSpot;
+        host.RunFrame();
+        Assert.Equal("Target", NameAt(host, oldSpot));
+
+        switch (change)
+        {
+            case "move-parent":
+                parent.Position = new Vector2(600, 100);
+                break;
+            case "resize-parent":
+                parent.Size = new Vector2(800, 400);
+                break;
+            case "scale-parent":
+                parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+                break;
+            case "reparent":
+                target.Transform.SetParent(other.Transform, keepWorld: false);
+                break;
+            case "resize-screen":
+                host.Engine.Screen.Width = 1080;
+                host.Engine.Screen.Height = 1920;
+                break;
+            case "reorder-canvases":
+                cover.SortOrder = 1;
+                break;
+        }
+        host.RunFrame();
+
+        Assert.Equal(hitThere, NameAt(host, new Vector2(x, y)));
+        Assert.Equal(hitAtOldSpot, NameAt(host, oldSpot));
+    }
+
+    private static string NameAt(HeadlessHost host, Vector2 at) => host.Engine.Ui.Raycast(at)?.SceneObject.Name ?? "";
+
     [Fact]
     public void Steady_state_frames_with_a_hovered_pointer_allocate_nothing()
     {
