@@ -77,9 +77,13 @@ public class ProgressionTests
         screen.SetActive(false);
         loader.loadingScreen = screen;
         host.Engine.Scenes.MakePersistent(screen);
+        var prepared = new List<(int Index, bool ScreenShown)>();
+        loader.prepareLevel = index => prepared.Add((index, screen.ActiveSelf));
 
         loader.LoadCurrentLevel();
         Assert.True(screen.ActiveSelf);
+        // Prepared at once, while the loading screen still has its minimum time to show.
+        Assert.Equal([(expectedScene, true)], prepared);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == expectedScene, 30));
         host.RunFrames(2);
         Assert.False(screen.ActiveSelf);

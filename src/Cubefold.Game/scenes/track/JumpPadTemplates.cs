@@ -16,6 +16,9 @@ public static class JumpPadTemplates
     // renderer keeps one upload per texture.
     private static readonly Lazy<Texture[]> Stripes = new(() => JumpPadTextures.Create(TextureChanger.DefaultFrameCount));
 
+    /// <summary>Paints the shared stripe frames if they are not painted yet.</summary>
+    public static void Prepare() => _ = Stripes.Value;
+
     /// <summary>Builds the pad at the placement's x and z on the road, in the active scene or under <paramref name="parent"/>.</summary>
     public static SceneObject Spawn(Engine engine, JumpPadPlacement placement, Transform? parent = null)
     {
