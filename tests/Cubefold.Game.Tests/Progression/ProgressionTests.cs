@@ -92,6 +92,33 @@ public class ProgressionTests
     }
 
     [Fact]
+    public void The_scene_under_the_loading_screen_stops_its_cameras_for_its_last_frame_only()
+    {
+        using var host = NewHost(out var prefs);
+        prefs.SetInt("LEVELX", 3);
+        var loader = AddLoader(host.Engine, 20);
+        var screen = host.Engine.CreateObject("loading");
+        host.Engine.Scenes.MakePersistent(screen);
+        screen.SetActive(false);
+        loader.loadingScreen = screen;
+        var camera = host.Engine.CreateObject("Main Camera").AddComponent<Platform.Camera>();
+        camera.SceneObject.Tag = Platform.Camera.MainCameraTag;
+        // A camera of the run's own objects is not the leaving scene's to stop.
+        var persistentCamera = host.Engine.CreateObject("Overlay Camera").AddComponent<Platform.Camera>();
+        host.Engine.Scenes.MakePersistent(persistentCamera.SceneObject);
+        var seenAtReplace = new List<bool>();
+        host.Engine.Scenes.Register(3, "Level 3", _ => seenAtReplace.Add(camera.Enabled));
+
+        loader.LoadCurrentLevel();
+        host.RunFrames(3);
+        Assert.True(camera.Enabled);
+
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 3, 30));
+        Assert.Equal([false], seenAtReplace);
+        Assert.True(persistentCamera.Enabled);
+    }
+
+    [Fact]
     public void A_second_loader_destroys_itself()
     {
         using var host = NewHost(out _);

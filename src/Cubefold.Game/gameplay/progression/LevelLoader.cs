@@ -35,11 +35,29 @@ public sealed class LevelLoader : Component
         yield return Wait.Seconds(0.1f);
         int index = NextIndex();
         var operation = Engine.Scenes.LoadAsync(index);
+        HideCoveredWorld();
         while (!operation.IsDone)
         {
             yield return Wait.NextFrame;
         }
         loadingScreen?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The scene being replaced lies under the opaque loading screen for its last frame: its cameras
+    /// stop, so that frame does not draw a world nobody sees.
+    /// </summary>
+    private void HideCoveredWorld()
+    {
+        if (loadingScreen is null || !loadingScreen.ActiveInHierarchy)
+        {
+            return;
+        }
+        var leaving = Engine.Scenes.Active;
+        while (Engine.MainCamera is { } camera && camera.SceneObject.Scene == leaving)
+        {
+            camera.Enabled = false;
+        }
     }
 
     private int NextIndex() => isDebug ? levelIndex : Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1);
