@@ -92,7 +92,7 @@ public class ProgressionTests
     }
 
     [Fact]
-    public void The_scene_under_the_loading_screen_stops_its_cameras_for_its_last_frame_only()
+    public void The_scene_under_the_loading_screen_stops_its_cameras_and_the_next_scene_keeps_its_own()
     {
         using var host = NewHost(out var prefs);
         prefs.SetInt("LEVELX", 3);
@@ -107,15 +107,21 @@ public class ProgressionTests
         var persistentCamera = host.Engine.CreateObject("Overlay Camera").AddComponent<Platform.Camera>();
         host.Engine.Scenes.MakePersistent(persistentCamera.SceneObject);
         var seenAtReplace = new List<bool>();
-        host.Engine.Scenes.Register(3, "Level 3", _ => seenAtReplace.Add(camera.Enabled));
+        Platform.Camera? next = null;
+        host.Engine.Scenes.Register(3, "Level 3", _ =>
+        {
+            seenAtReplace.Add(camera.Enabled);
+            next = host.Engine.CreateObject("Main Camera").AddComponent<Platform.Camera>();
+        });
 
         loader.LoadCurrentLevel();
-        host.RunFrames(3);
-        Assert.True(camera.Enabled);
+        Assert.False(camera.Enabled);
 
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 3, 30));
+        host.RunFrames(2);
         Assert.Equal([false], seenAtReplace);
         Assert.True(persistentCamera.Enabled);
+        Assert.True(next!.Enabled);
     }
 
     [Fact]

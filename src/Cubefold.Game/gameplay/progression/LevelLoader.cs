@@ -30,12 +30,12 @@ public sealed class LevelLoader : Component
     private IEnumerator<Wait> Load()
     {
         loadingScreen?.SetActive(true);
+        HideCoveredWorld();
         // The loading screen shows for its minimum time anyway; what is prepared now is not waited for later.
         prepareLevel?.Invoke(NextIndex());
         yield return Wait.Seconds(0.1f);
         int index = NextIndex();
         var operation = Engine.Scenes.LoadAsync(index);
-        HideCoveredWorld();
         while (!operation.IsDone)
         {
             yield return Wait.NextFrame;
@@ -44,8 +44,8 @@ public sealed class LevelLoader : Component
     }
 
     /// <summary>
-    /// The scene being replaced lies under the opaque loading screen for its last frame: its cameras
-    /// stop, so that frame does not draw a world nobody sees.
+    /// The scene being left lies under the opaque loading screen until it is replaced: its cameras
+    /// stop, so those frames draw only the cover and not a world nobody sees.
     /// </summary>
     private void HideCoveredWorld()
     {
