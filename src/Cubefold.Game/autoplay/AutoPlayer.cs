@@ -34,7 +34,8 @@ public sealed class AutoPlayer : IInputSource
         {
             _scene = scene;
             _start.Reset();
-            _pilot.Reset(isLevel ? _levels.Load(index).Level : null);
+            // The level scene has just loaded this document; no need to read the file again.
+            _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
         if (index == SceneCatalog.StartScreen)
         {

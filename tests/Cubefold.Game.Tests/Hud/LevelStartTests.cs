@@ -22,6 +22,32 @@ public sealed class LevelStartTests
         Assert.True(hud.Hud.tutorial.ActiveSelf);
     }
 
+    /// <summary>A level opened directly shows its own number; the stored level it shows only when that is the scene played.</summary>
+    [Theory]
+    [InlineData(null, null, 14, 14, 1, 1)]
+    [InlineData(14, 29, 14, 29, 14, 29)]
+    [InlineData(3, 7, 14, 14, 3, 7)]
+    public void The_hud_shows_the_level_being_played_and_keeps_the_stored_progress(
+        int? storedScene, int? storedShown, int opened, int shown, int sceneAfter, int shownAfter)
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        if (storedScene is int scene && storedShown is int number)
+        {
+            engine.Prefs.SetInt(PreferenceKeys.Start, 1);
+            engine.Prefs.SetInt(PreferenceKeys.LevelX, scene);
+            engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, number);
+        }
+
+        GameSetup.Install(engine, new GameLaunch { StartLevel = opened });
+        host.RunFrame();
+
+        Assert.Equal(opened, engine.Scenes.Active.BuildIndex);
+        Assert.Equal($"Level {shown}", UiManager.instance!.levelText.Text);
+        Assert.Equal(sceneAfter, engine.Prefs.GetInt(PreferenceKeys.LevelX));
+        Assert.Equal(shownAfter, engine.Prefs.GetInt(PreferenceKeys.CurrentLevel));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(25f, 0.25f)]

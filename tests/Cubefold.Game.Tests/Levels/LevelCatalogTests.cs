@@ -41,6 +41,45 @@ public sealed class LevelCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_level_is_read_once_and_again_when_its_file_changes()
+    {
+        string file = Path.Combine(_directory, "01.json");
+        File.WriteAllText(file, Good);
+        var catalog = new LevelCatalog(_directory);
+
+        var first = catalog.Load(1);
+        Assert.Same(first, catalog.Load(1));
+
+        File.WriteAllText(file, With("\"name\": \"Fixture\"", "\"name\": \"Renamed\""));
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(1));
+        Assert.Equal("Renamed", catalog.Load(1).Level?.Name);
+
+        File.WriteAllText(file, "{ \"version\": 1,");
+        var broken = catalog.Load(1);
+        Assert.Null(broken.Level);
+        Assert.All(broken.Errors, e => Assert.Equal(file, e.File));
+
+        File.Delete(file);
+        Assert.Contains("cannot read the file", Assert.Single(catalog.Load(1).Errors).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Loaded_gives_the_last_load_without_reading_the_file_again()
+    {
+        string file = Path.Combine(_directory, "01.json");
+        File.WriteAllText(file, Good);
+        File.WriteAllText(Path.Combine(_directory, "02.json"), With("\"name\": \"Fixture\"", "\"name\": \"Second\""));
+        var catalog = new LevelCatalog(_directory);
+        var loaded = catalog.Load(1);
+
+        File.Delete(file);
+
+        Assert.Same(loaded, catalog.Loaded(1));
+        Assert.Equal("Second", catalog.Loaded(2).Level?.Name);
+        Assert.Null(catalog.Loaded(3).Level);
+    }
+
+    [Fact]
     public void A_missing_folder_holds_no_levels()
     {
         var catalog = new LevelCatalog(Path.Combine(_directory, "absent"));

@@ -77,14 +77,51 @@ public class ProgressionTests
         screen.SetActive(false);
         loader.loadingScreen = screen;
         host.Engine.Scenes.MakePersistent(screen);
+        var prepared = new List<(int Index, bool ScreenShown)>();
+        loader.prepareLevel = index => prepared.Add((index, screen.ActiveSelf));
 
         loader.LoadCurrentLevel();
         Assert.True(screen.ActiveSelf);
+        // Prepared at once, while the loading screen still has its minimum time to show.
+        Assert.Equal([(expectedScene, true)], prepared);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == expectedScene, 30));
         host.RunFrames(2);
         Assert.False(screen.ActiveSelf);
         Assert.True(loader.IsAlive());
         Assert.Equal(7, prefs.GetInt("LEVELX"));
+    }
+
+    [Fact]
+    public void The_scene_under_the_loading_screen_stops_its_cameras_and_the_next_scene_keeps_its_own()
+    {
+        using var host = NewHost(out var prefs);
+        prefs.SetInt("LEVELX", 3);
+        var loader = AddLoader(host.Engine, 20);
+        var screen = host.Engine.CreateObject("loading");
+        host.Engine.Scenes.MakePersistent(screen);
+        screen.SetActive(false);
+        loader.loadingScreen = screen;
+        var camera = host.Engine.CreateObject("Main Camera").AddComponent<Platform.Camera>();
+        camera.SceneObject.Tag = Platform.Camera.MainCameraTag;
+        // A camera of the run's own objects is not the leaving scene's to stop.
+        var persistentCamera = host.Engine.CreateObject("Overlay Camera").AddComponent<Platform.Camera>();
+        host.Engine.Scenes.MakePersistent(persistentCamera.SceneObject);
+        var seenAtReplace = new List<bool>();
+        Platform.Camera? next = null;
+        host.Engine.Scenes.Register(3, "Level 3", _ =>
+        {
+            seenAtReplace.Add(camera.Enabled);
+            next = host.Engine.CreateObject("Main Camera").AddComponent<Platform.Camera>();
+        });
+
+        loader.LoadCurrentLevel();
+        Assert.False(camera.Enabled);
+
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.BuildIndex == 3, 30));
+        host.RunFrames(2);
+        Assert.Equal([false], seenAtReplace);
+        Assert.True(persistentCamera.Enabled);
+        Assert.True(next!.Enabled);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class LevelLoader : Component
     public int totalLevels;
     public bool isDebug;
 
+    /// <summary>Work for the level about to load (by build index) that can run while the loading screen shows.</summary>
+    public Action<int>? prepareLevel;
+
     protected override void OnCreated()
     {
         if (instance.IsAlive() && instance != this)
@@ -27,8 +30,11 @@ public sealed class LevelLoader : Component
     private IEnumerator<Wait> Load()
     {
         loadingScreen?.SetActive(true);
+        HideCoveredWorld();
+        // The loading screen shows for its minimum time anyway; what is prepared now is not waited for later.
+        prepareLevel?.Invoke(NextIndex());
         yield return Wait.Seconds(0.1f);
-        int index = isDebug ? levelIndex : Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1);
+        int index = NextIndex();
         var operation = Engine.Scenes.LoadAsync(index);
         while (!operation.IsDone)
         {
@@ -36,6 +42,25 @@ public sealed class LevelLoader : Component
         }
         loadingScreen?.SetActive(false);
     }
+
+    /// <summary>
+    /// The scene being left lies under the opaque loading screen until it is replaced: its cameras
+    /// stop, so those frames draw only the cover and not a world nobody sees.
+    /// </summary>
+    private void HideCoveredWorld()
+    {
+        if (loadingScreen is null || !loadingScreen.ActiveInHierarchy)
+        {
+            return;
+        }
+        var leaving = Engine.Scenes.Active;
+        while (Engine.MainCamera is { } camera && camera.SceneObject.Scene == leaving)
+        {
+            camera.Enabled = false;
+        }
+    }
+
+    private int NextIndex() => isDebug ? levelIndex : Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1);
 
     protected override void OnDestroyed()
     {

@@ -27,6 +27,15 @@ public static class HudPictures
 
     public static Texture Gear => GearPicture.Value;
 
+    /// <summary>Paints every picture not painted yet.</summary>
+    public static void Prepare()
+    {
+        _ = On.Value;
+        _ = Off.Value;
+        _ = StarPicture.Value;
+        _ = GearPicture.Value;
+    }
+
     /// <summary>A pill with a white knob at one end.</summary>
     private static Texture Switch(string name, Color color, bool knobRight)
     {

@@ -106,7 +106,7 @@ public sealed partial class UiManager : Component
         var prefs = Engine.Prefs;
         ShowSwitch(haptic, prefs.GetInt(PreferenceKeys.Vibration) == 1);
         ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
-        levelText.Text = "Level " + CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        levelText.Text = "Level " + ShownLevel.For(prefs, SceneObject.Scene.BuildIndex).ToString(CultureInfo.InvariantCulture);
         updateTextVisually();
         // The size-up is paid for by a rewarded video; until ads exist there is none to offer.
         sizeUpRvButton?.SetActive(false);

@@ -11,6 +11,7 @@ public static class GameServicesTemplate
         var loader = root.AddComponent<LevelLoader>();
         loader.totalLevels = levels.TotalLevels;
         loader.loadingScreen = LoadingScreenBuilder.Build(engine, root.Transform);
+        loader.prepareLevel = index => LevelScene.Prepare(levels, index);
         root.AddComponent<ProgressionSaver>();
         root.AddComponent<GA_Initialize>();
         return root;

@@ -12,6 +12,13 @@ public static class JumpPadTemplates
     public const float Length = 2.5f;
     private const float Tilt = -12f;
 
+    // Painted once per run and shared by every pad: the frames never change once made, and the
+    // renderer keeps one upload per texture.
+    private static readonly Lazy<Texture[]> Stripes = new(() => JumpPadTextures.Create(TextureChanger.DefaultFrameCount));
+
+    /// <summary>Paints the shared stripe frames if they are not painted yet.</summary>
+    public static void Prepare() => _ = Stripes.Value;
+
     /// <summary>Builds the pad at the placement's x and z on the road, in the active scene or under <paramref name="parent"/>.</summary>
     public static SceneObject Spawn(Engine engine, JumpPadPlacement placement, Transform? parent = null)
     {
@@ -29,7 +36,7 @@ public static class JumpPadTemplates
 
         var changer = root.AddComponent<TextureChanger>();
         changer.ramp = ramp.SceneObject;
-        changer.textures = JumpPadTextures.Create(TextureChanger.DefaultFrameCount);
+        changer.textures = Stripes.Value;
         changer.sfx = JumpPadEffect.Create(engine, root.Transform);
         return root;
     }
