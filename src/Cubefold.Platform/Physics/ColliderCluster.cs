@@ -13,6 +13,9 @@ internal sealed class ColliderCluster
 
     private Bounds _local;
     private int _anchorVersion = -1;
+    private bool _axisAligned;
+    private Vector3 _scale;
+    private Vector3 _offset;
 
     public List<int> Members { get; } = new(32);
 
@@ -44,7 +47,7 @@ internal sealed class ColliderCluster
     }
 
     /// <summary>Brings the union up to date; returns whether its world box may have changed since the last call.</summary>
-    public bool Refresh(Collider?[] byId, bool[] triggers, bool[] movedFlags, out Bounds world)
+    public bool Refresh(Collider?[] byId, bool[] triggers, bool[] movedFlags, Bounds[] local, out Bounds world)
     {
         ref readonly var m = ref Anchor.WorldMatrix;
         bool changed = Stale || MovedMembers.Count > 0 || Anchor.WorldVersion != _anchorVersion;
@@ -52,12 +55,12 @@ internal sealed class ColliderCluster
         {
             _local = new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
             AnyTrigger = false;
-            Widen(Members, byId, triggers);
+            Widen(Members, byId, triggers, local);
             Stale = false;
         }
         else
         {
-            Widen(MovedMembers, byId, triggers);
+            Widen(MovedMembers, byId, triggers, local);
         }
         for (int i = 0; i < MovedMembers.Count; i++)
         {
@@ -65,11 +68,33 @@ internal sealed class ColliderCluster
         }
         MovedMembers.Clear();
         _anchorVersion = Anchor.WorldVersion;
+        _scale = new Vector3(m.M11, m.M22, m.M33);
+        _offset = m.Translation;
+        _axisAligned = m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f
+            && _scale.X != 0f && _scale.Y != 0f && _scale.Z != 0f;
         world = Members.Count == 0 ? Nowhere : ToWorld(_local, m);
         return changed;
     }
 
-    private void Widen(List<int> ids, Collider?[] byId, bool[] triggers)
+    /// <summary>
+    /// A box in the parent's frame that every member box reaching <paramref name="world"/> overlaps,
+    /// when the parent's frame is only scaled and moved; else every member has to be looked at.
+    /// </summary>
+    public bool TryToLocal(in Bounds world, out Bounds local)
+    {
+        if (!_axisAligned)
+        {
+            local = default;
+            return false;
+        }
+        var pad = new Vector3(1e-3f) + ((Vector3.Abs(world.Min) + Vector3.Abs(world.Max)) * 1e-5f);
+        var a = (world.Min - pad - _offset) / _scale;
+        var b = (world.Max + pad - _offset) / _scale;
+        local = new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
+        return true;
+    }
+
+    private void Widen(List<int> ids, Collider?[] byId, bool[] triggers, Bounds[] local)
     {
         var min = _local.Min;
         var max = _local.Max;
@@ -83,6 +108,7 @@ internal sealed class ColliderCluster
             }
             var t = c.Transform;
             var b = c.BoundsUnder(t.LocalRotation.IsIdentity ? ScaleThenMove(t.LocalScale, t.LocalPosition) : t.LocalMatrix());
+            local[id] = b;
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
             triggers[id] = c.IsTrigger;

@@ -34,6 +34,7 @@ internal sealed class ColliderSweep
     private ColliderCluster?[] _memberOf = new ColliderCluster?[InitialCapacity];
     private int[] _readInStep = new int[InitialCapacity];
     private bool[] _memberMoved = new bool[InitialCapacity];
+    private Bounds[] _local = new Bounds[InitialCapacity];
     private int _step;
     private int _movedCount;
     private int _nextId;
@@ -234,10 +235,18 @@ internal sealed class ColliderSweep
             return 0;
         }
         int tests = 0;
-        var members = (ca ?? cb)!.Members;
+        var cluster = (ca ?? cb)!;
+        // Members are sifted in the parent's frame first, where their boxes are kept without any work.
+        bool sift = cluster.TryToLocal(ca is not null ? _bounds[b] : _bounds[a], out var near);
+        var members = cluster.Members;
         for (int i = 0; i < members.Count; i++)
         {
-            int m = ReadMember(members[i]);
+            int id = members[i];
+            if (sift && !_local[id].Overlaps(near))
+            {
+                continue;
+            }
+            int m = ReadMember(id);
             tests += ca is not null ? Test(m, b) : Test(a, m);
         }
         return tests;
@@ -282,7 +291,7 @@ internal sealed class ColliderSweep
         for (int i = 0; i < _clusters.Count; i++)
         {
             var cluster = _clusters[i];
-            if (cluster.Refresh(_byId, _triggers, _memberMoved, out var world))
+            if (cluster.Refresh(_byId, _triggers, _memberMoved, _local, out var world))
             {
                 _bounds[cluster.Id] = world;
                 _triggers[cluster.Id] = cluster.AnyTrigger;
@@ -312,6 +321,7 @@ internal sealed class ColliderSweep
             Array.Resize(ref _memberOf, size);
             Array.Resize(ref _readInStep, size);
             Array.Resize(ref _memberMoved, size);
+            Array.Resize(ref _local, size);
         }
         _bodies[id] = null;
         _clusterAt[id] = null;

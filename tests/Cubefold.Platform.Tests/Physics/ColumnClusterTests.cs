@@ -15,6 +15,7 @@ public sealed class ColumnClusterTests : IDisposable
         BlockGrowsIntoVolume,
         BlockLeavesColumnInsideVolume,
         ParentTurnsAndScales,
+        ParentMirrorsAndScales,
         BlockReEnabledInsideVolume,
     }
 
@@ -26,6 +27,7 @@ public sealed class ColumnClusterTests : IDisposable
     [InlineData(Change.BlockGrowsIntoVolume)]
     [InlineData(Change.BlockLeavesColumnInsideVolume)]
     [InlineData(Change.ParentTurnsAndScales)]
+    [InlineData(Change.ParentMirrorsAndScales)]
     [InlineData(Change.BlockReEnabledInsideVolume)]
     public void A_block_is_entered_exactly_when_its_own_box_reaches_a_volume(Change change)
     {
@@ -65,8 +67,12 @@ public sealed class ColumnClusterTests : IDisposable
                 expected.Add(far);
                 break;
             case Change.ParentTurnsAndScales:
-                cubes.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
-                cubes.Transform.LocalScale = new Vector3(1.5f);
+            case Change.ParentMirrorsAndScales:
+                if (change == Change.ParentTurnsAndScales)
+                {
+                    cubes.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+                }
+                cubes.Transform.LocalScale = change == Change.ParentTurnsAndScales ? new Vector3(1.5f) : new Vector3(-1.5f, 1f, 1.4f);
                 expected.AddRange(blocks.Where(b => b.WorldBounds.Overlaps(volume.WorldBounds)));
                 Assert.NotEmpty(expected);
                 break;
