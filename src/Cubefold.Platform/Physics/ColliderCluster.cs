@@ -17,10 +17,13 @@ internal sealed class ColliderCluster
     private Vector3 _scale;
     private Vector3 _offset;
 
-    public List<int> Members { get; } = new(32);
+    // Room for a large column from the start: clusters change in the physics step of ordinary frames, which must not allocate.
+    private const int MemberCapacity = 512;
+
+    public List<int> Members { get; } = new(MemberCapacity);
 
     /// <summary>Members that moved within the parent's frame since the last refresh.</summary>
-    public List<int> MovedMembers { get; } = new(32);
+    public List<int> MovedMembers { get; } = new(MemberCapacity);
 
     /// <summary>The parent transform every member hangs under.</summary>
     public Transform Anchor { get; private set; } = null!;

@@ -45,7 +45,16 @@ internal sealed class ColliderSweep
     private List<PendingEntry>? _started;
     private int _structureVersion = -1;
 
-    public ColliderSweep() => _walk = new SweepWalk(this);
+    private const int SpareClusters = 4;
+
+    public ColliderSweep()
+    {
+        _walk = new SweepWalk(this);
+        for (int i = 0; i < SpareClusters; i++)
+        {
+            _spareClusters.Push(new ColliderCluster());
+        }
+    }
 
     public int Count { get; private set; }
 
