@@ -14,6 +14,7 @@ internal sealed class ColliderCluster
     private Bounds _local;
     private int _anchorVersion = -1;
     private bool _axisAligned;
+    private int _leftSinceRebuild;
     private Vector3 _scale;
     private Vector3 _offset;
 
@@ -32,12 +33,25 @@ internal sealed class ColliderCluster
     public int Id { get; private set; }
 
     /// <summary>
-    /// Set when members came or went: the union is worked out again from all of them. A member that
+    /// Set when members came (or many went): the union is worked out again from all of them. A member that
     /// only moved widens the union instead, which stays a (slightly loose) cover of every member.
     /// </summary>
     public bool Stale { get; set; }
 
     public bool AnyTrigger { get; private set; }
+
+    /// <summary>
+    /// A member has gone. The union still covers the rest; it is worked out again only once a good
+    /// share has gone (or none are left), so a column losing blocks one by one does not pay for it each time.
+    /// </summary>
+    public void MemberLeft()
+    {
+        _leftSinceRebuild++;
+        if (Members.Count == 0 || _leftSinceRebuild * 4 > Members.Count)
+        {
+            Stale = true;
+        }
+    }
 
     public void Reset(Transform anchor, int id)
     {
@@ -60,6 +74,7 @@ internal sealed class ColliderCluster
             AnyTrigger = false;
             Widen(Members, byId, triggers, local);
             Stale = false;
+            _leftSinceRebuild = 0;
         }
         else
         {

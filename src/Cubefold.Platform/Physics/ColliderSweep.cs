@@ -35,6 +35,7 @@ internal sealed class ColliderSweep
     private int[] _readInStep = new int[InitialCapacity];
     private bool[] _memberMoved = new bool[InitialCapacity];
     private Bounds[] _local = new Bounds[InitialCapacity];
+    private int[] _memberIndex = new int[InitialCapacity];
     private int _step;
     private int _movedCount;
     private int _nextId;
@@ -89,8 +90,12 @@ internal sealed class ColliderSweep
         _queued[id] = false;
         if (_memberOf[id] is { } cluster)
         {
-            cluster.Members.Remove(id);
-            cluster.Stale = true;
+            var members = cluster.Members;
+            int last = members[^1];
+            members[_memberIndex[id]] = last;
+            _memberIndex[last] = _memberIndex[id];
+            members.RemoveAt(members.Count - 1);
+            cluster.MemberLeft();
             _memberOf[id] = null;
         }
         else
@@ -331,6 +336,7 @@ internal sealed class ColliderSweep
             Array.Resize(ref _readInStep, size);
             Array.Resize(ref _memberMoved, size);
             Array.Resize(ref _local, size);
+            Array.Resize(ref _memberIndex, size);
         }
         _bodies[id] = null;
         _clusterAt[id] = null;
@@ -460,6 +466,7 @@ internal sealed class ColliderSweep
             _carried.Add(clusterId, _slots);
         }
         _bodies[cluster.Id] = body;
+        _memberIndex[id] = cluster.Members.Count;
         cluster.Members.Add(id);
         cluster.Stale = true;
         _memberOf[id] = cluster;

@@ -12,6 +12,7 @@ public sealed class ColumnClusterTests : IDisposable
     {
         BlockArrivesInsideVolume,
         BlockSlidesIntoVolume,
+        BlocksLostThenOneSlidesIntoVolume,
         BlockGrowsIntoVolume,
         BlockLeavesColumnInsideVolume,
         ParentTurnsAndScales,
@@ -24,6 +25,7 @@ public sealed class ColumnClusterTests : IDisposable
     [Theory]
     [InlineData(Change.BlockArrivesInsideVolume)]
     [InlineData(Change.BlockSlidesIntoVolume)]
+    [InlineData(Change.BlocksLostThenOneSlidesIntoVolume)]
     [InlineData(Change.BlockGrowsIntoVolume)]
     [InlineData(Change.BlockLeavesColumnInsideVolume)]
     [InlineData(Change.ParentTurnsAndScales)]
@@ -52,6 +54,15 @@ public sealed class ColumnClusterTests : IDisposable
                 expected.Add(_s.Box("late", new Vector3(2f, 0f, 2.5f), parent: cubes.Transform));
                 break;
             case Change.BlockSlidesIntoVolume:
+                far.Transform.LocalPosition = new Vector3(2f, 0f, 2.6f);
+                expected.Add(far);
+                break;
+            case Change.BlocksLostThenOneSlidesIntoVolume:
+                for (int i = 0; i < 6; i++)
+                {
+                    _s.Engine.DestroyImmediate(blocks[i].SceneObject);
+                    _s.Frames(1);
+                }
                 far.Transform.LocalPosition = new Vector3(2f, 0f, 2.6f);
                 expected.Add(far);
                 break;
