@@ -43,18 +43,23 @@ public sealed class BoxCollider : Collider
             {
                 return _bounds;
             }
-            var half = Size * 0.5f;
-            var c = Vector3.Transform(Center, m);
-            // Extent of a transformed box: sum of the absolute axis contributions.
-            var ex = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * half.X;
-            var ey = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * half.Y;
-            var ez = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * half.Z;
-            var e = ex + ey + ez;
-            _bounds = new Bounds(c - e, c + e);
+            _bounds = BoundsUnder(m);
             _boundsVersion = transform.WorldVersion;
             _boundsCenter = Center;
             _boundsSize = Size;
             return _bounds;
         }
+    }
+
+    internal override Bounds BoundsUnder(in Matrix4x4 m)
+    {
+        var half = Size * 0.5f;
+        var c = Vector3.Transform(Center, m);
+        // Extent of a transformed box: sum of the absolute axis contributions.
+        var ex = new Vector3(MathF.Abs(m.M11), MathF.Abs(m.M12), MathF.Abs(m.M13)) * half.X;
+        var ey = new Vector3(MathF.Abs(m.M21), MathF.Abs(m.M22), MathF.Abs(m.M23)) * half.Y;
+        var ez = new Vector3(MathF.Abs(m.M31), MathF.Abs(m.M32), MathF.Abs(m.M33)) * half.Z;
+        var e = ex + ey + ez;
+        return new Bounds(c - e, c + e);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Cubefold.Platform;
 
 /// <summary>
@@ -72,8 +74,14 @@ public abstract class Collider : Component
 
     public abstract Bounds WorldBounds { get; }
 
-    /// <summary>Tells the sweep to read this collider again at the next step.</summary>
+    /// <summary>The box in the frame given by <paramref name="toFrame"/>, as an axis-aligned box there.</summary>
+    internal abstract Bounds BoundsUnder(in Matrix4x4 toFrame);
+
+    /// <summary>Tells the sweep that the box moved within its parent's frame (or changed itself).</summary>
     internal void BoundsChanged() => Sweep?.Moved(PhysicsId);
+
+    /// <summary>Tells the sweep that a parent moved, carrying the box along.</summary>
+    internal void AncestorMoved() => Sweep?.AncestorMoved(PhysicsId);
 
     protected internal override void OnEnabled() => Engine.Physics.Register(this);
 

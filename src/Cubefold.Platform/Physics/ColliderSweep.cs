@@ -4,8 +4,10 @@ namespace Cubefold.Platform;
 /// The broadphase: registered colliders under stable integer ids, kept in two groups sorted by
 /// their lower z bound (the track axis): those without a body, which can only ever meet a collider
 /// that has one, and those with a body. Only colliders whose transform or box changed since the
-/// last step are read again. The sweep walks both groups together, so that only pairs overlapping
-/// along z that could pair at all get the full box test.
+/// last step are read again. Colliders of one body under a shared parent (a column's blocks) stand
+/// in the carried group as one cluster item, opened up only when something overlaps it. The sweep
+/// walks both groups together, so that only pairs overlapping along z that could pair at all get
+/// the full box test.
 /// </summary>
 internal sealed class ColliderSweep
 {
@@ -16,6 +18,10 @@ internal sealed class ColliderSweep
     private readonly SweepGroup _carried = new(InitialCapacity);
     private readonly List<int> _added = new(InitialCapacity);
     private readonly List<int> _regrouped = new(InitialCapacity);
+    private readonly List<int> _unclustered = new(InitialCapacity);
+    private readonly List<ColliderCluster> _clusters = new(16);
+    private readonly Stack<ColliderCluster> _spareClusters = new(16);
+    private readonly Dictionary<Transform, ColliderCluster> _byAnchor = new(16);
     private readonly SweepWalk _walk;
     private Collider?[] _byId = new Collider?[InitialCapacity];
     private Bounds[] _bounds = new Bounds[InitialCapacity];
@@ -24,6 +30,13 @@ internal sealed class ColliderSweep
     private bool[] _queued = new bool[InitialCapacity];
     private int[] _slots = new int[InitialCapacity];
     private int[] _moved = new int[InitialCapacity];
+    private ColliderCluster?[] _clusterAt = new ColliderCluster?[InitialCapacity];
+    private ColliderCluster?[] _memberOf = new ColliderCluster?[InitialCapacity];
+    private int[] _readInStep = new int[InitialCapacity];
+    private bool[] _memberMoved = new bool[InitialCapacity];
+    private Bounds[] _local = new Bounds[InitialCapacity];
+    private int[] _memberIndex = new int[InitialCapacity];
+    private int _step;
     private int _movedCount;
     private int _nextId;
     private long _nextOrder;
@@ -33,7 +46,16 @@ internal sealed class ColliderSweep
     private List<PendingEntry>? _started;
     private int _structureVersion = -1;
 
-    public ColliderSweep() => _walk = new SweepWalk(this);
+    private const int SpareClusters = 4;
+
+    public ColliderSweep()
+    {
+        _walk = new SweepWalk(this);
+        for (int i = 0; i < SpareClusters; i++)
+        {
+            _spareClusters.Push(new ColliderCluster());
+        }
+    }
 
     public int Count { get; private set; }
 
@@ -44,20 +66,8 @@ internal sealed class ColliderSweep
 
     public void Add(Collider c)
     {
-        int id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
-        if (id >= _byId.Length)
-        {
-            int size = _byId.Length * 2;
-            Array.Resize(ref _byId, size);
-            Array.Resize(ref _bounds, size);
-            Array.Resize(ref _bodies, size);
-            Array.Resize(ref _triggers, size);
-            Array.Resize(ref _queued, size);
-            Array.Resize(ref _moved, size);
-            Array.Resize(ref _slots, size);
-        }
+        int id = NewId();
         _byId[id] = c;
-        _bodies[id] = null;
         c.PhysicsId = id;
         c.RegistrationOrder = _nextOrder++;
         c.Sweep = this;
@@ -78,7 +88,20 @@ internal sealed class ColliderSweep
         _byId[id] = null;
         _bodies[id] = null;
         _queued[id] = false;
-        _removed = true;
+        if (_memberOf[id] is { } cluster)
+        {
+            var members = cluster.Members;
+            int last = members[^1];
+            members[_memberIndex[id]] = last;
+            _memberIndex[last] = _memberIndex[id];
+            members.RemoveAt(members.Count - 1);
+            cluster.MemberLeft();
+            _memberOf[id] = null;
+        }
+        else
+        {
+            _removed = true;
+        }
         Count--;
         return id;
     }
@@ -89,20 +112,38 @@ internal sealed class ColliderSweep
     /// <summary>The collider's transform or box changed: the next refresh reads it again.</summary>
     public void Moved(int id)
     {
-        if (!_queued[id])
+        if (_memberOf[id] is { } cluster)
+        {
+            if (!_memberMoved[id])
+            {
+                _memberMoved[id] = true;
+                cluster.MovedMembers.Add(id);
+            }
+        }
+        else if (!_queued[id])
         {
             _queued[id] = true;
             _moved[_movedCount++] = id;
         }
     }
 
+    /// <summary>A parent of the collider moved: a cluster follows its parent by itself, a lone collider is read again.</summary>
+    public void AncestorMoved(int id)
+    {
+        if (_memberOf[id] is null)
+        {
+            Moved(id);
+        }
+    }
+
     /// <summary>Reads the colliders that moved, regroups them when bodies may have changed, then restores z order.</summary>
     public void Refresh(int structureVersion)
     {
+        _step++;
         if (_removed)
         {
-            _loose.Drop(_byId, _slots);
-            _carried.Drop(_byId, _slots);
+            _loose.Drop(_byId, _clusterAt, _slots);
+            _carried.Drop(_byId, _clusterAt, _slots);
             _removed = false;
         }
         if (structureVersion != _structureVersion)
@@ -118,14 +159,24 @@ internal sealed class ColliderSweep
             }
         }
         _added.Clear();
+        RefreshClusters();
         for (int i = 0; i < _movedCount; i++)
         {
             int id = _moved[i];
-            if (!_queued[id] || _byId[id] is not { } c)
+            if (!_queued[id])
             {
                 continue;
             }
             _queued[id] = false;
+            if (_clusterAt[id] is not null)
+            {
+                _carried.Moved++;
+                continue;
+            }
+            if (_byId[id] is not { } c || _memberOf[id] is not null)
+            {
+                continue;
+            }
             // Reading the box leaves the transform clean, so its next change reports a move again.
             c.Transform.EnsureWorld();
             _bounds[id] = c.WorldBounds;
@@ -139,7 +190,7 @@ internal sealed class ColliderSweep
             for (int i = 0; i < _movedCount; i++)
             {
                 int id = _moved[i];
-                if (_byId[id] is null)
+                if ((_byId[id] is null || _memberOf[id] is not null) && _clusterAt[id] is null)
                 {
                     continue;
                 }
@@ -181,8 +232,41 @@ internal sealed class ColliderSweep
         _started = null;
     }
 
-    /// <summary>The full test of one candidate pair; returns 1 when the pair could pair at all and was tested.</summary>
+    /// <summary>
+    /// The full test of one candidate pair of sweep items; returns how many collider pairs that could
+    /// pair at all were tested. A cluster overlapping the other side is opened up into its members.
+    /// </summary>
     internal int Test(int a, int b)
+    {
+        var ca = _clusterAt[a];
+        var cb = _clusterAt[b];
+        if (ca is null && cb is null)
+        {
+            return TestColliders(a, b);
+        }
+        if (_bodies[a] == _bodies[b] || !_bounds[a].Overlaps(_bounds[b]))
+        {
+            return 0;
+        }
+        int tests = 0;
+        var cluster = (ca ?? cb)!;
+        // Members are sifted in the parent's frame first, where their boxes are kept without any work.
+        bool sift = cluster.TryToLocal(ca is not null ? _bounds[b] : _bounds[a], out var near);
+        var members = cluster.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            int id = members[i];
+            if (sift && !_local[id].Overlaps(near))
+            {
+                continue;
+            }
+            int m = ReadMember(id);
+            tests += ca is not null ? Test(m, b) : Test(a, m);
+        }
+        return tests;
+    }
+
+    private int TestColliders(int a, int b)
     {
         if (!CanPair(a, b))
         {
@@ -204,20 +288,132 @@ internal sealed class ColliderSweep
 
     internal bool IsTrigger(int id) => _triggers[id];
 
-    /// <summary>Looks every collider's body up again and sorts it into its group, keeping the order within each.</summary>
+    /// <summary>A cluster member's world box, worked out at most once per step and only when asked for.</summary>
+    private int ReadMember(int id)
+    {
+        if (_readInStep[id] != _step)
+        {
+            _readInStep[id] = _step;
+            _bounds[id] = _byId[id]!.WorldBounds;
+        }
+        return id;
+    }
+
+    /// <summary>Carries every cluster's union into the world; those whose box may have changed are queued as moved.</summary>
+    private void RefreshClusters()
+    {
+        for (int i = 0; i < _clusters.Count; i++)
+        {
+            var cluster = _clusters[i];
+            if (cluster.Refresh(_byId, _triggers, _memberMoved, _local, out var world))
+            {
+                _bounds[cluster.Id] = world;
+                _triggers[cluster.Id] = cluster.AnyTrigger;
+                if (!_queued[cluster.Id])
+                {
+                    _queued[cluster.Id] = true;
+                    _moved[_movedCount++] = cluster.Id;
+                }
+            }
+        }
+    }
+
+    private int NewId()
+    {
+        int id = _freeIds.Count > 0 ? _freeIds.Pop() : _nextId++;
+        if (id >= _byId.Length)
+        {
+            int size = _byId.Length * 2;
+            Array.Resize(ref _byId, size);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _bodies, size);
+            Array.Resize(ref _triggers, size);
+            Array.Resize(ref _queued, size);
+            Array.Resize(ref _moved, size);
+            Array.Resize(ref _slots, size);
+            Array.Resize(ref _clusterAt, size);
+            Array.Resize(ref _memberOf, size);
+            Array.Resize(ref _readInStep, size);
+            Array.Resize(ref _memberMoved, size);
+            Array.Resize(ref _local, size);
+            Array.Resize(ref _memberIndex, size);
+        }
+        _bodies[id] = null;
+        _clusterAt[id] = null;
+        _memberOf[id] = null;
+        _memberMoved[id] = false;
+        return id;
+    }
+
+    /// <summary>Looks every collider's body up again and sorts it into its group or cluster, keeping the order within each.</summary>
     private void Regroup(int structureVersion)
     {
         _regrouped.Clear();
         Collect(_loose);
         Collect(_carried);
+        for (int i = 0; i < _clusters.Count; i++)
+        {
+            var cluster = _clusters[i];
+            for (int k = 0; k < cluster.Members.Count; k++)
+            {
+                int id = cluster.Members[k];
+                _memberOf[id] = null;
+                _memberMoved[id] = false;
+                _unclustered.Add(id);
+                _regrouped.Add(id);
+            }
+            // Clusters keep their place and id; those left without members go below.
+            cluster.Reset(cluster.Anchor, cluster.Id);
+        }
         _regrouped.AddRange(_added);
         _loose.Clear();
         _carried.Clear();
+        for (int i = 0; i < _clusters.Count; i++)
+        {
+            _carried.Add(_clusters[i].Id, _slots);
+        }
         for (int i = 0; i < _regrouped.Count; i++)
         {
             Place(_regrouped[i], structureVersion);
         }
         _regrouped.Clear();
+        DropEmptyClusters();
+        // A former member's own box was kept only while something overlapped its cluster.
+        for (int i = 0; i < _unclustered.Count; i++)
+        {
+            int id = _unclustered[i];
+            if (_byId[id] is not null && _memberOf[id] is null)
+            {
+                Moved(id);
+            }
+        }
+        _unclustered.Clear();
+    }
+
+    private void DropEmptyClusters()
+    {
+        int kept = 0;
+        for (int i = 0; i < _clusters.Count; i++)
+        {
+            var cluster = _clusters[i];
+            if (cluster.Members.Count > 0)
+            {
+                _clusters[kept++] = cluster;
+                continue;
+            }
+            // No pair set ever holds a cluster's id, so it is free at once.
+            _clusterAt[cluster.Id] = null;
+            _bodies[cluster.Id] = null;
+            _queued[cluster.Id] = false;
+            _freeIds.Push(cluster.Id);
+            _byAnchor.Remove(cluster.Anchor);
+            _spareClusters.Push(cluster);
+        }
+        if (kept < _clusters.Count)
+        {
+            _clusters.RemoveRange(kept, _clusters.Count - kept);
+            _carried.Drop(_byId, _clusterAt, _slots);
+        }
     }
 
     private void Collect(SweepGroup group)
@@ -225,7 +421,10 @@ internal sealed class ColliderSweep
         var items = group.Items;
         for (int i = 0; i < group.Count; i++)
         {
-            _regrouped.Add(items[i].Id);
+            if (_clusterAt[items[i].Id] is null)
+            {
+                _regrouped.Add(items[i].Id);
+            }
         }
     }
 
@@ -237,7 +436,40 @@ internal sealed class ColliderSweep
         }
         var body = c.BodyAsOf(structureVersion);
         _bodies[id] = body;
-        (body is null ? _loose : _carried).Add(id, _slots);
+        if (body is null)
+        {
+            _loose.Add(id, _slots);
+        }
+        else if (body.SceneObject != c.SceneObject && c.Transform.Parent is { } anchor)
+        {
+            Join(id, anchor, body);
+        }
+        else
+        {
+            _carried.Add(id, _slots);
+        }
+    }
+
+    /// <summary>Puts a collider whose body sits above its parent into the cluster under that parent.</summary>
+    private void Join(int id, Transform anchor, RigidBody body)
+    {
+        if (!_byAnchor.TryGetValue(anchor, out var cluster))
+        {
+            cluster = _spareClusters.Count > 0 ? _spareClusters.Pop() : new ColliderCluster();
+            int clusterId = NewId();
+            cluster.Reset(anchor, clusterId);
+            _clusterAt[clusterId] = cluster;
+            _bodies[clusterId] = body;
+            _queued[clusterId] = false;
+            _clusters.Add(cluster);
+            _byAnchor.Add(anchor, cluster);
+            _carried.Add(clusterId, _slots);
+        }
+        _bodies[cluster.Id] = body;
+        _memberIndex[id] = cluster.Members.Count;
+        cluster.Members.Add(id);
+        cluster.Stale = true;
+        _memberOf[id] = cluster;
     }
 
     private static ulong PairKey(int a, int b) =>

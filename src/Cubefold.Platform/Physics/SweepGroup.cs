@@ -54,14 +54,14 @@ internal sealed class SweepGroup
 
     public void Clear() => Count = 0;
 
-    /// <summary>Drops the items whose collider has left the world, keeping the others in order.</summary>
-    public void Drop(Collider?[] byId, int[] slots)
+    /// <summary>Drops the items whose collider has left the world, keeping the others (and clusters) in order.</summary>
+    public void Drop(Collider?[] byId, ColliderCluster?[] clusters, int[] slots)
     {
         int kept = 0;
         for (int i = 0; i < Count; i++)
         {
             var item = _items[i];
-            if (byId[item.Id] is not null)
+            if (byId[item.Id] is not null || clusters[item.Id] is not null)
             {
                 slots[item.Id] = kept;
                 _items[kept++] = item;

@@ -259,7 +259,21 @@ public sealed class Transform : ILifetime
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>
+    /// This transform's own values changed: its colliders hear it always (their box moved against
+    /// the parent), the subtree only when it was clean.
+    /// </summary>
     private void MarkDirty()
+    {
+        for (var c = _colliders; c is not null; c = c.NextOnTransform)
+        {
+            c.BoundsChanged();
+        }
+        MarkStale();
+    }
+
+    /// <summary>The world matrix is no longer current; colliders below hear that something above them moved.</summary>
+    private void MarkStale()
     {
         Version++;
         // A clean transform always has clean ancestors, so a dirty one has only dirty descendants.
@@ -268,15 +282,23 @@ public sealed class Transform : ILifetime
             return;
         }
         _dirty = true;
-        for (var c = _colliders; c is not null; c = c.NextOnTransform)
-        {
-            c.BoundsChanged();
-        }
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkAncestorMoved();
         }
+    }
+
+    private void MarkAncestorMoved()
+    {
+        if (!_dirty)
+        {
+            for (var c = _colliders; c is not null; c = c.NextOnTransform)
+            {
+                c.AncestorMoved();
+            }
+        }
+        MarkStale();
     }
 
     private void Refresh()
@@ -317,7 +339,8 @@ public sealed class Transform : ILifetime
         _dirty = false;
     }
 
-    private Matrix4x4 LocalMatrix() =>
+    /// <summary>The matrix from this transform's frame to its parent's.</summary>
+    internal Matrix4x4 LocalMatrix() =>
         Matrix4x4.CreateScale(_localScale)
         * Matrix4x4.CreateFromQuaternion(_localRotation)
         * Matrix4x4.CreateTranslation(_localPosition);
