@@ -21,6 +21,8 @@ namespace Cubefold.Platform;
 public sealed class Engine
 {
     private readonly List<SceneObject> _constructed = [];
+    private readonly Stack<List<SceneObject>> _wakeObjects = new();
+    private readonly Stack<List<Component>> _wakeComponents = new();
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -401,22 +403,38 @@ public sealed class Engine
         {
             return;
         }
-        var batch = _constructed.ToArray();
+        // Waking can build and wake more objects, so each call works on its own copy; the copies
+        // are reused, since a level instantiates blocks and effects all the time.
+        var batch = _wakeObjects.Count > 0 ? _wakeObjects.Pop() : [];
+        var components = _wakeComponents.Count > 0 ? _wakeComponents.Pop() : [];
+        batch.AddRange(_constructed);
         _constructed.Clear();
         foreach (var obj in batch)
         {
             obj.UnderConstruction = false;
         }
-        foreach (var obj in batch)
+        try
         {
-            if (obj.IsDestroyed)
+            foreach (var obj in batch)
             {
-                continue;
+                if (obj.IsDestroyed)
+                {
+                    continue;
+                }
+                components.Clear();
+                components.AddRange(obj.Components);
+                foreach (var c in components)
+                {
+                    c.RefreshRunning();
+                }
             }
-            foreach (var c in obj.Components.ToArray())
-            {
-                c.RefreshRunning();
-            }
+        }
+        finally
+        {
+            batch.Clear();
+            components.Clear();
+            _wakeObjects.Push(batch);
+            _wakeComponents.Push(components);
         }
     }
 
