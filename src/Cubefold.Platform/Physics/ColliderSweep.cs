@@ -1,13 +1,13 @@
 namespace Cubefold.Platform;
 
 /// <summary>
-/// The broadphase: registered colliders under stable integer ids, kept in two groups sorted by
-/// their lower z bound (the track axis): those without a body, which can only ever meet a collider
-/// that has one, and those with a body. Only colliders whose transform or box changed since the
-/// last step are read again. Colliders of one body under a shared parent (a column's blocks) stand
-/// in the carried group as one cluster item, opened up only when something overlaps it. The sweep
-/// walks both groups together, so that only pairs overlapping along z that could pair at all get
-/// the full box test.
+/// The broadphase: keeps registered colliders under stable integer ids with what the pair test
+/// reads of each, re-reads only those whose transform or box changed, and sorts them by their lower
+/// z bound (the track axis) into two groups: those without a body, which can only ever meet a
+/// collider that has one, and those with a body. Colliders of one body under a shared parent (a
+/// column's blocks) stand in the carried group as one cluster item (see <see cref="ClusterRegistry"/>),
+/// opened up only when something overlaps it. <see cref="SweepWalk"/> walks both groups together and
+/// hands the pairs overlapping along z that could pair at all to <see cref="Test"/>.
 /// </summary>
 internal sealed class ColliderSweep
 {
@@ -18,10 +18,7 @@ internal sealed class ColliderSweep
     private readonly SweepGroup _carried = new(InitialCapacity);
     private readonly List<int> _added = new(InitialCapacity);
     private readonly List<int> _regrouped = new(InitialCapacity);
-    private readonly List<int> _unclustered = new(InitialCapacity);
-    private readonly List<ColliderCluster> _clusters = new(16);
-    private readonly Stack<ColliderCluster> _spareClusters = new(16);
-    private readonly Dictionary<Transform, ColliderCluster> _byAnchor = new(16);
+    private readonly ClusterRegistry _clusters = new(InitialCapacity);
     private readonly SweepWalk _walk;
     private Collider?[] _byId = new Collider?[InitialCapacity];
     private Bounds[] _bounds = new Bounds[InitialCapacity];
@@ -31,11 +28,8 @@ internal sealed class ColliderSweep
     private int[] _slots = new int[InitialCapacity];
     private int[] _moved = new int[InitialCapacity];
     private ColliderCluster?[] _clusterAt = new ColliderCluster?[InitialCapacity];
-    private ColliderCluster?[] _memberOf = new ColliderCluster?[InitialCapacity];
     private int[] _readInStep = new int[InitialCapacity];
-    private bool[] _memberMoved = new bool[InitialCapacity];
     private Bounds[] _local = new Bounds[InitialCapacity];
-    private int[] _memberIndex = new int[InitialCapacity];
     private int _step;
     private int _movedCount;
     private int _nextId;
@@ -46,16 +40,7 @@ internal sealed class ColliderSweep
     private List<PendingEntry>? _started;
     private int _structureVersion = -1;
 
-    private const int SpareClusters = 4;
-
-    public ColliderSweep()
-    {
-        _walk = new SweepWalk(this);
-        for (int i = 0; i < SpareClusters; i++)
-        {
-            _spareClusters.Push(new ColliderCluster());
-        }
-    }
+    public ColliderSweep() => _walk = new SweepWalk(this);
 
     public int Count { get; private set; }
 
@@ -88,17 +73,7 @@ internal sealed class ColliderSweep
         _byId[id] = null;
         _bodies[id] = null;
         _queued[id] = false;
-        if (_memberOf[id] is { } cluster)
-        {
-            var members = cluster.Members;
-            int last = members[^1];
-            members[_memberIndex[id]] = last;
-            _memberIndex[last] = _memberIndex[id];
-            members.RemoveAt(members.Count - 1);
-            cluster.MemberLeft();
-            _memberOf[id] = null;
-        }
-        else
+        if (!_clusters.Leave(id))
         {
             _removed = true;
         }
@@ -112,15 +87,7 @@ internal sealed class ColliderSweep
     /// <summary>The collider's transform or box changed: the next refresh reads it again.</summary>
     public void Moved(int id)
     {
-        if (_memberOf[id] is { } cluster)
-        {
-            if (!_memberMoved[id])
-            {
-                _memberMoved[id] = true;
-                cluster.MovedMembers.Add(id);
-            }
-        }
-        else if (!_queued[id])
+        if (!_clusters.MemberMoved(id) && !_queued[id])
         {
             _queued[id] = true;
             _moved[_movedCount++] = id;
@@ -130,7 +97,7 @@ internal sealed class ColliderSweep
     /// <summary>A parent of the collider moved: a cluster follows its parent by itself, a lone collider is read again.</summary>
     public void AncestorMoved(int id)
     {
-        if (_memberOf[id] is null)
+        if (!_clusters.IsMember(id))
         {
             Moved(id);
         }
@@ -173,7 +140,7 @@ internal sealed class ColliderSweep
                 _carried.Moved++;
                 continue;
             }
-            if (_byId[id] is not { } c || _memberOf[id] is not null)
+            if (_byId[id] is not { } c || _clusters.IsMember(id))
             {
                 continue;
             }
@@ -190,7 +157,7 @@ internal sealed class ColliderSweep
             for (int i = 0; i < _movedCount; i++)
             {
                 int id = _moved[i];
-                if ((_byId[id] is null || _memberOf[id] is not null) && _clusterAt[id] is null)
+                if ((_byId[id] is null || _clusters.IsMember(id)) && _clusterAt[id] is null)
                 {
                     continue;
                 }
@@ -305,7 +272,7 @@ internal sealed class ColliderSweep
         for (int i = 0; i < _clusters.Count; i++)
         {
             var cluster = _clusters[i];
-            if (cluster.Refresh(_byId, _triggers, _memberMoved, _local, out var world))
+            if (_clusters.Refresh(cluster, _byId, _triggers, _local, out var world))
             {
                 _bounds[cluster.Id] = world;
                 _triggers[cluster.Id] = cluster.AnyTrigger;
@@ -332,16 +299,13 @@ internal sealed class ColliderSweep
             Array.Resize(ref _moved, size);
             Array.Resize(ref _slots, size);
             Array.Resize(ref _clusterAt, size);
-            Array.Resize(ref _memberOf, size);
             Array.Resize(ref _readInStep, size);
-            Array.Resize(ref _memberMoved, size);
             Array.Resize(ref _local, size);
-            Array.Resize(ref _memberIndex, size);
+            _clusters.Grow(size);
         }
         _bodies[id] = null;
         _clusterAt[id] = null;
-        _memberOf[id] = null;
-        _memberMoved[id] = false;
+        _clusters.Forget(id);
         return id;
     }
 
@@ -351,20 +315,8 @@ internal sealed class ColliderSweep
         _regrouped.Clear();
         Collect(_loose);
         Collect(_carried);
-        for (int i = 0; i < _clusters.Count; i++)
-        {
-            var cluster = _clusters[i];
-            for (int k = 0; k < cluster.Members.Count; k++)
-            {
-                int id = cluster.Members[k];
-                _memberOf[id] = null;
-                _memberMoved[id] = false;
-                _unclustered.Add(id);
-                _regrouped.Add(id);
-            }
-            // Clusters keep their place and id; those left without members go below.
-            cluster.Reset(cluster.Anchor, cluster.Id);
-        }
+        // Clusters keep their place and id; those left without members go below.
+        _clusters.Disband(_regrouped);
         _regrouped.AddRange(_added);
         _loose.Clear();
         _carried.Clear();
@@ -379,41 +331,36 @@ internal sealed class ColliderSweep
         _regrouped.Clear();
         DropEmptyClusters();
         // A former member's own box was kept only while something overlapped its cluster.
-        for (int i = 0; i < _unclustered.Count; i++)
+        var former = _clusters.Disbanded;
+        for (int i = 0; i < former.Count; i++)
         {
-            int id = _unclustered[i];
-            if (_byId[id] is not null && _memberOf[id] is null)
+            int id = former[i];
+            if (_byId[id] is not null && !_clusters.IsMember(id))
             {
                 Moved(id);
             }
         }
-        _unclustered.Clear();
+        former.Clear();
     }
 
     private void DropEmptyClusters()
     {
-        int kept = 0;
-        for (int i = 0; i < _clusters.Count; i++)
+        _clusters.DropEmpty();
+        var dropped = _clusters.Dropped;
+        if (dropped.Count == 0)
         {
-            var cluster = _clusters[i];
-            if (cluster.Members.Count > 0)
-            {
-                _clusters[kept++] = cluster;
-                continue;
-            }
+            return;
+        }
+        for (int i = 0; i < dropped.Count; i++)
+        {
             // No pair set ever holds a cluster's id, so it is free at once.
-            _clusterAt[cluster.Id] = null;
-            _bodies[cluster.Id] = null;
-            _queued[cluster.Id] = false;
-            _freeIds.Push(cluster.Id);
-            _byAnchor.Remove(cluster.Anchor);
-            _spareClusters.Push(cluster);
+            int id = dropped[i];
+            _clusterAt[id] = null;
+            _bodies[id] = null;
+            _queued[id] = false;
+            _freeIds.Push(id);
         }
-        if (kept < _clusters.Count)
-        {
-            _clusters.RemoveRange(kept, _clusters.Count - kept);
-            _carried.Drop(_byId, _clusterAt, _slots);
-        }
+        _carried.Drop(_byId, _clusterAt, _slots);
     }
 
     private void Collect(SweepGroup group)
@@ -453,23 +400,16 @@ internal sealed class ColliderSweep
     /// <summary>Puts a collider whose body sits above its parent into the cluster under that parent.</summary>
     private void Join(int id, Transform anchor, RigidBody body)
     {
-        if (!_byAnchor.TryGetValue(anchor, out var cluster))
+        if (!_clusters.TryGet(anchor, out var cluster))
         {
-            cluster = _spareClusters.Count > 0 ? _spareClusters.Pop() : new ColliderCluster();
             int clusterId = NewId();
-            cluster.Reset(anchor, clusterId);
+            cluster = _clusters.Open(anchor, clusterId);
             _clusterAt[clusterId] = cluster;
-            _bodies[clusterId] = body;
             _queued[clusterId] = false;
-            _clusters.Add(cluster);
-            _byAnchor.Add(anchor, cluster);
             _carried.Add(clusterId, _slots);
         }
         _bodies[cluster.Id] = body;
-        _memberIndex[id] = cluster.Members.Count;
-        cluster.Members.Add(id);
-        cluster.Stale = true;
-        _memberOf[id] = cluster;
+        _clusters.Join(cluster, id);
     }
 
     private static ulong PairKey(int a, int b) =>
