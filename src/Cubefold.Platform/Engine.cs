@@ -318,8 +318,19 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Calls one per-frame callback on every started, running component of its list; a direct call, not a delegate, as it runs for every ticking component every frame.</summary>
-    private void Tick(ComponentList list, ComponentHooks hook)
+    /// <summary>Calls one per-frame callback on every started, running component of its list.</summary>
+    private void Tick(ComponentList list, ComponentHooks hook) => Visit(list, hook, null);
+
+    /// <summary>Calls <paramref name="call"/> on every running component of <paramref name="list"/>.</summary>
+    private void Walk(ComponentList list, Action<Component> call) => Visit(list, ComponentHooks.None, call);
+
+    /// <summary>
+    /// The one walk over a component list. Per-frame ticks (no <paramref name="call"/>) reach only
+    /// started components and call their hook directly rather than through a delegate, as they run
+    /// for every ticking component every frame. An exception is reported and the walk goes on
+    /// (unless the options ask to rethrow, when the report's own exception passes through).
+    /// </summary>
+    private void Visit(ComponentList list, ComponentHooks hook, Action<Component>? call)
     {
         list.BeginWalk();
         try
@@ -328,23 +339,19 @@ public sealed class Engine
             for (int i = 0; i < count; i++)
             {
                 var c = list[i];
-                if (c is null || !c.Running || !c.Started)
+                if (c is null || !c.Running || (call is null && !c.Started))
                 {
                     continue;
                 }
                 try
                 {
-                    switch (hook)
+                    if (call is not null)
                     {
-                        case ComponentHooks.Frame:
-                            c.OnFrame();
-                            break;
-                        case ComponentHooks.LateFrame:
-                            c.OnLateFrame();
-                            break;
-                        default:
-                            c.OnPhysics();
-                            break;
+                        call(c);
+                    }
+                    else
+                    {
+                        Invoke(c, hook);
                     }
                 }
                 catch (GameCodeException)
@@ -363,37 +370,19 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Calls <paramref name="call"/> on every running component of <paramref name="list"/>.</summary>
-    private void Walk(ComponentList list, Action<Component> call)
+    private static void Invoke(Component c, ComponentHooks hook)
     {
-        list.BeginWalk();
-        try
+        switch (hook)
         {
-            int count = list.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = list[i];
-                if (c is null || !c.Running)
-                {
-                    continue;
-                }
-                try
-                {
-                    call(c);
-                }
-                catch (GameCodeException)
-                {
-                    throw;
-                }
-                catch (Exception e)
-                {
-                    ReportException(e, c);
-                }
-            }
-        }
-        finally
-        {
-            list.EndWalk();
+            case ComponentHooks.Frame:
+                c.OnFrame();
+                break;
+            case ComponentHooks.LateFrame:
+                c.OnLateFrame();
+                break;
+            default:
+                c.OnPhysics();
+                break;
         }
     }
 

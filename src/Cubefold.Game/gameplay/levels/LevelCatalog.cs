@@ -10,7 +10,6 @@ public sealed class LevelCatalog
 
     private readonly string[] _files;
     private readonly CachedLevel?[] _cache;
-    private readonly Lock _gate = new();
 
     public LevelCatalog(string directory)
     {
@@ -41,19 +40,13 @@ public sealed class LevelCatalog
         }
         string path = _files[buildIndex - 1];
         var stamp = FileStamp.Of(path);
-        lock (_gate)
+        if (stamp is not null && _cache[buildIndex - 1] is { } cached && cached.Stamp == stamp)
         {
-            if (stamp is not null && _cache[buildIndex - 1] is { } cached && cached.Stamp == stamp)
-            {
-                return cached.Result;
-            }
+            return cached.Result;
         }
         var result = LevelReader.ReadFile(path);
-        lock (_gate)
-        {
-            // A file that could not be looked at is read again next time rather than trusted.
-            _cache[buildIndex - 1] = stamp is null ? null : new CachedLevel(stamp.Value, result);
-        }
+        // A file that could not be looked at is read again next time rather than trusted.
+        _cache[buildIndex - 1] = stamp is null ? null : new CachedLevel(stamp.Value, result);
         return result;
     }
 
@@ -67,14 +60,7 @@ public sealed class LevelCatalog
         {
             return missing;
         }
-        lock (_gate)
-        {
-            if (_cache[buildIndex - 1] is { } cached)
-            {
-                return cached.Result;
-            }
-        }
-        return Load(buildIndex);
+        return _cache[buildIndex - 1]?.Result ?? Load(buildIndex);
     }
 
     private LevelLoadResult? OutOfRange(int buildIndex)
