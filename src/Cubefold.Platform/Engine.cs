@@ -44,6 +44,7 @@ public sealed class Engine
         Prefs = Options.Prefs ?? new PreferenceStore(null, Log);
         Outside = Options.Outside ?? new OutsideServices();
         Audio = new AudioSystem(Log);
+        Calendar = Options.Calendar ?? new SystemCalendarClock();
     }
 
     public EngineOptions Options { get; }
@@ -73,6 +74,9 @@ public sealed class Engine
     public OutsideServices Outside { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>Calendar time for records and timestamps (game code never reads the wall clock).</summary>
+    public CalendarClock Calendar { get; set; }
 
     /// <summary>The window or off-screen surface size in pixels.</summary>
     public Screen Screen { get; } = new();

@@ -11,6 +11,9 @@ public sealed class EngineOptions
 
     public OutsideServices? Outside { get; init; }
 
+    /// <summary>Calendar time; the machine's clock unless a test or a host fixes it.</summary>
+    public CalendarClock? Calendar { get; init; }
+
     /// <summary>Let exceptions from game code escape the frame (tests), instead of logging them.</summary>
     public bool RethrowExceptions { get; init; }
 }
