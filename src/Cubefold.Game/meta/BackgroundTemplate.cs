@@ -34,8 +34,12 @@ public sealed class BackgroundTemplate(ObjectTemplate template)
             var probe = engine.Instantiate(Template);
             var controller = probe.GetComponent<TaskController>()
                 ?? throw new InvalidOperationException($"Background template '{Template.Name}' has no TaskController on its root.");
-            // Wake-up may still be held back by an enclosing build, so discovery runs here itself.
-            controller.GetAllGroups();
+            // Creation discovers the tree (and then hides the tasks, so discovery must not run twice);
+            // inside an enclosing build creation is held back, and discovery runs here instead.
+            if (controller.taskGroups.Length == 0)
+            {
+                controller.GetAllGroups();
+            }
             _taskCounts = [.. controller.taskGroups.Select(g => g.tasks.Length)];
             engine.DestroyImmediate(probe);
         }
