@@ -103,8 +103,9 @@ public sealed class GameManager : Component
     public void GoToMainMenu()
     {
         SaveLoadSystem.Load();
-        Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
+        Engine.Scenes.Load(SceneCatalog.StartScreen);
     }
 
-    public void EndLevel() => Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
+    /// <summary>Back to the menu at the end of this frame (a button's click runs mid-frame).</summary>
+    public void EndLevel() => Engine.Scenes.Load(SceneCatalog.StartScreen);
 }

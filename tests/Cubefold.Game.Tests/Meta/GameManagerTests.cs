@@ -127,8 +127,11 @@ public class GameManagerTests
         meta.Record.StarCount = 50;
         MetaManager.instance!.EndLevel();
         Assert.Equal(50, meta.Record.StarCount);
+        var menu = meta.Engine.Scenes.Active;
         MetaManager.instance!.GoToMainMenu();
         Assert.Equal(0, meta.Record.StarCount);
+        meta.Host.RunFrame();
+        Assert.NotSame(menu, meta.Engine.Scenes.Active);
         Assert.Equal(0, meta.Engine.Scenes.Active.BuildIndex);
     }
 
