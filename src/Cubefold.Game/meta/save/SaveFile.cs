@@ -130,6 +130,8 @@ public sealed class SaveFile
         {
             throw new IOException($"{path} is a folder");
         }
+        // The folder may have been removed while the game ran; the player's progress still has a place.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temp = TemporaryPath!;
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
