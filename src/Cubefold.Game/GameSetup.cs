@@ -10,7 +10,7 @@ public static class GameSetup
     {
         var catalog = launch.LevelsDirectory is { } levels ? new LevelCatalog(levels) : LevelCatalog.InContent(launch.ContentDirectory);
         SceneCatalog.Register(engine, catalog);
-        SaveLoadSystem.instance ??= new SaveLoadSystem();
+        SaveLoadSystem.Storage = new SaveFile(engine.DataDirectory, engine.Log, engine.Calendar);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
         if (launch.Autoplay)
         {
@@ -18,6 +18,11 @@ public static class GameSetup
             engine.InputSource = new AutoPlayer(engine, catalog);
         }
         int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
+        if (first != SceneCatalog.StartScreen)
+        {
+            // The menu's manager loads the record; a run that skips the menu needs it for the stars.
+            SaveLoadSystem.Load();
+        }
         engine.Scenes.LoadNow(first);
     }
 }

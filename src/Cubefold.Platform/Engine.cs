@@ -49,6 +49,9 @@ public sealed class Engine
 
     public EngineOptions Options { get; }
 
+    /// <summary>The persistent data directory, or null when nothing is kept on disk.</summary>
+    public string? DataDirectory => Options.DataDirectory;
+
     public Log Log { get; }
 
     public SeededRandom Random { get; }

@@ -31,7 +31,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
         };
         root.SetAction(parse =>
         {

@@ -1,3 +1,5 @@
+using Cubefold.Game;
+using Cubefold.Platform;
 using Zendrel.Tasks;
 
 namespace Zendrel;
@@ -11,6 +13,9 @@ namespace Zendrel;
 public sealed class SaveLoadSystem
 {
     public static SaveLoadSystem? instance;
+
+    /// <summary>Where <see cref="Load"/> and <see cref="Save"/> go; the game points it at the data directory at start-up.</summary>
+    public static SaveFile Storage { get; set; } = new(null, new Log(), new SystemCalendarClock());
 
     public int LevelIndex;
     public int RealLevelIndex;
@@ -32,4 +37,25 @@ public sealed class SaveLoadSystem
 
     /// <summary>One-shot request for the diamond earn animation.</summary>
     public bool ShowDiamondErnAnim;
+
+    /// <summary>Replaces <see cref="instance"/> with the stored record, or a new one when there is none.</summary>
+    public static void Load() => instance = Storage.Load();
+
+    /// <summary>Writes <see cref="instance"/> to the file; a failure is logged and the record stays in memory.</summary>
+    public static void Save()
+    {
+        if (instance is not null)
+        {
+            Storage.Write(instance);
+        }
+    }
+
+    /// <summary>Saves only when the record differs from what the file last got (the app's quit).</summary>
+    public static void SaveIfChanged()
+    {
+        if (instance is not null && Storage.HasChanges(instance))
+        {
+            Storage.Write(instance);
+        }
+    }
 }

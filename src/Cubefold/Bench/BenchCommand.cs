@@ -11,6 +11,7 @@ internal static class BenchCommand
         ("column", HeadlessCases.Column),
         ("levels", HeadlessCases.Levels),
         ("scaling", HeadlessCases.Scaling),
+        ("save", SaveCases.Run),
         ("window", WindowCases.Run),
     ];
 

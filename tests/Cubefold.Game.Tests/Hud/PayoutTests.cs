@@ -22,6 +22,26 @@ public sealed class PayoutTests
         return icons;
     }
 
+    [Fact]
+    public void The_stars_of_a_payout_are_in_the_save_file_once_they_join_the_record()
+    {
+        var previous = SaveLoadSystem.Storage;
+        var dir = Directory.CreateTempSubdirectory("cubefold-payout-").FullName;
+        try
+        {
+            using var hud = new HudFixture(stars: 5);
+            SaveLoadSystem.Storage = new SaveFile(dir, hud.Engine.Log, hud.Engine.Calendar);
+            hud.Hud.SpawnCurrency(4);
+            hud.Seconds(1.05f);
+            Assert.Equal(9, SaveFile.ReadFile(dir + "/Nubra.dat").StarCount);
+        }
+        finally
+        {
+            SaveLoadSystem.Storage = previous;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]

@@ -16,11 +16,15 @@ public sealed class BadLevelFileTests : IDisposable
         File.WriteAllText(Path.Combine(_content, "levels", "01.json"), "{\n  \"version\": 1,\n  \"name\": \"Broken\",\n  \"objects\": [ { \"kind\": \"teleporter\", \"z\": 5 } ]\n}\n");
         using var host = new HeadlessHost();
         GameSetup.Install(host.Engine, new GameLaunch { ContentDirectory = _content });
+        bool NoticeShown() => host.Engine.Scenes.Active.FindRoot("StartScreen") is { } ui && ui.Transform.Find("LevelProblem") is not null;
         host.RunFrame();
+        // A first run goes straight into level 1, whose file is bad: back on the start screen with the notice.
+        Assert.True(host.RunUntil(NoticeShown, 60));
+        var shown = host.Engine.Scenes.Active;
         var before = (host.Engine.Prefs.GetInt("LEVELX"), host.Engine.Prefs.GetInt("CURRENTLEVEL"));
 
         LevelLoader.instance!.LoadCurrentLevel();
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active.FindRoot("StartScreen") is { } ui && ui.Transform.Find("LevelProblem") is not null, 60));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.Active != shown && NoticeShown(), 60));
 
         Assert.Equal(0, host.Engine.Scenes.Active.BuildIndex);
         Assert.Contains(host.Engine.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("01.json(4): error:", StringComparison.Ordinal));

@@ -18,9 +18,14 @@ public sealed partial class UiManager
     private IEnumerator<Wait> Payout(int totalTo)
     {
         yield return Wait.Seconds(1f);
-        // Kept in memory until the meta-game next saves; a missing record would lose the stars.
-        SaveLoadSystem.instance ??= new SaveLoadSystem();
-        SaveLoadSystem.instance.StarCount += totalTo;
+        if (SaveLoadSystem.instance is null)
+        {
+            // A blank record here would be saved over the player's file.
+            SaveLoadSystem.Load();
+        }
+        SaveLoadSystem.instance!.StarCount += totalTo;
+        // Saved at once: a player who wins and quits keeps the stars.
+        SaveLoadSystem.Save();
         for (int i = 0; i < totalTo; i++)
         {
             SpawnIcon();

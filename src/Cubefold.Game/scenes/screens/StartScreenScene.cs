@@ -12,6 +12,7 @@ public static class StartScreenScene
         RoadTemplate.Build(engine, -10f, 60f);
         BuildCamera(engine);
         BuildDecor(engine);
+        MetaGameTemplate.Build(engine);
 
         var canvas = UiFactory.Canvas(engine, "StartScreen");
         var ui = canvas.Transform;

@@ -1,0 +1,111 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+using Zendrel.Tasks;
+
+namespace Zendrel;
+
+/// <summary>
+/// The meta-game's manager, a persistent singleton of the main menu: it loads the record (and
+/// completes it to the background templates), sets the master volume and the frame rate, sends
+/// a player who has not finished level 1 straight into it, and picks the background the menu shows.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const int FrameRate = 60;
+
+    public static GameManager? instance;
+
+    public GameSettings Settings = new();
+
+    protected override void OnCreated()
+    {
+        if (instance.IsAlive() && instance != this)
+        {
+            Engine.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        Engine.Scenes.MakePersistent(SceneObject);
+        Settings.Init();
+        SaveLoadSystem.Load();
+        var record = SaveLoadSystem.instance!;
+        if (SaveRecordShape.Complete(record, [.. Settings.TaskPrefabs.Select(t => t.TaskCounts(Engine).Count)]))
+        {
+            SaveLoadSystem.Save();
+        }
+        Engine.Audio.MasterVolume = record.EnableSound ? 1f : 0f;
+        Engine.Time.TargetFrameRate = FrameRate;
+    }
+
+    protected override void OnStarted()
+    {
+        // A duplicate is destroyed only at the end of the frame; it must not act before then.
+        if (instance != this)
+        {
+            return;
+        }
+        if (Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 0) == 1 && Engine.Scenes.Has(1))
+        {
+            Engine.Scenes.Load(1);
+        }
+    }
+
+    /// <summary>The development key: P adds a star, in memory only.</summary>
+    protected override void OnFrame()
+    {
+        if (instance == this && Input.IsKeyPressed(Key.P) && SaveLoadSystem.instance is { } record)
+        {
+            record.StarCount++;
+        }
+    }
+
+    /// <summary>The first background, in template order, with a task left; −1 when all are done.</summary>
+    public int GetLastAvailableBackGroundIndex()
+    {
+        var backgrounds = SaveLoadSystem.instance!.backgrounds!;
+        for (int i = 0; i < Settings.TaskPrefabs.Length; i++)
+        {
+            var counts = Settings.TaskPrefabs[i].TaskCounts(Engine);
+            for (int g = 0; g < counts.Count; g++)
+            {
+                var flags = backgrounds[i].groups[g].tasksStatus;
+                for (int t = 0; t < counts[g]; t++)
+                {
+                    if (!flags[t])
+                    {
+                        return i;
+                    }
+                }
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Creates the current background (the last one once all are done) and loads it from the record.</summary>
+    public void ShowManinmenuBackground()
+    {
+        int count = Settings.TaskPrefabs.Length;
+        if (count == 0)
+        {
+            return;
+        }
+        int index = GetLastAvailableBackGroundIndex();
+        if (index == -1 || index >= count)
+        {
+            index = count - 1;
+        }
+        var background = Settings.TaskPrefabs[index].Instantiate(Engine);
+        TaskController.instance = background;
+        background.Load();
+    }
+
+    /// <summary>Back to the menu with the record as stored: unsaved changes are dropped.</summary>
+    public void GoToMainMenu()
+    {
+        SaveLoadSystem.Load();
+        Engine.Scenes.Load(SceneCatalog.StartScreen);
+    }
+
+    /// <summary>Back to the menu at the end of this frame (a button's click runs mid-frame).</summary>
+    public void EndLevel() => Engine.Scenes.Load(SceneCatalog.StartScreen);
+}

@@ -1,0 +1,23 @@
+using Cubefold.Game;
+
+namespace Zendrel;
+
+/// <summary>The meta-game's settings asset: the background templates, one per area, in area order.</summary>
+public sealed class GameSettings
+{
+    public static GameSettings? instance;
+
+    public BackgroundTemplate[] TaskPrefabs = [];
+
+    public GameSettings() => instance = this;
+
+    /// <summary>Makes this the settings in use and numbers the templates, so every background made from template i carries ID i.</summary>
+    public void Init()
+    {
+        instance = this;
+        for (int i = 0; i < TaskPrefabs.Length; i++)
+        {
+            TaskPrefabs[i].ID = i;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Cubefold.Platform;
+using Zendrel.Tasks;
+
+namespace Cubefold.Game;
+
+/// <summary>The main menu's meta-game objects: the manager (a persistent singleton) and the background's initialiser.</summary>
+public static class MetaGameTemplate
+{
+    public static void Build(Engine engine)
+    {
+        engine.CreateObject("GameManager").AddComponent<Zendrel.GameManager>().Settings = ShippedBackgrounds.Settings;
+        engine.CreateObject("TasksBackgroundInitilizer").AddComponent<TasksBackgroundInitilizer>();
+    }
+}
