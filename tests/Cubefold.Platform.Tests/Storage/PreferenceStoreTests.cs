@@ -51,8 +51,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
+    [InlineData("\"just text\"")]
     [InlineData("")]
+    [InlineData("\uFEFF{\"ints\": {\"start\": 1}")]
     public void A_damaged_file_is_set_aside_logged_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(_dir);

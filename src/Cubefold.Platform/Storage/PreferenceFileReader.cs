@@ -1,0 +1,138 @@
+using System.Text.Json;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// Reads a preferences file value by value, so that one value of the wrong type, a byte-order
+/// mark or a comment costs nothing else: only what cannot be read is left out.
+/// </summary>
+internal static class PreferenceFileReader
+{
+    /// <summary>Larger than any real preferences file; a bigger one is not read into memory.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
+    public static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static PreferenceFileContent Parse(ReadOnlyMemory<byte> bytes)
+    {
+        var content = new PreferenceFileContent();
+        if (bytes.Span.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, Options);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                content.Unreadable = "the top level is not an object";
+                return content;
+            }
+            foreach (var p in Section(root, "ints", content))
+            {
+                if (ReadInt(p.Value) is int i)
+                {
+                    content.Ints[p.Name] = i;
+                }
+                else
+                {
+                    content.Skipped.Add($"ints.{p.Name} (not a whole number from {int.MinValue} to {int.MaxValue})");
+                }
+            }
+            foreach (var p in Section(root, "floats", content))
+            {
+                if (ReadFloat(p.Value) is float f)
+                {
+                    content.Floats[p.Name] = f;
+                }
+                else
+                {
+                    content.Skipped.Add($"floats.{p.Name} (not a 32-bit number)");
+                }
+            }
+            foreach (var p in Section(root, "strings", content))
+            {
+                if (p.Value.ValueKind == JsonValueKind.String)
+                {
+                    content.Strings[p.Name] = p.Value.GetString()!;
+                }
+                else
+                {
+                    content.Skipped.Add($"strings.{p.Name} (not text)");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            content.Ints.Clear();
+            content.Floats.Clear();
+            content.Strings.Clear();
+            content.Skipped.Clear();
+            content.Unreadable = ErrorText.Of(e);
+        }
+        return content;
+    }
+
+    /// <summary>How a float is written: a number, or a name for the values JSON numbers cannot hold.</summary>
+    public static void WriteFloat(Utf8JsonWriter json, string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            json.WriteNumber(key, value);
+        }
+        else
+        {
+            json.WriteString(key, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static IEnumerable<JsonProperty> Section(JsonElement root, string name, PreferenceFileContent content)
+    {
+        if (!root.TryGetProperty(name, out var section))
+        {
+            return [];
+        }
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            content.Skipped.Add($"{name} (not an object)");
+            return [];
+        }
+        return section.EnumerateObject();
+    }
+
+    private static int? ReadInt(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+        if (value.TryGetInt32(out int i))
+        {
+            return i;
+        }
+        // 5.0 or 5e0 is still the whole number 5.
+        return value.TryGetDouble(out double d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : null;
+    }
+
+    private static float? ReadFloat(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return value.GetString() switch
+            {
+                "NaN" => float.NaN,
+                "Infinity" => float.PositiveInfinity,
+                "-Infinity" => float.NegativeInfinity,
+                _ => null,
+            };
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d))
+        {
+            return null;
+        }
+        // A number beyond the float range (1e40) would read as infinity: it is not the value that was meant.
+        float f = (float)d;
+        return float.IsFinite(f) ? f : null;
+    }
+}
