@@ -159,6 +159,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_left_as_it_is_and_changes_stay_in_memory()
+    {
+        string path = UnreadableFile();
+        var log = new Log();
+        var store = new PreferenceStore(path, log);
+        store.SetInt("LEVELX", 2);
+
+        Assert.True(store.KeepsFileAsItIs);
+        Assert.False(store.Save());
+        Assert.Equal(2, store.GetInt("LEVELX"));
+        Assert.Contains("cannot be read", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+        if (path == FilePath && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal("{\"ints\": {\"LEVELX\": 9}}", File.ReadAllText(path));
+        }
+    }
+
+    /// <summary>A regular file that reading fails on: no permission, or for root (who may read anything) a file of /proc that fails with EIO.</summary>
+    private string UnreadableFile()
+    {
+        if (Environment.UserName == "root" || OperatingSystem.IsWindows())
+        {
+            return "/proc/self/mem";
+        }
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"ints\": {\"LEVELX\": 9}}");
+        File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        return FilePath;
+    }
+
+    [Fact]
     public void A_failing_write_is_logged_once_and_tried_again_less_and_less_often_until_it_works()
     {
         // A folder where the file should be makes every write fail, as a full disk does.
@@ -189,7 +221,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "Cubefold.PreferenceWriter.dll");
         var random = new Random(10);
-        for (int kill = 0; kill < 20; kill++)
+        for (int kill = 0; kill < 40; kill++)
         {
             using var child = Process.Start(new ProcessStartInfo(DotnetHost()) { ArgumentList = { writer, FilePath }, RedirectStandardOutput = true, UseShellExecute = false })!;
             // Wait for its first write, then let it run on for a moment before the kill.
