@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Cubefold.Platform;
@@ -103,6 +104,11 @@ internal static class PreferenceFileReader
 
     private static int? ReadInt(JsonElement value)
     {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            // A number written as text by hand ("5") still says what it means.
+            return int.TryParse(value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int parsed) ? parsed : null;
+        }
         if (value.ValueKind != JsonValueKind.Number)
         {
             return null;

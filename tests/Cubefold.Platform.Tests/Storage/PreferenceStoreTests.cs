@@ -73,7 +73,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("\uFEFF{\"ints\": {\"LEVELX\": 5}, \"strings\": {\"LANGUAGE\": \"FR\"}}", "LEVELX=5 LANGUAGE=FR", "")]
     [InlineData("{ // written by hand\n \"ints\": {\"LEVELX\": 5, /* five */ \"CURRENTLEVEL\": 9,}, }", "LEVELX=5 CURRENTLEVEL=9", "")]
-    [InlineData("{\"ints\": {\"LEVELX\": \"5\", \"CURRENTLEVEL\": 9}}", "CURRENTLEVEL=9", "ints.LEVELX")]
+    [InlineData("{\"ints\": {\"LEVELX\": true, \"CURRENTLEVEL\": \"9\", \"start\": \"one\"}}", "CURRENTLEVEL=9", "ints.LEVELX ints.start")]
     [InlineData("{\"ints\": {\"CURRENTLEVEL\": 2147483648, \"LEVELX\": 5.0}}", "LEVELX=5", "ints.CURRENTLEVEL")]
     [InlineData("{\"ints\": {\"LEVELX\": 5}, \"floats\": {\"volume\": 1e40, \"pitch\": 0.5}}", "LEVELX=5 pitch=0.5", "floats.volume")]
     [InlineData("{\"ints\": {\"LEVELX\": 5}, \"floats\": 3, \"strings\": {\"LANGUAGE\": 7}}", "LEVELX=5", "floats strings.LANGUAGE")]
