@@ -30,39 +30,9 @@ internal static class PreferenceFileReader
                 content.Unreadable = "the top level is not an object";
                 return content;
             }
-            foreach (var p in Section(root, "ints", content))
-            {
-                if (ReadInt(p.Value) is int i)
-                {
-                    content.Ints[p.Name] = i;
-                }
-                else
-                {
-                    content.Skipped.Add($"ints.{p.Name} (not a whole number from {int.MinValue} to {int.MaxValue})");
-                }
-            }
-            foreach (var p in Section(root, "floats", content))
-            {
-                if (ReadFloat(p.Value) is float f)
-                {
-                    content.Floats[p.Name] = f;
-                }
-                else
-                {
-                    content.Skipped.Add($"floats.{p.Name} (not a 32-bit number)");
-                }
-            }
-            foreach (var p in Section(root, "strings", content))
-            {
-                if (p.Value.ValueKind == JsonValueKind.String)
-                {
-                    content.Strings[p.Name] = p.Value.GetString()!;
-                }
-                else
-                {
-                    content.Skipped.Add($"strings.{p.Name} (not text)");
-                }
-            }
+            ReadSection(root, "ints", content, $"not a whole number from {int.MinValue} to {int.MaxValue}", (key, value) => ReadInt(value) is int i && Keep(content.Ints, key, i));
+            ReadSection(root, "floats", content, "not a 32-bit number", (key, value) => ReadFloat(value) is float f && Keep(content.Floats, key, f));
+            ReadSection(root, "strings", content, "not text", (key, value) => value.ValueKind == JsonValueKind.String && Keep(content.Strings, key, value.GetString()!));
         }
         catch (JsonException e)
         {
@@ -86,6 +56,35 @@ internal static class PreferenceFileReader
         {
             json.WriteString(key, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
         }
+    }
+
+    private static void ReadSection(JsonElement root, string name, PreferenceFileContent content, string expected, Func<string, JsonElement, bool> read)
+    {
+        int entry = 0;
+        foreach (var p in Section(root, name, content))
+        {
+            entry++;
+            string? key = null;
+            try
+            {
+                key = p.Name;
+                if (!read(key, p.Value))
+                {
+                    content.Skipped.Add($"{name}.{key} ({expected})");
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // Text that is not valid UTF-8, in the key or in the value.
+                content.Skipped.Add(key is null ? $"{name} entry {entry} (its key is not valid UTF-8)" : $"{name}.{key} (not valid UTF-8)");
+            }
+        }
+    }
+
+    private static bool Keep<T>(Dictionary<string, T> values, string key, T value)
+    {
+        values[key] = value;
+        return true;
     }
 
     private static IEnumerable<JsonProperty> Section(JsonElement root, string name, PreferenceFileContent content)

@@ -108,6 +108,47 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Every_cut_and_every_changed_byte_of_a_written_file_loads_without_an_exception_and_at_most_one_line()
+    {
+        var original = new PreferenceStore(FilePath, new Log());
+        original.SetInt("CURRENTLEVEL", 12);
+        original.SetFloat("volume", 0.75f);
+        original.SetString("LANGUAGE", "FR");
+        original.Save();
+        byte[] valid = File.ReadAllBytes(FilePath);
+        var random = new Random(7);
+        var damaged = new List<byte[]>();
+        for (int cut = 0; cut < valid.Length; cut++)
+        {
+            damaged.Add(valid[..cut]);
+        }
+        for (int i = 0; i < 300; i++)
+        {
+            byte[] changed = (byte[])valid.Clone();
+            changed[random.Next(changed.Length)] = (byte)random.Next(256);
+            damaged.Add(changed);
+        }
+
+        foreach (var bytes in damaged)
+        {
+            foreach (var aside in Directory.GetFiles(_dir, "*.damaged-*"))
+            {
+                File.Delete(aside);
+            }
+            File.WriteAllBytes(FilePath, bytes);
+            var log = new Log();
+            var store = new PreferenceStore(FilePath, log);
+
+            Assert.True(log.Lines.Count <= 1, string.Join('\n', log.Lines));
+            Assert.True(store.Count <= 3);
+            // Whatever is left out stays on disk, as the file itself or as its copy.
+            var kept = File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, "*.damaged-*")));
+            Assert.Equal(bytes, kept);
+            Assert.True(store.Save());
+        }
+    }
+
     private static string Read(PreferenceStore store, string key)
     {
         string text = store.GetString(key, "\0");
@@ -120,13 +161,14 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Floats_a_json_number_cannot_hold_are_written_and_read_back_and_leave_no_temporary_file()
+    public void Floats_a_json_number_cannot_hold_and_broken_text_are_written_without_failing_and_leave_no_temporary_file()
     {
         var store = new PreferenceStore(FilePath, new Log());
         store.SetFloat("up", float.PositiveInfinity);
         store.SetFloat("down", float.NegativeInfinity);
         store.SetFloat("none", float.NaN);
         store.SetInt("LEVELX", 3);
+        store.SetString("name", "Fir\ud800st");
 
         Assert.True(store.Save());
 
@@ -135,6 +177,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(float.NegativeInfinity, again.GetFloat("down"));
         Assert.True(float.IsNaN(again.GetFloat("none", 1f)));
         Assert.Equal(3, again.GetInt("LEVELX"));
+        Assert.Equal("Fir\ufffdst", again.GetString("name"));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
