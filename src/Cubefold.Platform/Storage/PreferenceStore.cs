@@ -17,6 +17,7 @@ public sealed class PreferenceStore
     private readonly RetryDelay _retry = new();
     private readonly Log _log;
     private bool _dirty;
+    private double _now;
 
     /// <param name="filePath">The backing file, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? filePath, Log log)
@@ -87,28 +88,27 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes now, whatever the retry delay (quit).</summary>
+    /// <summary>Writes pending changes now, whatever the retry delay; on quit, when nothing will try again.</summary>
     public void FlushIfDirty()
     {
-        if (_dirty)
+        if (_dirty && !Save() && FilePath is not null)
         {
-            Save();
+            _log.Error($"Preferences could not be written to {FilePath} at the last try; the changes since the last write are lost.");
         }
     }
 
     /// <summary>Writes pending changes unless a failed write is still waiting out its delay (once per frame).</summary>
     public void FlushIfDirty(double nowSeconds)
     {
+        _now = nowSeconds;
         if (_dirty && _retry.IsDue(nowSeconds))
         {
-            Save(nowSeconds);
+            Save();
         }
     }
 
     /// <summary>Writes the file now: a temporary file beside it, flushed, then renamed over it. False if it failed.</summary>
-    public bool Save() => Save(double.NaN);
-
-    private bool Save(double nowSeconds)
+    public bool Save()
     {
         _dirty = false;
         if (FilePath is null || KeepsFileAsItIs)
@@ -138,7 +138,11 @@ public sealed class PreferenceStore
         {
             _dirty = true;
             TryDelete(temp);
-            ReportFailure(e, nowSeconds);
+            if (_retry.Failures == 0)
+            {
+                _log.Error($"Preferences could not be written to {FilePath} ({ErrorText.Of(e)}); trying again later, less and less often.");
+            }
+            _retry.Failed(_now);
             return false;
         }
         if (_retry.Failures > 0)
@@ -147,22 +151,6 @@ public sealed class PreferenceStore
         }
         _retry.Succeeded();
         return true;
-    }
-
-    private void ReportFailure(Exception e, double nowSeconds)
-    {
-        bool first = _retry.Failures == 0;
-        if (double.IsNaN(nowSeconds))
-        {
-            // A forced write (quit): nothing will try again.
-            _log.Error($"Preferences could not be written to {FilePath} ({ErrorText.Of(e)}); the changes since the last write are lost.");
-            return;
-        }
-        _retry.Failed(nowSeconds);
-        if (first)
-        {
-            _log.Error($"Preferences could not be written to {FilePath} ({ErrorText.Of(e)}); trying again later, less and less often.");
-        }
     }
 
     private static void TryDelete(string path)
