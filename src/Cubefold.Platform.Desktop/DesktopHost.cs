@@ -75,6 +75,17 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose() => Engine.Log.Dispose();
 
+    /// <summary>A quit signal counts as closing the window; it is answered here, on the main thread.</summary>
+    private bool QuitSignalled()
+    {
+        if (Options.QuitSignals is not { Requested: true } signals)
+        {
+            return false;
+        }
+        Engine.Log.Info($"Quitting on {signals.SignalName}.");
+        return true;
+    }
+
     private int Loop(GameWindow window)
     {
         var watcher = new WindowStateWatcher();
@@ -90,7 +101,7 @@ public sealed class DesktopHost : IDisposable
                 targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(targetFps, 0));
             }
-            bool closing = Raylib.WindowShouldClose();
+            bool closing = Raylib.WindowShouldClose() || QuitSignalled();
             Engine.Screen.Width = window.Width;
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);

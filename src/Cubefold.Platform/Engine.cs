@@ -263,7 +263,7 @@ public sealed class Engine
 
         // 10. Destruction, preferences, scene load.
         ProcessDestroys();
-        Prefs.FlushIfDirty();
+        Prefs.FlushIfDirty(Time.UnscaledTime);
         Scenes.ProcessEndOfFrame();
         if (_constructed.Count == 0)
         {

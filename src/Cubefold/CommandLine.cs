@@ -11,19 +11,11 @@ internal static class CommandLine
     public static int Run(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed frame time." };
-        var frames = new Option<int>("--frames") { Description = "Stop after this many frames (0: until the window closes)." };
+        var frames = NumberOptions.Int("--frames", "Stop after this many frames (0: until the window closes).", 0, int.MaxValue);
         var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder)." };
-        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers.", DefaultValueFactory = _ => 1UL };
+        var seed = NumberOptions.ULong("--seed", "Seed of the game's random numbers.", 1UL);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
-        var level = new Option<int?>("--level") { Description = "Open level N (1 to the number of shipped levels) at once." };
-        level.Validators.Add(result =>
-        {
-            int total = new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels;
-            if (result.GetValueOrDefault<int?>() is int n && (n < 1 || n > total))
-            {
-                result.AddError($"--level {n}: the shipped levels are numbered 1 to {total}.");
-            }
-        });
+        var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of shipped levels) at once.", 1, static () => new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels);
 
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
@@ -35,16 +27,25 @@ internal static class CommandLine
         };
         root.SetAction(parse =>
         {
+            bool isHeadless = parse.GetValue(headless);
+            if (LaunchChecks.Run(!isHeadless, parse.GetValue(dataDir), out string dataDirectory, out var folderLock) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+            using var heldLock = folderLock;
+            using var signals = QuitSignals.Listen();
             var options = new HostOptions
             {
-                DataDirectory = DataDirectory.Resolve(parse.GetValue(dataDir)),
+                DataDirectory = dataDirectory,
+                QuitSignals = signals,
                 Seed = parse.GetValue(seed),
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
             };
             var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
-            if (parse.GetValue(headless))
+            if (isHeadless)
             {
                 using var host = new HeadlessHost(options);
                 install(host.Engine);
@@ -53,7 +54,7 @@ internal static class CommandLine
             using var desktop = new DesktopHost(options);
             return desktop.Run(install);
         });
-        return root.Parse(args).Invoke();
+        return CommandLineErrors.InvokeOrReport(root.Parse(args), Console.Error);
     }
 
     private static Command BenchCommandLine()

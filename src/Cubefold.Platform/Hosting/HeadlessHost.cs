@@ -29,8 +29,27 @@ public sealed class HeadlessHost : IDisposable
     {
         for (int i = 0; i < count && !Engine.IsQuitting; i++)
         {
+            if (QuitSignalled())
+            {
+                return;
+            }
             Engine.RunFrame(FrameTime);
         }
+    }
+
+    /// <summary>A quit signal arrived: the quit steps run here, on the loop's thread.</summary>
+    private bool QuitSignalled()
+    {
+        if (Options.QuitSignals is not { Requested: true } signals)
+        {
+            return false;
+        }
+        if (!Engine.IsQuitting)
+        {
+            Engine.Log.Info($"Quitting on {signals.SignalName}.");
+            Engine.Quit();
+        }
+        return true;
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); false if it never did.</summary>

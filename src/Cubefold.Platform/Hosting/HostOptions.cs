@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Draw as fast as possible: no vsync and no frame-rate cap, whatever the game asks for (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Quit signals the host's loop answers like a closed window; null listens to none.</summary>
+    public QuitSignals? QuitSignals { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;

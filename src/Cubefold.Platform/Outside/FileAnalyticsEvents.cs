@@ -46,6 +46,12 @@ public sealed class FileAnalyticsEvents : IAnalyticsEvents
             json.WriteEndObject();
         }
         _buffer.Write("\n"u8);
+        // Opening a FIFO to append would wait for a reader for ever.
+        if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular) and var kind)
+        {
+            _log.Warning($"[Analytics] Could not write {FilePath}: it is {FileKinds.Describe(kind)}");
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);

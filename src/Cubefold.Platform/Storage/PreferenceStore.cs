@@ -4,16 +4,20 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// Typed integer, float and text values under string keys, kept in one JSON file. Changes are
-/// written at the end of the frame they happen in (and on quit) by replacing the file atomically;
-/// a damaged file is set aside, logged, and the store starts empty.
+/// written at the end of the frame they happen in (and on quit) by replacing the file atomically.
+/// Reading keeps every value it can: a value it cannot read is left out and the file is copied
+/// aside; a file that is not JSON at all is set aside whole. A failing write is logged once and
+/// tried again with a growing delay. A file that exists but cannot be read is never replaced.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly RetryDelay _retry = new();
     private readonly Log _log;
     private bool _dirty;
+    private double _now;
 
     /// <param name="filePath">The backing file, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? filePath, Log log)
@@ -29,6 +33,12 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     public string? FilePath { get; }
+
+    /// <summary>True when the file could not be read: changes stay in memory so the file is left as it was.</summary>
+    public bool KeepsFileAsItIs { get; private set; }
+
+    /// <summary>Writes that failed since the last one that worked.</summary>
+    public int FailedWrites => _retry.Failures;
 
     public int Count => _ints.Count + _floats.Count + _strings.Count;
 
@@ -78,26 +88,37 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
+    /// <summary>Writes pending changes now, whatever the retry delay; on quit, when nothing will try again.</summary>
     public void FlushIfDirty()
     {
-        if (_dirty)
+        if (_dirty && !Save() && FilePath is not null)
+        {
+            _log.Error($"Preferences could not be written to {FilePath} at the last try; the changes since the last write are lost.");
+        }
+    }
+
+    /// <summary>Writes pending changes unless a failed write is still waiting out its delay (once per frame).</summary>
+    public void FlushIfDirty(double nowSeconds)
+    {
+        _now = nowSeconds;
+        if (_dirty && _retry.IsDue(nowSeconds))
         {
             Save();
         }
     }
 
-    /// <summary>Writes the file now: a temporary file beside it, flushed, then renamed over it.</summary>
-    public void Save()
+    /// <summary>Writes the file now: a temporary file beside it, flushed, then renamed over it. False if it failed.</summary>
+    public bool Save()
     {
         _dirty = false;
-        if (FilePath is null)
+        if (FilePath is null || KeepsFileAsItIs)
         {
-            return;
+            return FilePath is null;
         }
+        string temp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            string temp = FilePath + ".tmp";
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -105,7 +126,7 @@ public sealed class PreferenceStore
                     json.WriteStartObject();
                     json.WriteNumber("version", 1);
                     WriteSection(json, "ints", _ints, static (w, k, v) => w.WriteNumber(k, v));
-                    WriteSection(json, "floats", _floats, static (w, k, v) => w.WriteNumber(k, v));
+                    WriteSection(json, "floats", _floats, PreferenceFileReader.WriteFloat);
                     WriteSection(json, "strings", _strings, static (w, k, v) => w.WriteString(k, v));
                     json.WriteEndObject();
                 }
@@ -116,7 +137,34 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _dirty = true;
-            _log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            TryDelete(temp);
+            if (_retry.Failures == 0)
+            {
+                _log.Error($"Preferences could not be written to {FilePath} ({ErrorText.Of(e)}); trying again later, less and less often.");
+            }
+            _retry.Failed(_now);
+            return false;
+        }
+        if (_retry.Failures > 0)
+        {
+            _log.Info($"Preferences written to {FilePath} again after {_retry.Failures} failed attempts.");
+        }
+        _retry.Succeeded();
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (FileKinds.Of(path) == FileKind.Regular)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is replaced by the next write.
         }
     }
 
@@ -139,59 +187,90 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path))
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
         {
             return;
         }
+        if (kind != FileKind.Regular)
+        {
+            // Never opened: a FIFO would block and a device never ends. A write replaces it, a folder makes writes fail.
+            _log.Warning($"Preferences file {path} is {FileKinds.Describe(kind)}, not a file; starting with no stored preferences.");
+            return;
+        }
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            long length = new FileInfo(path).Length;
+            if (length > PreferenceFileReader.MaxBytes)
             {
-                throw new FormatException("the top level is not an object");
+                SetAside(path, $"{length} bytes, more than a preferences file holds");
+                return;
             }
-            foreach (var p in Section(root, "ints"))
-            {
-                _ints[p.Name] = p.Value.GetInt32();
-            }
-            foreach (var p in Section(root, "floats"))
-            {
-                _floats[p.Name] = p.Value.GetSingle();
-            }
-            foreach (var p in Section(root, "strings"))
-            {
-                _strings[p.Name] = p.Value.GetString() ?? throw new FormatException($"'{p.Name}' is not text");
-            }
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            string aside = $"{path}.damaged-{Guid.NewGuid().ToString("N")[..8]}";
-            try
-            {
-                File.Move(path, aside, overwrite: true);
-                _log.Error($"Preferences file {path} is damaged ({e.Message}); set aside as {aside}, starting empty.");
-            }
-            catch (IOException moveError)
-            {
-                _log.Error($"Preferences file {path} is damaged ({e.Message}) and could not be set aside ({moveError.Message}); starting empty.");
-            }
+            KeepsFileAsItIs = true;
+            _log.Warning($"Preferences file {path} cannot be read ({ErrorText.Of(e)}); playing without stored preferences and leaving the file as it is.");
+            return;
+        }
+        var content = PreferenceFileReader.Parse(bytes);
+        if (content.Unreadable is { } reason)
+        {
+            SetAside(path, reason);
+            return;
+        }
+        foreach (var (k, v) in content.Ints)
+        {
+            _ints[k] = v;
+        }
+        foreach (var (k, v) in content.Floats)
+        {
+            _floats[k] = v;
+        }
+        foreach (var (k, v) in content.Strings)
+        {
+            _strings[k] = v;
+        }
+        if (content.Skipped.Count > 0)
+        {
+            KeepCopy(path, content);
         }
     }
 
-    private static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    /// <summary>Some values could not be read: the rest are used, and the file as it was is copied aside.</summary>
+    private void KeepCopy(string path, PreferenceFileContent content)
     {
-        if (!root.TryGetProperty(name, out var section))
+        const int Listed = 5;
+        string skipped = string.Join(", ", content.Skipped.Take(Listed))
+            + (content.Skipped.Count > Listed ? $" and {content.Skipped.Count - Listed} more" : "");
+        string copy = AsidePath(path);
+        try
         {
-            return [];
+            File.Copy(path, copy);
+            _log.Warning($"Preferences file {path}: kept {content.Count} values, left out {skipped}; the file as it was is copied to {copy}.");
         }
-        if (section.ValueKind != JsonValueKind.Object)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new FormatException($"'{name}' is not an object");
+            _log.Warning($"Preferences file {path}: kept {content.Count} values, left out {skipped}; no copy could be made ({ErrorText.Of(e)}).");
         }
-        return section.EnumerateObject();
     }
+
+    private void SetAside(string path, string reason)
+    {
+        string aside = AsidePath(path);
+        try
+        {
+            File.Move(path, aside);
+            _log.Error($"Preferences file {path} is damaged ({reason}); set aside as {aside}, starting empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It stays where it is; the next write replaces it, as it holds nothing that can be read.
+            _log.Error($"Preferences file {path} is damaged ({reason}) and could not be set aside ({ErrorText.Of(e)}); starting empty.");
+        }
+    }
+
+    private static string AsidePath(string path) => $"{path}.damaged-{Guid.NewGuid().ToString("N")[..8]}";
 }

@@ -147,6 +147,13 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends the game a signal by name ("TERM", "INT", "HUP"), as a terminal or a service manager would.</summary>
+    public void Signal(string name)
+    {
+        var kill = Windowing.FindTool("kill") ?? "/bin/kill";
+        Tool.Run(kill, ToolTimeout, "-" + name, _process.Id.ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Ends the game if it is still running.</summary>
     public void Stop()
     {

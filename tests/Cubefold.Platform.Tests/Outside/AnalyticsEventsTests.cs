@@ -36,16 +36,21 @@ public sealed class AnalyticsEventsTests : IDisposable
         Assert.Contains(host.Engine.Log.Lines, l => l.Text == "[Analytics] Progression Fail: Level_Failed_\"4\"");
     }
 
-    [Fact]
-    public void An_unwritable_file_costs_the_event_a_warning_and_nothing_else()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public async Task An_unwritable_file_costs_the_event_a_warning_and_nothing_else(string kind)
     {
         Directory.CreateDirectory(_dir);
         var blocked = Path.Combine(_dir, "taken");
-        Directory.CreateDirectory(blocked);
+        if (!Storage.PreferenceStoreTests.MakeSpecial(kind, blocked))
+        {
+            return;
+        }
         var log = new Log();
         var events = new FileAnalyticsEvents(blocked, new GameTime(), log);
 
-        events.AddProgressionEvent(ProgressionStatus.Complete, "Level_Completed_1");
+        await Task.Run(() => events.AddProgressionEvent(ProgressionStatus.Complete, "Level_Completed_1")).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Could not write", StringComparison.Ordinal));
     }

@@ -10,6 +10,7 @@ public sealed class ProgressionSaver : Component
     {
         instance = this;
         var prefs = Engine.Prefs;
+        StoredProgress.BringIntoRange(prefs, TotalLevels, Engine.Log);
         if (prefs.GetInt(PreferenceKeys.Start, 0) != 0)
         {
             return;
@@ -25,15 +26,16 @@ public sealed class ProgressionSaver : Component
     public void updateGameProgress()
     {
         var prefs = Engine.Prefs;
-        prefs.SetInt(PreferenceKeys.CurrentLevel, prefs.GetInt(PreferenceKeys.CurrentLevel) + 1);
-        int next = prefs.GetInt(PreferenceKeys.LevelX) + 1;
-        int total = LevelLoader.instance.IsAlive() ? LevelLoader.instance!.totalLevels : 0;
-        if (next > total)
+        prefs.SetInt(PreferenceKeys.CurrentLevel, StoredProgress.Next(prefs.GetInt(PreferenceKeys.CurrentLevel)));
+        int next = StoredProgress.Next(prefs.GetInt(PreferenceKeys.LevelX));
+        if (next > TotalLevels)
         {
             next = 1;
         }
         prefs.SetInt(PreferenceKeys.LevelX, next);
     }
+
+    private static int TotalLevels => LevelLoader.instance.IsAlive() ? LevelLoader.instance!.totalLevels : 0;
 
     protected override void OnDestroyed()
     {

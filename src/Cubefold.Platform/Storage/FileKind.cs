@@ -1,0 +1,14 @@
+namespace Cubefold.Platform;
+
+/// <summary>What a path names on disk, links followed.</summary>
+public enum FileKind
+{
+    Missing,
+    Regular,
+    Directory,
+    Fifo,
+    CharacterDevice,
+    BlockDevice,
+    Socket,
+    Other,
+}
