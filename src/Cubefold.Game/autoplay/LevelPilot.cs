@@ -17,7 +17,8 @@ public sealed class LevelPilot
     public const float MaxLateralSpeed = 10f;
 
     private const float FirstLook = 0.3f;
-    private const float ResumeWait = 1f;
+    /// <summary>Longer than a held column may stand in verify-levels, so a stall is seen there before the fresh press hides it.</summary>
+    private const float ResumeWait = 1.5f;
     private const float EdgeMargin = 8f;
     private const float GateLockTime = 1f;
 

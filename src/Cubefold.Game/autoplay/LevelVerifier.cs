@@ -62,8 +62,8 @@ public static partial class LevelVerifier
 
     private static LevelRun Play(LevelCatalog catalog, int level, string name, string data)
     {
-        var watch = new OutcomeWatch();
         using var host = new HeadlessHost(new HostOptions { DataDirectory = data, Seed = Seed, LogToConsole = false, RethrowExceptions = true });
+        var watch = new OutcomeWatch(host.Engine);
         host.Engine.Log.Written += watch.Read;
         try
         {
@@ -84,9 +84,12 @@ public static partial class LevelVerifier
         return new LevelRun(level, name, LevelOutcome.Failed, watch.BlocksAtFinish, 0, seconds, reason);
     }
 
-    /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish.</summary>
-    private sealed class OutcomeWatch
+    /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish, a stall, a level that ends twice.</summary>
+    private sealed class OutcomeWatch(Engine engine)
     {
+        private readonly StallWatch _stall = new();
+        private int _completed;
+
         public bool Won { get; private set; }
 
         public int Stars { get; private set; }
@@ -115,6 +118,10 @@ public static partial class LevelVerifier
                     ? string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}")
                     : "the column lost its last block");
             }
+            else if (text.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal) && ++_completed > 1)
+            {
+                Fail(string.Create(CultureInfo.InvariantCulture, $"the level ended {_completed} times (\"{text}\")"));
+            }
             else if (level == LogLevel.Error)
             {
                 Fail(text);
@@ -133,6 +140,11 @@ public static partial class LevelVerifier
             if (player.IsAlive() && !player.SceneObject.ActiveInHierarchy)
             {
                 Fail(string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}"));
+            }
+            _stall.Step(player, engine.Input.PointerDown, engine.Time.DeltaTime);
+            if (_stall.Stall is { } stall)
+            {
+                Fail(stall);
             }
             return Won || Reason is not null;
         }
