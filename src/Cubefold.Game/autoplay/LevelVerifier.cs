@@ -16,8 +16,9 @@ public static partial class LevelVerifier
     public const ulong Seed = 1;
 
     /// <param name="directory">The folder of level files; null for the shipped levels.</param>
-    /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play).</returns>
-    public static int Run(string? directory, TextWriter output)
+    /// <param name="readme">A levels README whose autoplayer table is rewritten from the results; null for none.</param>
+    /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play, or the README has no table).</returns>
+    public static int Run(string? directory, TextWriter output, string? readme = null)
     {
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
@@ -28,16 +29,52 @@ public static partial class LevelVerifier
         int won = 0;
         int failed = 0;
         int invalid = 0;
+        var rows = new List<LevelsReadmeTable.Row>(catalog.TotalLevels);
         for (int i = 1; i <= catalog.TotalLevels; i++)
         {
             var run = Play(catalog, i);
+            rows.Add(new LevelsReadmeTable.Row(run, catalog.Loaded(i).Level));
             output.WriteLine(run.ToString());
             won += run.Outcome == LevelOutcome.Won ? 1 : 0;
             failed += run.Outcome == LevelOutcome.Failed ? 1 : 0;
             invalid += run.Outcome == LevelOutcome.Invalid ? 1 : 0;
         }
         output.WriteLine($"Verified {catalog.TotalLevels} level(s) in {catalog.Directory}: {won} won, {failed} failed, {invalid} invalid.");
+        if (readme is not null && !UpdateReadme(readme, rows, output))
+        {
+            return 1;
+        }
         return won == catalog.TotalLevels ? 0 : 1;
+    }
+
+    private static bool UpdateReadme(string path, List<LevelsReadmeTable.Row> rows, TextWriter output)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot read it: {e.Message}");
+            return false;
+        }
+        if (LevelsReadmeTable.Rewrite(text, rows) is not { } updated)
+        {
+            output.WriteLine($"{path}: error: no autoplayer table (a line \"{LevelsReadmeTable.Header}\" and its separator) to rewrite");
+            return false;
+        }
+        try
+        {
+            File.WriteAllText(path, updated);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot write it: {e.Message}");
+            return false;
+        }
+        output.WriteLine(updated == text ? $"{path}: the autoplayer table was already up to date." : $"{path}: rewrote the autoplayer table.");
+        return true;
     }
 
     /// <summary>Plays level <paramref name="level"/> of <paramref name="catalog"/> to its end or the time limit.</summary>
