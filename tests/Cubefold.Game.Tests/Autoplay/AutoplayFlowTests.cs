@@ -27,6 +27,24 @@ public sealed class AutoplayFlowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    [Fact]
+    public void A_last_marker_on_the_finish_line_reports_the_points_once_and_the_tower_climbs_on()
+    {
+        // The finish comes first in the file: the marker still takes effect before it.
+        File.WriteAllText(Path.Combine(_dir, "01.json"), Easy.Replace(
+            "{ \"kind\": \"finish\", \"z\": 25 }",
+            "{ \"kind\": \"finish\", \"z\": 25 }, { \"kind\": \"experience\", \"z\": 20, \"gain\": 2 }, { \"kind\": \"experience\", \"z\": 25, \"gain\": 3 }",
+            StringComparison.Ordinal));
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+
+        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = _dir });
+        Assert.True(host.RunUntil(() => lines.Any(l => l.StartsWith("Level won", StringComparison.Ordinal)), 60 * 60), string.Join('\n', lines));
+
+        Assert.Equal(["LEVEL COMPLETED, POINTS: 12"], lines.Where(l => l.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(true, "=====> Level_Analytics_Started : 2")]
     [InlineData(false, "=====> Level_Analytics_Failed : 1")]
