@@ -40,7 +40,7 @@ public sealed class DesktopHost : IDisposable
     {
         // The game's set-up builds engine objects only, so it runs while the window opens; the
         // requested size stands in for the window's until the first frame reads the real one.
-        Engine.InputSource = new DesktopInput();
+        Engine.InputSource = new DesktopInput(Engine.Log);
         Engine.Screen.Width = Options.WindowWidth;
         Engine.Screen.Height = Options.WindowHeight;
         bool windowReady = false;

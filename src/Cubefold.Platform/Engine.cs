@@ -7,8 +7,8 @@ namespace Cubefold.Platform;
 /// at a time by a host. One frame runs, in order:
 /// <list type="number">
 /// <item>poll input and let the UI handle the pointer;</item>
-/// <item>physics steps for the fixed time owed: physics ticks, bodies, trigger entries, routines waiting for physics;</item>
-/// <item>start pending components;</item>
+/// <item>physics steps for the fixed time owed, each after starting pending components: physics ticks, bodies, trigger entries, routines waiting for physics;</item>
+/// <item>start pending components (those made in the physics steps);</item>
 /// <item>frame ticks;</item>
 /// <item>routines waiting for time or the next frame, then due delayed calls;</item>
 /// <item>tweens;</item>
@@ -225,10 +225,12 @@ public sealed class Engine
         Input.Poll(InputSource);
         Ui.HandlePointer();
 
-        // 2. Physics.
+        // 2. Physics. A component made since the last start (late in the previous frame, or in the
+        // step before) sets itself up before it can meet a trigger.
         int steps = Time.PhysicsStepsDue();
         for (int s = 0; s < steps; s++)
         {
+            Components.StartPending();
             Time.InPhysicsStep = true;
             Tick(Components.Physics, ComponentHooks.Physics);
             Physics.Step(Time.FixedDeltaTime);

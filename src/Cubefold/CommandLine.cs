@@ -94,11 +94,12 @@ internal static class CommandLine
             Description = "The folder of level files to play (default: the shipped levels).",
             Arity = ArgumentArity.ZeroOrOne,
         };
+        var readme = new Option<string?>("--readme") { Description = "Rewrite the autoplayer table of this levels README (e.g. content/levels/README.md) from the results." };
         var command = new Command("verify-levels", "Let the autoplayer play every level headless and report which it wins.")
         {
-            directory,
+            directory, readme,
         };
-        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out));
+        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out, parse.GetValue(readme)));
         return command;
     }
 }

@@ -30,6 +30,10 @@ public sealed partial class AutoplayWindowTests
         static bool Card(byte r, byte g, byte b) => r >= 244 && g >= 241 && b >= 250;
         int card = png.Count(png.Width / 4, png.Width * 3 / 4, Card);
         Assert.True(card > 20_000, $"No win panel on screen ({card} light pixels).");
+
+        // Like a player it goes on: Next, then Start on the start screen, into the next level.
+        Assert.True(WaitFor(game, "=====> Level_Analytics_Started : 2", PlayLimit), "The autoplayer stopped at the win panel:\n" + game.Output);
+        Assert.Single(CompletedLine().Matches(game.Output.Split("Level_Analytics_Completed : 1")[0]));
     }
 
     private static bool WaitFor(GameProcess game, string line, TimeSpan limit)
@@ -48,4 +52,7 @@ public sealed partial class AutoplayWindowTests
 
     [GeneratedRegex(@"Level won: (?<blocks>\d+) blocks")]
     private static partial Regex WinLine();
+
+    [GeneratedRegex("LEVEL COMPLETED, POINTS: ")]
+    private static partial Regex CompletedLine();
 }

@@ -4,14 +4,17 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// Plays the game through the same pointer a player uses: on the start screen it clicks Start, in
-/// a level it swipes the column along the best lane. Set it as the engine's input source.
+/// a level it swipes the column along the best lane, and on the win or fail panel it clicks Next
+/// or Try again, so one run plays level after level. Set it as the engine's input source.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
     private readonly Engine _engine;
     private readonly LevelCatalog _levels;
     private readonly PointerHand _hand = new();
-    private readonly StartButtonPresser _start;
+    private readonly ButtonPresser _start;
+    private readonly ButtonPresser _panel;
+    private bool _panelShown;
     private readonly LevelPilot _pilot;
     private Scene? _scene;
 
@@ -19,7 +22,9 @@ public sealed class AutoPlayer : IInputSource
     {
         _engine = engine;
         _levels = levels;
-        _start = new StartButtonPresser(engine, _hand);
+        _start = new ButtonPresser(engine, _hand, 0.5f, ButtonPresser.StartButton);
+        // A player reads the panel (and watches the stars land) before going on.
+        _panel = new ButtonPresser(engine, _hand, 2f, ButtonPresser.NextButton, ButtonPresser.TryAgainButton);
         _pilot = new LevelPilot(engine, _hand);
     }
 
@@ -34,12 +39,22 @@ public sealed class AutoPlayer : IInputSource
         {
             _scene = scene;
             _start.Reset();
+            _panelShown = false;
             // The level scene has just loaded this document; no need to read the file again.
             _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
         if (index == SceneCatalog.StartScreen)
         {
             _start.Step();
+        }
+        else if (isLevel && PanelShowing())
+        {
+            if (!_panelShown)
+            {
+                _panelShown = true;
+                _panel.Reset();
+            }
+            _panel.Step();
         }
         else if (isLevel)
         {
@@ -50,5 +65,12 @@ public sealed class AutoPlayer : IInputSource
             _hand.Release();
         }
         _hand.Write(into);
+    }
+
+    private static bool PanelShowing()
+    {
+        var hud = UiManager.instance;
+        return hud.IsAlive()
+            && ((hud!.winPanel.IsAlive() && hud.winPanel.ActiveInHierarchy) || (hud.failPanel.IsAlive() && hud.failPanel.ActiveInHierarchy));
     }
 }

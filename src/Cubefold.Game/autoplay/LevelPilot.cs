@@ -10,14 +10,15 @@ namespace Cubefold.Game;
 /// </summary>
 public sealed class LevelPilot
 {
-    /// <summary>A brisk swipe: this many pixels in one frame at most.</summary>
+    /// <summary>A brisk swipe: this many pixels in one frame of 1/60 s at most.</summary>
     public const float MaxPixelsPerFrame = 14f;
 
     /// <summary>The fastest sideways steering, units per second.</summary>
     public const float MaxLateralSpeed = 10f;
 
     private const float FirstLook = 0.3f;
-    private const float ResumeWait = 1f;
+    /// <summary>Longer than a held column may stand in verify-levels, so a stall is seen there before the fresh press hides it.</summary>
+    private const float ResumeWait = 1.5f;
     private const float EdgeMargin = 8f;
     private const float GateLockTime = 1f;
 
@@ -146,7 +147,9 @@ public sealed class LevelPilot
             }
         }
         float wanted = Math.Clamp(Target - view.X, -view.LateralSpeed * dt, view.LateralSpeed * dt);
-        float pixels = Math.Clamp(wanted / (player.m_MouseMultiplier * dt), -MaxPixelsPerFrame, MaxPixelsPerFrame);
+        // The swipe's pace is per second: a slower frame rate drags further in each frame.
+        float maxPixels = MaxPixelsPerFrame * dt / PlayerController.SteerFrameTime;
+        float pixels = Math.Clamp(wanted / (player.m_MouseMultiplier * PlayerController.SteerFrameTime), -maxPixels, maxPixels);
         float next = _hand.Position.X + pixels;
         if (next < EdgeMargin || next > _engine.Screen.Width - EdgeMargin)
         {

@@ -16,8 +16,9 @@ public static partial class LevelVerifier
     public const ulong Seed = 1;
 
     /// <param name="directory">The folder of level files; null for the shipped levels.</param>
-    /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play).</returns>
-    public static int Run(string? directory, TextWriter output)
+    /// <param name="readme">A levels README whose autoplayer table is rewritten from the results; null for none.</param>
+    /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play, or the README has no table).</returns>
+    public static int Run(string? directory, TextWriter output, string? readme = null)
     {
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
@@ -28,16 +29,52 @@ public static partial class LevelVerifier
         int won = 0;
         int failed = 0;
         int invalid = 0;
+        var rows = new List<LevelsReadmeTable.Row>(catalog.TotalLevels);
         for (int i = 1; i <= catalog.TotalLevels; i++)
         {
             var run = Play(catalog, i);
+            rows.Add(new LevelsReadmeTable.Row(run, catalog.Loaded(i).Level));
             output.WriteLine(run.ToString());
             won += run.Outcome == LevelOutcome.Won ? 1 : 0;
             failed += run.Outcome == LevelOutcome.Failed ? 1 : 0;
             invalid += run.Outcome == LevelOutcome.Invalid ? 1 : 0;
         }
         output.WriteLine($"Verified {catalog.TotalLevels} level(s) in {catalog.Directory}: {won} won, {failed} failed, {invalid} invalid.");
+        if (readme is not null && !UpdateReadme(readme, rows, output))
+        {
+            return 1;
+        }
         return won == catalog.TotalLevels ? 0 : 1;
+    }
+
+    private static bool UpdateReadme(string path, List<LevelsReadmeTable.Row> rows, TextWriter output)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot read it: {e.Message}");
+            return false;
+        }
+        if (LevelsReadmeTable.Rewrite(text, rows) is not { } updated)
+        {
+            output.WriteLine($"{path}: error: no autoplayer table (a line \"{LevelsReadmeTable.Header}\" and its separator) to rewrite");
+            return false;
+        }
+        try
+        {
+            File.WriteAllText(path, updated);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot write it: {e.Message}");
+            return false;
+        }
+        output.WriteLine(updated == text ? $"{path}: the autoplayer table was already up to date." : $"{path}: rewrote the autoplayer table.");
+        return true;
     }
 
     /// <summary>Plays level <paramref name="level"/> of <paramref name="catalog"/> to its end or the time limit.</summary>
@@ -62,8 +99,8 @@ public static partial class LevelVerifier
 
     private static LevelRun Play(LevelCatalog catalog, int level, string name, string data)
     {
-        var watch = new OutcomeWatch();
         using var host = new HeadlessHost(new HostOptions { DataDirectory = data, Seed = Seed, LogToConsole = false, RethrowExceptions = true });
+        var watch = new OutcomeWatch(host.Engine);
         host.Engine.Log.Written += watch.Read;
         try
         {
@@ -84,9 +121,12 @@ public static partial class LevelVerifier
         return new LevelRun(level, name, LevelOutcome.Failed, watch.BlocksAtFinish, 0, seconds, reason);
     }
 
-    /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish.</summary>
-    private sealed class OutcomeWatch
+    /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish, a stall, a level that ends twice.</summary>
+    private sealed class OutcomeWatch(Engine engine)
     {
+        private readonly StallWatch _stall = new();
+        private int _completed;
+
         public bool Won { get; private set; }
 
         public int Stars { get; private set; }
@@ -115,6 +155,10 @@ public static partial class LevelVerifier
                     ? string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}")
                     : "the column lost its last block");
             }
+            else if (text.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal) && ++_completed > 1)
+            {
+                Fail(string.Create(CultureInfo.InvariantCulture, $"the level ended {_completed} times (\"{text}\")"));
+            }
             else if (level == LogLevel.Error)
             {
                 Fail(text);
@@ -133,6 +177,11 @@ public static partial class LevelVerifier
             if (player.IsAlive() && !player.SceneObject.ActiveInHierarchy)
             {
                 Fail(string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}"));
+            }
+            _stall.Step(player, engine.Input.PointerDown, engine.Time.DeltaTime);
+            if (_stall.Stall is { } stall)
+            {
+                Fail(stall);
             }
             return Won || Reason is not null;
         }

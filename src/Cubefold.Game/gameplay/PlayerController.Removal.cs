@@ -5,6 +5,12 @@ public sealed partial class PlayerController
 {
     private const float SlideTime = 0.1f;
 
+    /// <summary>How long a removal routine takes, whatever its count.</summary>
+    public const double RemovalTime = 0.6;
+
+    /// <summary>Rounding room when comparing game time against a schedule.</summary>
+    private const double ScheduleSlack = 1e-6;
+
     /// <summary>The last slide started on each block of the column, so a block at rest in its cell gets none.</summary>
     private readonly Dictionary<Transform, Tween> _slides = [];
 
@@ -86,14 +92,22 @@ public sealed partial class PlayerController
     /// <summary>Removes <paramref name="i_Count"/> blocks from the end over 0.6 s, then lets the column run on.</summary>
     public IEnumerator<Wait> Remove(int i_Count)
     {
-        float step = 0.6f / i_Count;
+        // Blocks go on a schedule from the start rather than one per wait: a wait ends on a frame,
+        // and rounding each of 30 steps of 0.02 s up to whole frames would stand the column still
+        // for a second instead of 0.6 s.
+        double start = Time.Time;
+        double step = RemovalTime / i_Count;
         for (int k = 0; k < i_Count; k++)
         {
             if (m_Blocks.Count > 0)
             {
                 RemoveBlock(m_Blocks[^1], true, false);
             }
-            yield return Wait.Seconds(step);
+            double due = start + ((k + 1) * step);
+            if (Time.Time < due - ScheduleSlack)
+            {
+                yield return Wait.Seconds((float)(due - Time.Time));
+            }
         }
         m_MoveForward = true;
     }

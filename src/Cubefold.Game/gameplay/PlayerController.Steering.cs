@@ -5,6 +5,13 @@ public sealed partial class PlayerController
 {
     private const float SteerLimit = 4f;
 
+    /// <summary>
+    /// The frame time steering is scaled by, whatever the frame's own: the offset is already the
+    /// motion of one frame, so scaling it by that frame's time again would make a slow frame rate
+    /// steer further for the same drag. At 60 frames a second both agree.
+    /// </summary>
+    public const float SteerFrameTime = 1f / 60f;
+
     /// <summary>Tweens the forward speed to <paramref name="to"/> over <paramref name="inTime"/> seconds.</summary>
     public void speedUp(float to, float inTime) =>
         Engine.Tweens.Float(m_ForwardMovementSpeed, to, inTime, _writeSpeed).SetTarget(this);
@@ -65,7 +72,8 @@ public sealed partial class PlayerController
             return;
         }
         var p = m_Cubes.LocalPosition;
-        float x = p.X + (_swerveInputSystem.MoveFactorX * (m_MouseMultiplier * Time.DeltaTime));
+        // The time scale still holds steering while game time stands (an ad covering the screen).
+        float x = p.X + (_swerveInputSystem.MoveFactorX * (m_MouseMultiplier * SteerFrameTime * Time.TimeScale));
         m_Cubes.LocalPosition = new Vector3(Math.Clamp(x, -SteerLimit, SteerLimit), p.Y, p.Z);
     }
 }

@@ -88,6 +88,8 @@ public sealed partial class PlayerController
             Engine.Log.Warning("The column crossed the finish line, but the level has no LevelEnding.");
         }
         reachedFinishLine = true;
+        // The finish moves the column on by itself.
+        UiManager.instance?.HideContinueHint();
     }
 
     /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>

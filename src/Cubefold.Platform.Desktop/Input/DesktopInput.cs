@@ -3,11 +3,25 @@ using Raylib_cs;
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>The window's mouse and keyboard: the left button is the primary pointer.</summary>
-internal sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput(Log log) : IInputSource
 {
+    private StickyMouseButton? _sticky;
+    private bool _stickyTried;
+
     public void Poll(RawInput into)
     {
-        into.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!_stickyTried)
+        {
+            // On the main thread, in the first frame: the window's context is current here.
+            _stickyTried = true;
+            _sticky = StickyMouseButton.TryOpen(log);
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Read every frame, so a press is reported once; a click that began and ended since the
+        // last frame leaves the button up without a release edge.
+        bool pressedSince = _sticky?.PressedSinceLastRead() ?? false;
+        into.PointerDown = down;
+        into.PointerTapped = pressedSince && !down && !Raylib.IsMouseButtonReleased(MouseButton.Left);
         into.PointerPosition = Raylib.GetMousePosition();
         var keys = into.KeysDown;
         var pairs = KeyMap.Pairs;

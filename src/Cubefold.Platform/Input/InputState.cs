@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly Engine _engine;
     private readonly RawInput _current = new();
     private readonly RawInput _previous = new();
+    private bool _tapPending;
 
     internal InputState(Engine engine) => _engine = engine;
 
@@ -54,6 +55,24 @@ public sealed class InputState
     {
         _previous.CopyFrom(_current);
         _current.Touches.Clear();
+        _current.PointerTapped = false;
         source.Poll(_current);
+        // A tap too short for any frame to see the pointer down counts whatever its length: it is
+        // held down for this frame and released in the next. One that comes while the pointer is
+        // going up waits a frame, so its press is an edge of its own.
+        bool tap = _current.PointerTapped || _tapPending;
+        _tapPending = false;
+        if (tap && !_current.PointerDown)
+        {
+            if (_previous.PointerDown)
+            {
+                _tapPending = true;
+            }
+            else
+            {
+                _current.PointerDown = true;
+            }
+        }
+        _current.PointerTapped = false;
     }
 }

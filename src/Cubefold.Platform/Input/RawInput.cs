@@ -9,6 +9,12 @@ public sealed class RawInput
 
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// A press and its release both came since the last poll (a touchpad tap, a quick click), so
+    /// <see cref="PointerDown"/> alone would never show it.
+    /// </summary>
+    public bool PointerTapped { get; set; }
+
     /// <summary>Pixels from the top-left corner of the window.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -20,6 +26,7 @@ public sealed class RawInput
     public void CopyFrom(RawInput other)
     {
         PointerDown = other.PointerDown;
+        PointerTapped = other.PointerTapped;
         PointerPosition = other.PointerPosition;
         other.KeysDown.AsSpan().CopyTo(KeysDown);
         if (Touches.Count > 0 || other.Touches.Count > 0)
@@ -32,6 +39,7 @@ public sealed class RawInput
     public void Clear()
     {
         PointerDown = false;
+        PointerTapped = false;
         Array.Clear(KeysDown);
         Touches.Clear();
     }

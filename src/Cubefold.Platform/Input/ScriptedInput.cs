@@ -14,6 +14,9 @@ public sealed class ScriptedInput : IInputSource
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Reports one press and release within the next frame (set by <see cref="Tap"/>; cleared once polled).</summary>
+    public bool PointerTapped { get; set; }
+
     public HashSet<Key> KeysDown { get; } = [];
 
     public List<Touch> Touches { get; } = [];
@@ -50,6 +53,13 @@ public sealed class ScriptedInput : IInputSource
         s.PointerDown = true;
     }).Then(s => s.PointerDown = false);
 
+    /// <summary>Queues a press and its release within one frame at one point, as a quick touchpad tap gives.</summary>
+    public ScriptedInput Tap(Vector2 at) => Then(s =>
+    {
+        s.PointerPosition = at;
+        s.PointerTapped = true;
+    });
+
     public ScriptedInput TapKey(Key key) => Then(s => s.KeysDown.Add(key)).Then(s => s.KeysDown.Remove(key));
 
     public void Poll(RawInput into)
@@ -59,6 +69,8 @@ public sealed class ScriptedInput : IInputSource
             step(this);
         }
         into.PointerDown = PointerDown;
+        into.PointerTapped = PointerTapped;
+        PointerTapped = false;
         into.PointerPosition = PointerPosition;
         Array.Clear(into.KeysDown);
         foreach (var k in KeysDown)

@@ -126,6 +126,15 @@ public sealed class GameProcess : IDisposable
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>A click as xdotool gives it: the press and release sent back to back, well within one frame.</summary>
+    public void Click(int x, int y)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, Num(x), Num(y));
+        Thread.Sleep(50);
+        Xdotool("click", "1");
+    }
+
     /// <summary>Captures the game's window as an 8-bit RGBA PNG with ImageMagick's import.</summary>
     public void Screenshot(string path)
     {

@@ -41,6 +41,21 @@ public sealed class EnemyDestroyTests
     }
 
     [Fact]
+    public void A_trade_of_more_blocks_than_frames_still_ends_0_6_seconds_after_contact()
+    {
+        using var world = new EnemyWorld();
+        // 100 blocks in 0.6 s at 0.01 s frames: several go in one frame.
+        var enemy = world.Spawn(101, rows: 10);
+
+        enemy.StartDestroying(100);
+        world.Host.RunSeconds(0.55f);
+        Assert.True(enemy.GetBlockCount() > 1);
+        world.Host.RunSeconds(0.06f);
+
+        Assert.Equal(1, enemy.GetBlockCount());
+    }
+
+    [Fact]
     public void Losing_some_blocks_leaves_the_rest_standing_with_the_new_count()
     {
         using var world = new EnemyWorld();

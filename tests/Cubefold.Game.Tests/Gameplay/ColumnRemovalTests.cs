@@ -167,6 +167,24 @@ public sealed class ColumnRemovalTests
         Assert.Equal("7", column.Player.m_CountText.Text);
     }
 
+    /// <summary>Steps shorter than a frame must not stretch the routine: the column stands 0.6 s whatever the count.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    [InlineData(100)]
+    public void The_removal_routine_lets_the_column_run_0_6_seconds_after_it_started_whatever_the_count(int count)
+    {
+        using var column = new ColumnFixture(count + 1);
+
+        column.Player.StartRoutine(column.Player.Remove(count));
+        column.Host.RunSeconds(0.55f);
+        Assert.False(column.Player.m_MoveForward);
+        column.Host.RunSeconds(0.07f);
+
+        Assert.True(column.Player.m_MoveForward);
+        Assert.Equal(1, column.Player.GetBlockCount());
+    }
+
     [Fact]
     public void A_removal_routine_with_no_count_lets_the_column_run_at_once()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Gameplay;
 
@@ -41,6 +42,22 @@ public sealed class SteeringTests
         column.Host.RunFrames(5);
 
         Approx.Equal(expectedX, column.ContainerX);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_same_drag_moves_the_column_as_far_at_every_frame_rate(int framesPerSecond)
+    {
+        using var column = new ColumnFixture(options: new HostOptions { FrameTime = 1f / framesPerSecond, LogToConsole = false, RethrowExceptions = true });
+        // 90 pixels over half a second, in however many frames that takes.
+        column.Input.Drag(Middle, Middle + new Vector2(90f, 0f), framesPerSecond / 2);
+        column.Host.RunSeconds(1f);
+
+        // As at 60 frames a second: pixels x multiplier x 1/60.
+        Approx.Equal(90f * PlayerTemplate.MouseMultiplier / 60f, column.ContainerX, 1e-4f);
     }
 
     [Fact]

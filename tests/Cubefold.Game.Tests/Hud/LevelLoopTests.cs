@@ -41,7 +41,7 @@ public sealed class LevelLoopTests
         Find<UiButton>(engine, b => b.SceneObject.Name == "StartButton").Click();
         Assert.True(host.RunUntil(() => engine.Scenes.Active.BuildIndex == nextScene, 120));
         host.RunFrame();
-        Assert.Equal($"Level {nextShown}", UiManager.instance!.levelText.Text);
+        Assert.Equal($"{nextShown}", UiManager.instance!.levelText.Text);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class LevelStartTests
 
         Assert.Same(sound == 1 ? HudPictures.SwitchOn : HudPictures.SwitchOff, hud.Hud.sound.GetComponent<UiImage>()!.Texture);
         Assert.Same(vibration == 1 ? HudPictures.SwitchOn : HudPictures.SwitchOff, hud.Hud.haptic.GetComponent<UiImage>()!.Texture);
-        Assert.Equal($"Level {level}", hud.Hud.levelText.Text);
+        Assert.Equal($"{level}", hud.Hud.levelText.Text);
         Assert.Equal($"{stars}", hud.Hud.currencyOverlayText.Text);
         Assert.False(hud.Hud.winPanel.ActiveSelf);
         Assert.False(hud.Hud.failPanel.ActiveSelf);
@@ -43,9 +43,28 @@ public sealed class LevelStartTests
         host.RunFrame();
 
         Assert.Equal(opened, engine.Scenes.Active.BuildIndex);
-        Assert.Equal($"Level {shown}", UiManager.instance!.levelText.Text);
+        Assert.Equal($"{shown}", UiManager.instance!.levelText.Text);
         Assert.Equal(sceneAfter, engine.Prefs.GetInt(PreferenceKeys.LevelX));
         Assert.Equal(shownAfter, engine.Prefs.GetInt(PreferenceKeys.CurrentLevel));
+        // The reports name the level the HUD shows.
+        UiManager.instance.onWin();
+        Assert.True(engine.Log.Contains($"=====> Level_Analytics_Started : {shown}"));
+        Assert.True(engine.Log.Contains($"=====> Level_Analytics_Completed : {shown}"));
+    }
+
+    [Fact]
+    public void An_absent_current_level_reads_as_0_on_the_hud_and_in_the_reports()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Prefs.SetInt(PreferenceKeys.Start, 1);
+        engine.Prefs.SetInt(PreferenceKeys.LevelX, 2);
+
+        GameSetup.Install(engine, new GameLaunch { StartLevel = 2 });
+        host.RunFrame();
+
+        Assert.Equal("0", UiManager.instance!.levelText.Text);
+        Assert.True(engine.Log.Contains("=====> Level_Analytics_Started : 0"));
     }
 
     [Theory]
@@ -66,6 +85,7 @@ public sealed class LevelStartTests
     [Theory]
     [InlineData("SettingsButton", false)]
     [InlineData("LevelText", true)]
+    [InlineData("LevelCaption", true)]
     [InlineData("Tutorial", true)]
     [InlineData("StarCounter", true)]
     [InlineData("Progress", true)]
@@ -78,5 +98,26 @@ public sealed class LevelStartTests
 
         Assert.Equal(starts, hud.Player.m_MoveForward);
         Assert.Equal(!starts, hud.Hud.tutorial.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_column_stopped_by_the_last_marker_asks_for_a_tap_and_the_tap_moves_it_on()
+    {
+        using var hud = new HudFixture();
+        hud.Input.Click(hud.PointOn("Progress"));
+        hud.Host.RunFrames(3);
+        var marker = ExperienceMarkerTemplates.Spawn(hud.Engine, new ExperienceMarkerPlacement("$.objects[0]", 50f, 0f, 10f, 2, true));
+        hud.Host.RunFrame();
+        Assert.False(hud.Hud.continueHint!.ActiveSelf);
+
+        hud.Player.ReachExperienceMarker(marker.GetComponent<ExperienceHandler>()!);
+        hud.Host.RunFrame();
+        Assert.False(hud.Player.m_MoveForward);
+        Assert.True(hud.Hud.continueHint.ActiveSelf);
+
+        hud.Input.Click(hud.PointOn("Progress"));
+        hud.Host.RunFrames(3);
+        Assert.True(hud.Player.m_MoveForward);
+        Assert.False(hud.Hud.continueHint.ActiveSelf);
     }
 }

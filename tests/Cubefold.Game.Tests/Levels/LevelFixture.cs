@@ -18,9 +18,9 @@ internal static class LevelFixture
             { "kind": "gate", "z": 20, "x": 2.5, "sign": "/", "value": 2, "width": 4.5 },
             { "kind": "obstacle", "z": 30, "x": 1, "width": 2, "height": 3, "patrol": { "speed": 2 } },
             { "kind": "hole", "z": 40, "x": 0 },
-            { "kind": "enemy", "z": 50, "x": -1, "count": 10, "shape": "stack", "rows": 3, "patrol": { "speed": 1.5, "range": 2 } },
+            { "kind": "enemy", "z": 50, "x": -1, "count": 10, "shape": "stack", "rows": 3, "patrol": { "speed": 1.5 } },
             { "kind": "jump", "z": 60, "x": 0, "width": 3 },
-            { "kind": "experience", "z": 80, "gain": 3 },
+            { "kind": "experience", "z": 100, "gain": 3 },
             { "kind": "experience", "z": 70, "gain": 2 },
             { "kind": "finish", "z": 100 }
           ],

@@ -24,7 +24,7 @@ public class LevelReaderTests
         Assert.Equal(new Patrol(2, 4), Assert.IsType<ObstaclePlacement>(level.Objects[3]).Patrol);
         Assert.Equal(1, Assert.IsType<HolePlacement>(level.Objects[4]).Width);
         var enemy = Assert.IsType<EnemyPlacement>(level.Objects[5]);
-        Assert.Equal((10, EnemyShape.Stack, 3, new Patrol(1.5f, 2)), (enemy.Count, enemy.Shape, enemy.Rows, enemy.Patrol));
+        Assert.Equal((10, EnemyShape.Stack, 3, new Patrol(1.5f, 4)), (enemy.Count, enemy.Shape, enemy.Rows, enemy.Patrol));
         Assert.Equal(3, Assert.IsType<JumpPadPlacement>(level.Objects[6]).Width);
         // The marker furthest along is the last one, wherever it stands in the file.
         Assert.True(Assert.IsType<ExperienceMarkerPlacement>(level.Objects[7]).IsLast);
@@ -51,7 +51,9 @@ public class LevelReaderTests
         { "\"shape\": \"stack\"", "\"shape\": \"column\"", "$.objects[5].rows", "only a \"stack\" has rows", null },
         { "\"patrol\": { \"speed\": 2 }", "\"patrol\": { }", "$.objects[3].patrol.speed", "missing required field \"speed\"", null },
         { "\"height\": 3", "\"heigth\": 3", "$.objects[3].heigth", "unknown field \"heigth\" (allowed here: kind, z, x, width, height,", null },
-        { "\"z\": 80, \"gain\": 3", "\"z\": 120, \"gain\": 3", "$.objects[7].z", "stands at z = 120, not before the finish line at z = 100", null },
+        { "\"z\": 100, \"gain\": 3", "\"z\": 120, \"gain\": 3", "$.objects[7].z", "stands at z = 120, not before the finish line at z = 100", null },
+        { "\"z\": 100, \"gain\": 3", "\"z\": 99, \"gain\": 3", "$.objects[7].z", "the last experience marker would stop the column at z = 99, before the finish line at z = 100", null },
+        { "\"patrol\": { \"speed\": 1.5 }", "\"patrol\": { \"speed\": 1.5, \"range\": 2 }", "$.objects[5].patrol.range", "an enemy patrols the whole band from x = -4 to 4", null },
         { "\"count\": 4, \"spacing\": 2", "\"count\": 10, \"spacing\": 10", "$.objects[0].z", "the row's last pick-up stands at z = 100", null },
         { "\"z\": 60, \"x\": 0", "\"z\": 1e400, \"x\": 0", "$.objects[6].z", "must be a number from 0 to 10000, not 1e400", null },
         { "\"z\": 40, \"x\": 0", "\"z\": 40, \"x\": 4.5", "$.objects[4].x", "must be a number from -4 to 4, not 4.5", null },

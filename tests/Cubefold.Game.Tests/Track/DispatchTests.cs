@@ -68,6 +68,35 @@ public sealed class DispatchTests
     }
 
     [Fact]
+    public void A_deep_column_through_two_close_markers_completes_the_level_once_and_stops_once()
+    {
+        // Seven rows deep and the markers four units apart: the rear rows enter the first marker
+        // after the front rows entered the last.
+        using var world = new TrackWorld(49);
+        int completed = 0;
+        world.Engine.Log.Written += (_, text) => completed += text.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal) ? 1 : 0;
+        ExperienceMarkerTemplates.Spawn(world.Engine, new ExperienceMarkerPlacement("$.objects[0]", 12f, 0f, 10f, 2, false));
+        ExperienceMarkerTemplates.Spawn(world.Engine, new ExperienceMarkerPlacement("$.objects[1]", 16f, 0f, 10f, 3, true));
+        int presses = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            // A player who taps whenever the column stands.
+            if (!world.Player.m_MoveForward && world.Host.Input.QueuedSteps == 0)
+            {
+                world.Host.Input.Click(new Vector2(270f, 700f));
+                presses++;
+            }
+            world.Host.RunFrame();
+        }
+
+        Assert.True(world.Player.Transform.Position.Z > 30f);
+        Assert.Equal(1, completed);
+        Assert.Equal(147, world.Player.m_EndPoints);
+        // One press to start, one after the last marker.
+        Assert.Equal(2, presses);
+    }
+
+    [Fact]
     public void One_entry_runs_every_reaction_it_matches()
     {
         // A pick-up inside an enemy stack: both take effect from the same entry.

@@ -52,6 +52,7 @@ public sealed class UiPointerTests
 
     [Theory]
     [InlineData("click", 1)]
+    [InlineData("tap-within-one-frame", 1)]
     [InlineData("release-elsewhere", 0)]
     [InlineData("press-elsewhere", 0)]
     [InlineData("not-interactable", 0)]
@@ -66,6 +67,9 @@ public sealed class UiPointerTests
         {
             case "click":
                 host.Input.Click(OnButton);
+                break;
+            case "tap-within-one-frame":
+                host.Input.Tap(OnButton);
                 break;
             case "release-elsewhere":
                 host.Input.Drag(OnButton, Outside, 3);

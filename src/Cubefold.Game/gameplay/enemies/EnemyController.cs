@@ -231,7 +231,11 @@ public sealed class EnemyController : Component
         // Never more than there are: the base block is the last to go.
         i_Count = Math.Clamp(i_Count, 0, m_Blocks.Count);
         int stop = m_Blocks.Count - i_Count;
-        float step = i_Count > 0 ? DestroyDuration / i_Count : 0f;
+        // On a schedule from contact, as the column's own removal: a wait ends on a frame, and
+        // rounding every step up would make a big trade outlast the column's.
+        double start = Time.Time;
+        double step = i_Count > 0 ? (double)DestroyDuration / i_Count : 0.0;
+        int gone = 0;
         while (m_Blocks.Count > stop)
         {
             int k = m_Blocks.Count - 1;
@@ -264,7 +268,12 @@ public sealed class EnemyController : Component
                 m_Hands.LocalPosition -= Vector3.UnitY;
             }
             ShowCount();
-            yield return Wait.Seconds(step);
+            gone++;
+            double due = start + (gone * step);
+            if (Time.Time < due - 1e-6)
+            {
+                yield return Wait.Seconds((float)(due - Time.Time));
+            }
         }
     }
 

@@ -20,12 +20,15 @@ internal static class LevelValidator
         }
         foreach (var placement in level.Objects)
         {
-            if (placement is not FinishLinePlacement && placement.EndZ >= finish.Z && !diagnostics.HasErrorAt($"{placement.Path}.z"))
+            // The last experience marker may stand on the finish line itself.
+            bool onTheLine = placement is ExperienceMarkerPlacement && placement.Z == finish.Z;
+            if (placement is not FinishLinePlacement && !onTheLine && placement.EndZ >= finish.Z && !diagnostics.HasErrorAt($"{placement.Path}.z"))
             {
                 string what = placement is PickupPlacement { Count: > 1 } ? "the row's last pick-up stands" : "stands";
                 Report($"{placement.Path}.z", $"{what} at z = {Text(placement.EndZ)}, not before the finish line at z = {Text(finish.Z)}");
             }
         }
+        MarkerStopRule.Check(level, finish, diagnostics, Report);
         float stairsEnd = level.StaircaseStartZ + (level.Staircase.StepCount * level.Staircase.Depth);
         if (stairsEnd > level.Track.Length && !diagnostics.HasErrorAt("$.track.length") && !diagnostics.HasErrorAt("$.staircase"))
         {

@@ -94,17 +94,24 @@ internal static class PlacementReader
         {
             fields.Error("rows", "only a \"stack\" has rows; a \"column\" is one block wide");
         }
-        return new EnemyPlacement(path, z, x, count, shape, rows, ReadPatrol(fields));
+        return new EnemyPlacement(path, z, x, count, shape, rows, ReadPatrol(fields, withRange: false));
     }
 
-    private static Patrol? ReadPatrol(ObjectFields fields)
+    private static Patrol? ReadPatrol(ObjectFields fields, bool withRange = true)
     {
         var patrol = fields.Object("patrol", required: false);
         if (patrol is null)
         {
             return null;
         }
-        var result = new Patrol(patrol.Float("speed", 0.1f, 20), patrol.Float("range", 0.5f, TrackSettings.SteerHalfWidth, fallback: TrackSettings.SteerHalfWidth));
+        float speed = patrol.Float("speed", 0.1f, 20);
+        if (!withRange && patrol.Find("range") is not null)
+        {
+            // Enemies always turn at the edges of the steering band.
+            patrol.Error("range", $"an enemy patrols the whole band from x = -{Text(TrackSettings.SteerHalfWidth)} to {Text(TrackSettings.SteerHalfWidth)}; only an obstacle's patrol takes a range");
+        }
+        float range = withRange ? patrol.Float("range", 0.5f, TrackSettings.SteerHalfWidth, fallback: TrackSettings.SteerHalfWidth) : TrackSettings.SteerHalfWidth;
+        var result = new Patrol(speed, range);
         patrol.ReportUnknown();
         return result;
     }
@@ -144,4 +151,6 @@ internal static class PlacementReader
             }
         }
     }
+
+    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

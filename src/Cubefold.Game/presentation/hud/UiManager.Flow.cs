@@ -45,7 +45,7 @@ public sealed partial class UiManager
     /// <summary>Sends one level report: the analytics progression event, then the log line. The level is read now, before any advance.</summary>
     private void Report(ProgressionStatus status, string progressionPrefix, string logPrefix)
     {
-        string level = CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        string level = Level.ToString(CultureInfo.InvariantCulture);
         Engine.Outside.Analytics.AddProgressionEvent(status, progressionPrefix + level);
         Engine.Log.Info(logPrefix + level);
     }

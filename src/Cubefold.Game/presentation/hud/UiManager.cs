@@ -42,6 +42,9 @@ public sealed partial class UiManager : Component
     /// <summary>The win panel's line for the stars this level pays.</summary>
     public UiText? winStarsText;
 
+    /// <summary>Shown while the column stands and only a new press moves it on; hidden by that press.</summary>
+    public SceneObject? continueHint;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStarted()
@@ -71,7 +74,13 @@ public sealed partial class UiManager : Component
     {
         tutorial.SetActive(false);
         sizeUpRvButton?.SetActive(false);
+        HideContinueHint();
     }
+
+    /// <summary>The column stands until the next press: say so.</summary>
+    public void ShowContinueHint() => continueHint?.SetActive(true);
+
+    public void HideContinueHint() => continueHint?.SetActive(false);
 
     /// <summary>Shows the save record's star count.</summary>
     public void updateTextVisually()
@@ -106,7 +115,7 @@ public sealed partial class UiManager : Component
         var prefs = Engine.Prefs;
         ShowSwitch(haptic, prefs.GetInt(PreferenceKeys.Vibration) == 1);
         ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
-        levelText.Text = "Level " + ShownLevel.For(prefs, SceneObject.Scene.BuildIndex).ToString(CultureInfo.InvariantCulture);
+        levelText.Text = Level.ToString(CultureInfo.InvariantCulture);
         updateTextVisually();
         // The size-up is paid for by a rewarded video; until ads exist there is none to offer.
         sizeUpRvButton?.SetActive(false);
@@ -143,7 +152,8 @@ public sealed partial class UiManager : Component
         }
     }
 
-    private int CurrentLevel => Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1);
+    /// <summary>The level number shown and reported, read afresh each time.</summary>
+    private int Level => ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex);
 
     protected override void OnDestroyed()
     {

@@ -28,10 +28,16 @@ public static class LevelSceneBuilder
         HudTemplate.Build(engine);
 
         var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        // The finish line comes last, so in the step a block enters both it and a last marker on
+        // the line, the marker's entry is delivered first and reports the level's points.
         foreach (var placement in level.Objects)
         {
-            Spawn(engine, placement, blockMaterial);
+            if (placement is not FinishLinePlacement)
+            {
+                Spawn(engine, placement, blockMaterial, level.Finish.Z);
+            }
         }
+        FinishLineTemplates.Spawn(engine, level.Finish);
         return player;
     }
 
@@ -52,7 +58,7 @@ public static class LevelSceneBuilder
         return player;
     }
 
-    private static void Spawn(Engine engine, TrackPlacement placement, Material blockMaterial)
+    private static void Spawn(Engine engine, TrackPlacement placement, Material blockMaterial, float finishZ)
     {
         switch (placement)
         {
@@ -72,10 +78,7 @@ public static class LevelSceneBuilder
                 JumpPadTemplates.Spawn(engine, jump);
                 break;
             case ExperienceMarkerPlacement marker:
-                ExperienceMarkerTemplates.Spawn(engine, marker);
-                break;
-            case FinishLinePlacement finish:
-                FinishLineTemplates.Spawn(engine, finish);
+                ExperienceMarkerTemplates.Spawn(engine, marker, overFinishLine: marker.Z == finishZ);
                 break;
             case EnemyPlacement enemy:
                 EnemyTemplates.Spawn(

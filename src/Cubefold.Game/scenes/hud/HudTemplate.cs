@@ -37,7 +37,15 @@ public static class HudTemplate
         hud.winStarsText = winStars;
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
 
-        hud.levelText = Ink(Label(root, "LevelText", "Level 1", UiAnchor.Top, new(0, -70), new(600, 110), 76f));
+        // The number alone in levelText, with its caption beside it.
+        var caption = Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f));
+        caption.Alignment = TextAlignment.Right;
+        hud.levelText = Ink(Label(root, "LevelText", "1", UiAnchor.Top, new(220, -70), new(220, 110), 76f));
+        hud.levelText.Alignment = TextAlignment.Left;
+        var resume = Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        Pulse(resume.SceneObject, "ContinueHintPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
+        resume.SceneObject.SetActive(false);
+        hud.continueHint = resume.SceneObject;
         hud.slider = UiFactory.Slider(root, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
         BuildStarCounter(root, hud);
         BuildSettings(root, hud);

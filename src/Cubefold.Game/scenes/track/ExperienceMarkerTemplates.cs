@@ -13,9 +13,13 @@ public static class ExperienceMarkerTemplates
     private const float PostSize = 0.35f;
     private const float BeamHeight = 1.2f;
 
+    /// <summary>How high the arch stands on the finish line: its beam clears the finish banner.</summary>
+    public const float ArchHeightOverFinish = 5.3f;
+
     /// <summary>Builds the marker at the placement's x and z across its width, in the active scene or under <paramref name="parent"/>.</summary>
-    public static SceneObject Spawn(Engine engine, ExperienceMarkerPlacement placement, Transform? parent = null)
+    public static SceneObject Spawn(Engine engine, ExperienceMarkerPlacement placement, Transform? parent = null, bool overFinishLine = false)
     {
+        float archHeight = overFinishLine ? ArchHeightOverFinish : ArchHeight;
         ArgumentNullException.ThrowIfNull(placement);
         var root = engine.CreateObject("ExperienceMarker", parent);
         root.Transform.Position = new Vector3(placement.X, 0f, placement.Z);
@@ -26,14 +30,14 @@ public static class ExperienceMarkerTemplates
         float half = placement.Width / 2f;
         for (int side = -1; side <= 1; side += 2)
         {
-            SceneParts.Box(engine, root.Transform, "Post", frame, new Vector3(side * (half - (PostSize / 2f)), ArchHeight / 2f, 0f), new Vector3(PostSize, ArchHeight, PostSize));
+            SceneParts.Box(engine, root.Transform, "Post", frame, new Vector3(side * (half - (PostSize / 2f)), archHeight / 2f, 0f), new Vector3(PostSize, archHeight, PostSize));
         }
-        SceneParts.Box(engine, root.Transform, "Beam", frame, new Vector3(0f, ArchHeight, 0f), new Vector3(placement.Width, BeamHeight, PostSize)).Outline = true;
+        SceneParts.Box(engine, root.Transform, "Beam", frame, new Vector3(0f, archHeight, 0f), new Vector3(placement.Width, BeamHeight, PostSize)).Outline = true;
         var band = SceneParts.Box(engine, root.Transform, "Band", new Material("ExperienceBand", color.WithAlpha(0.3f)), new Vector3(0f, 0.01f, 0f), new Vector3(placement.Width, 1f, 1f), PrimitiveMesh.Plane);
         band.CastsShadow = false;
 
         // On the beam's face towards the camera.
-        var label = SceneParts.Label(engine, root.Transform, "Gain", new Vector3(0f, ArchHeight, -(PostSize / 2f) - 0.02f), BeamHeight * 0.85f, Color.White);
+        var label = SceneParts.Label(engine, root.Transform, "Gain", new Vector3(0f, archHeight, -(PostSize / 2f) - 0.02f), BeamHeight * 0.85f, Color.White);
         var handler = root.AddComponent<ExperienceHandler>();
         handler.m_ExperienceGain = placement.Gain;
         handler.m_ExperienceText = label;

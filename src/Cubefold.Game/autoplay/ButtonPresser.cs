@@ -2,25 +2,31 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>On the start screen: a moment's look, then a click on the middle of the start button.</summary>
-public sealed class StartButtonPresser
+/// <summary>A moment's look, then a click on the middle of the first showing button of the given names (Start, Next, Try again).</summary>
+public sealed class ButtonPresser
 {
-    public const string ButtonName = "StartButton";
+    public const string StartButton = "StartButton";
+    public const string NextButton = "NextButton";
+    public const string TryAgainButton = "TryAgainButton";
 
-    private const float FirstLook = 0.5f;
     private const float Retry = 2f;
 
     private readonly Engine _engine;
     private readonly PointerHand _hand;
+    private readonly string[] _names;
+    private readonly float _firstLook;
+    private readonly List<UiButton> _buttons = [];
     private float _wait;
 
-    public StartButtonPresser(Engine engine, PointerHand hand)
+    public ButtonPresser(Engine engine, PointerHand hand, float firstLook, params string[] names)
     {
         _engine = engine;
         _hand = hand;
+        _firstLook = firstLook;
+        _names = names;
     }
 
-    public void Reset() => _wait = FirstLook;
+    public void Reset() => _wait = _firstLook;
 
     public void Step()
     {
@@ -46,16 +52,15 @@ public sealed class StartButtonPresser
         }
     }
 
-    private static UiButton? FindButton(Scene scene)
+    private UiButton? FindButton(Scene scene)
     {
-        var buttons = new List<UiButton>();
         foreach (var root in scene.Roots)
         {
-            buttons.Clear();
-            root.GetComponentsInChildren(buttons);
-            foreach (var b in buttons)
+            _buttons.Clear();
+            root.GetComponentsInChildren(_buttons);
+            foreach (var b in _buttons)
             {
-                if (b.SceneObject.Name == ButtonName)
+                if (b.IsActiveAndEnabled && Array.IndexOf(_names, b.SceneObject.Name) >= 0)
                 {
                     return b;
                 }

@@ -1,0 +1,66 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game.Tests.Autoplay;
+
+/// <summary>The autoplayer goes on past a level's end as a player would: Next after a win, Try again after a failure.</summary>
+public sealed class AutoplayFlowTests : IDisposable
+{
+    private const string Easy = """
+        {
+          "version": 1,
+          "name": "Easy",
+          "column": { "maxSize": 6, "speed": 10, "mouseMultiplier": 2, "color": "#4FC3F7" },
+          "track": { "length": 60, "road": "#ECEFF1", "rails": "#90A4AE", "sky": "#B3E5FC", "fog": "#E1F5FE" },
+          "objects": [
+            { "kind": "pickup", "z": 8, "x": 0, "count": 3 },
+            { "kind": "finish", "z": 25 }
+          ],
+          "staircase": { "steps": 6, "colors": [ { "at": 0, "color": "#F44336" } ] }
+        }
+        """;
+
+    // A "-5" gate across the whole road: a column of 1 cannot get past it.
+    private static readonly string Impossible = Easy.Replace(
+        "{ \"kind\": \"pickup\", \"z\": 8, \"x\": 0, \"count\": 3 }", "{ \"kind\": \"gate\", \"z\": 5, \"sign\": \"-\", \"value\": 5, \"width\": 10 }", StringComparison.Ordinal);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("cubefold-autoplay-flow-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_last_marker_on_the_finish_line_reports_the_points_once_and_the_tower_climbs_on()
+    {
+        // The finish comes first in the file: the marker still takes effect before it.
+        File.WriteAllText(Path.Combine(_dir, "01.json"), Easy.Replace(
+            "{ \"kind\": \"finish\", \"z\": 25 }",
+            "{ \"kind\": \"finish\", \"z\": 25 }, { \"kind\": \"experience\", \"z\": 20, \"gain\": 2 }, { \"kind\": \"experience\", \"z\": 25, \"gain\": 3 }",
+            StringComparison.Ordinal));
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+
+        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = _dir });
+        Assert.True(host.RunUntil(() => lines.Any(l => l.StartsWith("Level won", StringComparison.Ordinal)), 60 * 60), string.Join('\n', lines));
+
+        Assert.Equal(["LEVEL COMPLETED, POINTS: 12"], lines.Where(l => l.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(true, "=====> Level_Analytics_Started : 2")]
+    [InlineData(false, "=====> Level_Analytics_Failed : 1")]
+    public void After_the_level_ends_it_clicks_on_and_plays_again(bool winnable, string afterwards)
+    {
+        File.WriteAllText(Path.Combine(_dir, "01.json"), winnable ? Easy : Impossible);
+        File.WriteAllText(Path.Combine(_dir, "02.json"), Easy);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+
+        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        bool goneOn = host.RunUntil(() => lines.Count(l => l == afterwards) >= (winnable ? 1 : 2), 60 * 60);
+
+        Assert.True(goneOn, string.Join('\n', lines));
+        // A failed level is played again from its start, not the next one.
+        Assert.Equal(winnable ? 1 : 2, lines.Count(l => l == "=====> Level_Analytics_Started : 1"));
+    }
+}
