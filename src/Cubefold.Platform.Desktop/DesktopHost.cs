@@ -51,11 +51,29 @@ public sealed class DesktopHost : IDisposable
         });
         using var window = GameWindow.Open(Options, Engine.Log);
         Volatile.Write(ref windowReady, true);
-        setup.Wait();
-        if (window is null)
+        try
         {
-            return 1;
+            setup.Wait();
+            return window is null ? 1 : RunInWindow(window);
         }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Engine.Render = null;
+            Renderer = null;
+            var report = CrashHandler.Handle(e, Engine, Options.DataDirectory);
+            Console.Error.WriteLine(CrashMessage.Text(report));
+            if (window is not null)
+            {
+                CrashScreen.Show(report, Options, Engine.Log);
+            }
+            return CrashHandler.ExitCode;
+        }
+    }
+
+    public void Dispose() => Engine.Log.Dispose();
+
+    private int RunInWindow(GameWindow window)
+    {
         using var fonts = new FontCache(FontPath, Engine.Log);
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
@@ -72,8 +90,6 @@ public sealed class DesktopHost : IDisposable
         Renderer = null;
         return exitCode;
     }
-
-    public void Dispose() => Engine.Log.Dispose();
 
     private int Loop(GameWindow window)
     {
@@ -97,6 +113,7 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             Engine.RunFrame(Raylib.GetFrameTime());
+            DeliberateFault.RaiseIfDue(Options, Engine, frame);
             bool last = closing || Engine.IsQuitting || (Options.Frames > 0 && frame >= Options.Frames);
             if (last && Options.ScreenshotPath is { } path && !ScreenshotWriter.Write(path, Engine.Log))
             {

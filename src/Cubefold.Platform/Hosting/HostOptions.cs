@@ -24,6 +24,9 @@ public sealed class HostOptions
     /// <summary>Draw as fast as possible: no vsync and no frame-rate cap, whatever the game asks for (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Throw a <see cref="DeliberateFault"/> at this frame (a hidden switch for testing the crash path); 0 never.</summary>
+    public int FaultAtFrame { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
