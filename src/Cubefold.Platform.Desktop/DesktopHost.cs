@@ -41,20 +41,23 @@ public sealed class DesktopHost : IDisposable
         // The game's set-up builds engine objects only, so it runs while the window opens; the
         // requested size stands in for the window's until the first frame reads the real one.
         Engine.InputSource = new DesktopInput();
-        Engine.Screen.Width = Options.WindowWidth;
-        Engine.Screen.Height = Options.WindowHeight;
+        // Read before the set-up thread starts, which writes preferences of its own.
+        var stored = WindowPlacementKeeper.Stored(Engine.Prefs, Options);
+        Engine.Screen.Width = stored.Width;
+        Engine.Screen.Height = stored.Height;
         bool windowReady = false;
         var setup = BackgroundStart.Begin(() =>
         {
             install(Engine);
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
-        using var window = GameWindow.Open(Options, Engine.Log);
+        using var window = GameWindow.Open(Options, stored.Width, stored.Height, Engine.Log);
+        var placement = window is null ? null : WindowPlacementKeeper.Restore(stored, Engine.Log);
         Volatile.Write(ref windowReady, true);
         try
         {
             setup.Wait();
-            return window is null ? 1 : RunInWindow(window);
+            return window is null || placement is null ? 1 : RunInWindow(window, placement);
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
@@ -72,7 +75,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose() => Engine.Log.Dispose();
 
-    private int RunInWindow(GameWindow window)
+    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
     {
         using var fonts = new FontCache(FontPath, Engine.Log);
         using var renderer = new SceneRenderer(fonts);
@@ -80,18 +83,27 @@ public sealed class DesktopHost : IDisposable
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
         Engine.Screen.Height = window.Height;
-        int exitCode = Loop(window);
+        const string placementHook = "window placement";
+        Engine.Flushes.Add(placementHook, () =>
+        {
+            placement.Store(Engine.Prefs);
+            Engine.Prefs.FlushIfDirty();
+        });
+        int exitCode = Loop(window, placement);
+        Engine.Flushes.Remove(placementHook);
+        placement.Store(Engine.Prefs);
         if (!Engine.IsQuitting)
         {
             Engine.Quit();
         }
+        Engine.Prefs.FlushIfDirty();
         Engine.Render = null;
         LoopEnded?.Invoke();
         Renderer = null;
         return exitCode;
     }
 
-    private int Loop(GameWindow window)
+    private int Loop(GameWindow window, WindowPlacementKeeper placement)
     {
         var watcher = new WindowStateWatcher();
         int targetFps = int.MinValue;
@@ -107,6 +119,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(targetFps, 0));
             }
             bool closing = Raylib.WindowShouldClose();
+            placement.Update(Engine.Prefs);
             Engine.Screen.Width = window.Width;
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);
