@@ -10,8 +10,10 @@ namespace Cubefold.Platform.Desktop;
 /// </summary>
 internal sealed class WindowPlacementKeeper
 {
+    private const int FramesBetweenCaptures = 30;
     private readonly Log _log;
     private WindowPlacement _windowed;
+    private int _framesSinceCapture;
 
     private WindowPlacementKeeper(Log log, WindowPlacement windowed)
     {
@@ -31,6 +33,12 @@ internal sealed class WindowPlacementKeeper
     /// </summary>
     public static WindowPlacementKeeper Restore(WindowPlacement stored, Log log)
     {
+        if (stored.X is null && !stored.Fullscreen)
+        {
+            // A first run: raylib has already centred the window on the primary monitor.
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacementKeeper(log, stored with { X = (int)at.X, Y = (int)at.Y });
+        }
         var fitted = stored.FitTo(Monitors());
         if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
         {
@@ -54,25 +62,41 @@ internal sealed class WindowPlacementKeeper
 
     /// <summary>
     /// Once a frame, before the engine's frame: the toggle keys (a toggle is stored at once, so a
-    /// later crash or kill keeps it), and the windowed placement while windowed.
+    /// later crash or kill keeps it), and now and then the windowed placement. Asking for the
+    /// position is a round trip to the display server, too slow for every frame.
     /// </summary>
     public void Update(PreferenceStore prefs)
     {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            CaptureWindowed();
+            Toggle();
+            Store(prefs);
+        }
+        else if (++_framesSinceCapture >= FramesBetweenCaptures)
+        {
+            CaptureWindowed();
+        }
+    }
+
+    /// <summary>Puts the windowed placement and the fullscreen state into the preference store.</summary>
+    public void Store(PreferenceStore prefs)
+    {
+        CaptureWindowed();
+        (_windowed with { Fullscreen = IsFullscreen }).Store(prefs);
+    }
+
+    /// <summary>Reads the windowed place while there is one to read: not in fullscreen, not minimised.</summary>
+    private void CaptureWindowed()
+    {
+        _framesSinceCapture = 0;
         if (!IsFullscreen && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();
             _windowed = new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            Toggle();
-            Store(prefs);
-        }
     }
-
-    /// <summary>Puts the windowed placement and the fullscreen state into the preference store.</summary>
-    public void Store(PreferenceStore prefs) => (_windowed with { Fullscreen = IsFullscreen }).Store(prefs);
 
     private void Toggle()
     {
