@@ -75,6 +75,9 @@ internal static class CrashScreen
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableColorBlend();
     }
 
     private static (Font Font, bool Own) LoadFont()
