@@ -48,7 +48,7 @@ internal sealed class WindowPlacementKeeper
         {
             Raylib.SetWindowPosition(x, y);
         }
-        if (fitted != stored with { Fullscreen = fitted.Fullscreen } && stored.X is not null)
+        if (fitted != stored && stored.X is not null)
         {
             log.Info($"Window placement {Describe(stored)} moved to {Describe(fitted)} to fit the monitors.");
         }
