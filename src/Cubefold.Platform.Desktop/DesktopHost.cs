@@ -41,39 +41,67 @@ public sealed class DesktopHost : IDisposable
         // The game's set-up builds engine objects only, so it runs while the window opens; the
         // requested size stands in for the window's until the first frame reads the real one.
         Engine.InputSource = new DesktopInput(Engine.Log);
-        Engine.Screen.Width = Options.WindowWidth;
-        Engine.Screen.Height = Options.WindowHeight;
+        // Read before the set-up thread starts, which writes preferences of its own.
+        var stored = WindowPlacementKeeper.Stored(Engine.Prefs, Options);
+        Engine.Screen.Width = stored.Width;
+        Engine.Screen.Height = stored.Height;
         bool windowReady = false;
         var setup = BackgroundStart.Begin(() =>
         {
             install(Engine);
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
-        using var window = GameWindow.Open(Options, Engine.Log);
+        using var window = GameWindow.Open(Options, stored.Width, stored.Height, Engine.Log);
+        var placement = window is null ? null : WindowPlacementKeeper.Restore(stored, Engine.Log);
         Volatile.Write(ref windowReady, true);
-        setup.Wait();
-        if (window is null)
+        try
         {
-            return 1;
+            setup.Wait();
+            return window is null || placement is null ? 1 : RunInWindow(window, placement);
         }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Engine.Render = null;
+            Renderer = null;
+            var report = CrashHandler.Handle(e, Engine, Options.DataDirectory);
+            Console.Error.WriteLine(CrashMessage.Text(report));
+            if (window is not null)
+            {
+                CrashScreen.Show(report, Options, Engine.Log);
+            }
+            return CrashHandler.ExitCode;
+        }
+    }
+
+    public void Dispose() => Engine.Log.Dispose();
+
+    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
+    {
         using var fonts = new FontCache(FontPath, Engine.Log);
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
         Engine.Screen.Height = window.Height;
-        int exitCode = Loop(window);
+        const string placementHook = "window placement";
+        Engine.Flushes.Add(placementHook, () =>
+        {
+            placement.Store(Engine.Prefs);
+            Engine.Prefs.FlushIfDirty();
+        });
+        int exitCode = Loop(window, placement);
+        Engine.Flushes.Remove(placementHook);
+        placement.Store(Engine.Prefs);
         if (!Engine.IsQuitting)
         {
             Engine.Quit();
         }
+        Engine.Prefs.FlushIfDirty();
         Engine.Render = null;
         LoopEnded?.Invoke();
         Renderer = null;
         return exitCode;
     }
-
-    public void Dispose() => Engine.Log.Dispose();
 
     /// <summary>A quit signal counts as closing the window; it is answered here, on the main thread.</summary>
     private bool QuitSignalled()
@@ -86,7 +114,7 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    private int Loop(GameWindow window)
+    private int Loop(GameWindow window, WindowPlacementKeeper placement)
     {
         var watcher = new WindowStateWatcher();
         int targetFps = int.MinValue;
@@ -102,12 +130,14 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(targetFps, 0));
             }
             bool closing = Raylib.WindowShouldClose() || QuitSignalled();
+            placement.Update(Engine.Prefs);
             Engine.Screen.Width = window.Width;
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);
 
             Raylib.BeginDrawing();
             Engine.RunFrame(Raylib.GetFrameTime());
+            DeliberateFault.RaiseIfDue(Options, Engine, frame);
             bool last = closing || Engine.IsQuitting || (Options.Frames > 0 && frame >= Options.Frames);
             if (last && Options.ScreenshotPath is { } path && !ScreenshotWriter.Write(path, Engine.Log))
             {

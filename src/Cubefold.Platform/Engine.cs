@@ -45,6 +45,7 @@ public sealed class Engine
         Outside = Options.Outside ?? new OutsideServices();
         Audio = new AudioSystem(Log);
         Calendar = Options.Calendar ?? new SystemCalendarClock();
+        Flushes.Add("preferences", Prefs.FlushIfDirty);
     }
 
     public EngineOptions Options { get; }
@@ -77,6 +78,9 @@ public sealed class Engine
     public OutsideServices Outside { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>What must be written when the game crashes; the preferences are the first hook.</summary>
+    public FlushHooks Flushes { get; } = new();
 
     /// <summary>Calendar time for records and timestamps (game code never reads the wall clock).</summary>
     public CalendarClock Calendar { get; set; }

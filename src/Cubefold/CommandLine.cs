@@ -20,10 +20,11 @@ internal static class CommandLine
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
+        var faultAtFrame = new Option<int>("--fault-at-frame") { Description = "Fail on purpose at frame N (tests the crash path).", Hidden = true };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
         };
         root.SetAction(parse =>
         {
@@ -42,14 +43,14 @@ internal static class CommandLine
                 Seed = parse.GetValue(seed),
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
+                FaultAtFrame = parse.GetValue(faultAtFrame),
             };
             var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (isHeadless)
             {
                 using var host = new HeadlessHost(options);
-                install(host.Engine);
-                return host.Run();
+                return host.Run(install);
             }
             using var desktop = new DesktopHost(options);
             return desktop.Run(install);

@@ -15,7 +15,7 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window with vsync (unless uncapped) and 4x MSAA where the GL renderer is a GPU
     /// (without it on software rasterisers or when it cannot be had); null when no window can be made.
     /// </summary>
-    public static GameWindow? Open(HostOptions options, Log log)
+    public static GameWindow? Open(HostOptions options, int width, int height, Log log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -23,7 +23,7 @@ internal sealed class GameWindow : IDisposable
         if (multisampled)
         {
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            Raylib.InitWindow(width, height, Title);
             if (!Raylib.IsWindowReady())
             {
                 log.Warning("Could not open a window with 4x MSAA; trying without.");
@@ -38,7 +38,7 @@ internal sealed class GameWindow : IDisposable
         if (!multisampled)
         {
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+            Raylib.InitWindow(width, height, Title);
         }
         if (!Raylib.IsWindowReady())
         {
@@ -50,7 +50,7 @@ internal sealed class GameWindow : IDisposable
         log.Info(multisampled ? $"Drawing with {name}, 4x MSAA." : $"Drawing with {name}, no MSAA{(GlRendererInfo.IsSoftware(name) ? " (software rasteriser)" : "")}.");
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         return new GameWindow();
     }
 

@@ -6,6 +6,8 @@ namespace Cubefold.Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private bool _crashed;
+
     public HeadlessHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions { LogToConsole = false, RethrowExceptions = true };
@@ -70,10 +72,33 @@ public sealed class HeadlessHost : IDisposable
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling((seconds / FrameTime) - 1e-4f));
 
     /// <summary>Runs the host's own loop: <see cref="HostOptions.Frames"/> frames, then quit.</summary>
-    public int Run()
+    public int Run() => Run(static _ => { });
+
+    /// <summary>
+    /// Installs the game, then runs the host's own loop. An exception that escapes (unless the
+    /// options ask to rethrow) goes to a crash file and the log, and ends the run with
+    /// <see cref="CrashHandler.ExitCode"/>.
+    /// </summary>
+    public int Run(Action<Engine> install)
     {
-        int frames = Options.Frames > 0 ? Options.Frames : 600;
-        RunFrames(frames);
+        try
+        {
+            install(Engine);
+            int frames = Options.Frames > 0 ? Options.Frames : 600;
+            for (int i = 0; i < frames && !Engine.IsQuitting; i++)
+            {
+                Engine.RunFrame(FrameTime);
+                DeliberateFault.RaiseIfDue(Options, Engine, Engine.Time.FrameCount);
+            }
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            // No game code runs after a crash: the flush hooks write what must be kept.
+            _crashed = true;
+            var report = CrashHandler.Handle(e, Engine, Options.DataDirectory);
+            Console.Error.WriteLine(CrashMessage.Text(report));
+            return CrashHandler.ExitCode;
+        }
         if (Options.ScreenshotPath is not null)
         {
             Engine.Log.Warning($"The headless host draws nothing; no screenshot written to {Options.ScreenshotPath}.");
@@ -85,11 +110,14 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (!Engine.IsQuitting)
+        if (!_crashed)
         {
-            Engine.Quit();
+            if (!Engine.IsQuitting)
+            {
+                Engine.Quit();
+            }
+            Engine.DestroyAll();
         }
-        Engine.DestroyAll();
         Engine.Log.Dispose();
     }
 }

@@ -27,6 +27,9 @@ public sealed class HostOptions
     /// <summary>Quit signals the host's loop answers like a closed window; null listens to none.</summary>
     public QuitSignals? QuitSignals { get; init; }
 
+    /// <summary>Throw a <see cref="DeliberateFault"/> at this frame (a hidden switch for testing the crash path); 0 never.</summary>
+    public int FaultAtFrame { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;

@@ -68,7 +68,7 @@ internal static class StartupBenchmark
         var info = new ProcessStartInfo(self);
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
-            info.ArgumentList.Add(typeof(StartupBenchmark).Assembly.Location);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(StartupBenchmark).Assembly.GetName().Name + ".dll"));
         }
         return info;
     }

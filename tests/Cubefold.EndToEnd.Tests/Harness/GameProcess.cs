@@ -135,6 +135,63 @@ public sealed class GameProcess : IDisposable
         Xdotool("click", "1");
     }
 
+    /// <summary>
+    /// Holds a key combination (xdotool's names: "F11", "alt+Return") with the pointer over the
+    /// window, which gives it the keyboard when no window manager runs, until the game's output
+    /// holds <paramref name="fragment"/>: a tap shorter than a frame would never be seen as pressed.
+    /// </summary>
+    public bool HoldKeysUntil(string keys, string fragment, TimeSpan timeout)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, "10", "10");
+        Xdotool("keydown", keys);
+        try
+        {
+            return WaitForOutput(fragment, timeout);
+        }
+        finally
+        {
+            Xdotool("keyup", keys);
+        }
+    }
+
+    /// <summary>Moves the window's top-left corner to (x, y) on the screen.</summary>
+    public void MoveWindow(int x, int y) => Xdotool("windowmove", _window ?? WaitForWindow(), Num(x), Num(y));
+
+    /// <summary>The window's position and size on the screen, as X reports them.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Tool.Run(Windowing.FindTool("xdotool")!, ToolTimeout, "getwindowgeometry", "--shell", _window ?? WaitForWindow()).Split('\n'))
+        {
+            var parts = line.Split('=', 2);
+            if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                values[parts[0].Trim()] = v;
+            }
+        }
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Waits until the game's output holds <paramref name="fragment"/>; false if it exited or the time ran out first.</summary>
+    public bool WaitForOutput(string fragment, TimeSpan timeout)
+    {
+        var limit = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < limit)
+        {
+            if (Output.Contains(fragment, StringComparison.Ordinal))
+            {
+                return true;
+            }
+            if (_process.HasExited)
+            {
+                break;
+            }
+            Thread.Sleep(50);
+        }
+        return Output.Contains(fragment, StringComparison.Ordinal);
+    }
+
     /// <summary>Captures the game's window as an 8-bit RGBA PNG with ImageMagick's import.</summary>
     public void Screenshot(string path)
     {

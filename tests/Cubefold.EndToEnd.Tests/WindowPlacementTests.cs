@@ -1,0 +1,53 @@
+using Cubefold.Platform;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>The fullscreen keys, and the window's place and state carried from one run to the next.</summary>
+public sealed class WindowPlacementTests
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan KeyLimit = TimeSpan.FromSeconds(20);
+
+    [SkippableFact]
+    public void F11_goes_fullscreen_the_next_run_starts_there_and_Alt_Enter_returns_to_the_remembered_place()
+    {
+        Windowing.Require();
+        // Each run's work folder goes with it; the data folder is shared by both.
+        var data = GameProcess.CreateWorkDirectory();
+        string prefsFile = Path.Combine(data, PreferenceStore.FileName);
+        try
+        {
+            using (var first = Start(data))
+            {
+                first.WaitForWindow();
+                first.MoveWindow(100, 50);
+                Assert.True(first.HoldKeysUntil("F11", "Fullscreen on monitor", KeyLimit), first.Output);
+                Assert.True(first.WaitForExit(RunLimit) == 0, first.Output);
+            }
+            var stored = File.ReadAllText(prefsFile);
+            Assert.Contains($"\"{WindowPlacement.FullscreenKey}\": 1", stored);
+            Assert.Contains($"\"{WindowPlacement.XKey}\": 100", stored);
+            Assert.Contains($"\"{WindowPlacement.YKey}\": 50", stored);
+
+            using (var second = Start(data))
+            {
+                second.WaitForWindow();
+                Assert.Contains("Fullscreen on monitor", second.Output);
+                var (x, y, _, _) = second.WindowGeometry();
+                Assert.Equal((0, 0), (x, y));
+                Assert.True(second.HoldKeysUntil("alt+Return", "Windowed (540x960 at (100,50))", KeyLimit), second.Output);
+                Assert.True(second.WaitForExit(RunLimit) == 0, second.Output);
+            }
+            stored = File.ReadAllText(prefsFile);
+            Assert.Contains($"\"{WindowPlacement.FullscreenKey}\": 0", stored);
+            Assert.Contains($"\"{WindowPlacement.WidthKey}\": 540", stored);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static GameProcess Start(string data) =>
+        GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, "--frames", "360", "--data-dir", data);
+}
