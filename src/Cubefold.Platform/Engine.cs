@@ -73,6 +73,9 @@ public sealed class Engine
 
     public OutsideServices Outside { get; }
 
+    /// <summary>Where the run keeps its files; null when it keeps everything in memory (tests).</summary>
+    public string? DataDirectory => Options.DataDirectory;
+
     public AudioSystem Audio { get; }
 
     /// <summary>Calendar time for records and timestamps (game code never reads the wall clock).</summary>

@@ -14,6 +14,9 @@ public sealed class EngineOptions
     /// <summary>Calendar time; the machine's clock unless a test or a host fixes it.</summary>
     public CalendarClock? Calendar { get; init; }
 
+    /// <summary>The data directory (preferences, log, save and outbox files); null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Let exceptions from game code escape the frame (tests), instead of logging them.</summary>
     public bool RethrowExceptions { get; init; }
 }

@@ -3,6 +3,27 @@ namespace Cubefold.Platform;
 /// <summary>The stand-ins for outside SDKs that the host provides.</summary>
 public sealed class OutsideServices
 {
+    private DeviceInfo? _device;
+
     /// <summary>The game analytics SDK; in memory unless the host gives it a file.</summary>
     public IAnalyticsEvents Analytics { get; set; } = new MemoryAnalyticsEvents();
+
+    /// <summary>The HTTP client; requests run off the main thread and are polled.</summary>
+    public IWebRequests Web { get; set; } = new HttpWebRequests();
+
+    /// <summary>The social SDK; none exists on the desktop, so a stand-in that logs its calls.</summary>
+    public ISocialSdk? Social { get; set; }
+
+    /// <summary>The device and app figures, read from the machine on first use unless a host or test sets them.</summary>
+    public DeviceInfo Device
+    {
+        get => _device ??= DeviceInfo.ReadThisMachine();
+        set => _device = value;
+    }
+
+    /// <summary>Opens a web address in the system's browser (tests replace it to see the address).</summary>
+    public Action<string, Log> OpenUrl { get; set; } = BrowserOpener.Open;
+
+    /// <summary>The device's advertising identifier, delivered on the main thread; the desktop has none and answers "".</summary>
+    public Action<Action<string>> RequestAdvertisingId { get; set; } = static answer => answer("");
 }
