@@ -39,6 +39,9 @@ public sealed class SessionOutbox
 
     public int Count => _entries.Count;
 
+    /// <summary>The waiting sessions' names, oldest first.</summary>
+    public IEnumerable<string> Names => _entries.Select(e => e.Name);
+
     /// <summary>The oldest waiting session's name, or null.</summary>
     public string? Oldest => _entries.Count > 0 ? _entries[0].Name : null;
 
