@@ -11,6 +11,7 @@ internal static class BenchCommand
         ("column", HeadlessCases.Column),
         ("levels", HeadlessCases.Levels),
         ("scaling", HeadlessCases.Scaling),
+        ("session", HeadlessCases.Session),
         ("window", WindowCases.Run),
     ];
 
