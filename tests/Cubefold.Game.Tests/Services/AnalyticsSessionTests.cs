@@ -136,6 +136,28 @@ public sealed class AnalyticsSessionTests
     }
 
     [Fact]
+    public void A_pause_stays_out_of_the_frame_figures_and_a_resume_before_the_first_frame_is_ignored()
+    {
+        using var run = new ServicesFixture(beforeFirstFrame: e =>
+        {
+            e.SetPaused(true);
+            e.SetPaused(false);
+        });
+        Assert.Equal((1, 0), (run.Analytics._fpsNoAdsNb, run.Requests.Sessions.Outbox.Count));
+        run.Frames(59);
+
+        run.Engine.SetPaused(true);
+        run.Calendar.Advance(TimeSpan.FromMinutes(5));
+        run.Frames(600);
+        run.Engine.SetPaused(false);
+        run.Frames(60);
+
+        Assert.Equal(60, run.Analytics.GetFpsNoAds());
+        Assert.Equal(120, run.Analytics._fpsNoAdsNb);
+        Assert.Equal(2, AnalyticsManager.RoundToEven(run.Analytics._fpsNoAdsTime));
+    }
+
+    [Fact]
     public void Custom_events_outside_0_to_63_are_refused_with_the_error_line()
     {
         using var run = new ServicesFixture();

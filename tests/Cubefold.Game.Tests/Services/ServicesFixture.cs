@@ -5,7 +5,8 @@ namespace Cubefold.Game.Tests.Services;
 
 /// <summary>
 /// One run of the publisher services: a headless engine with a fixed calendar and device, the
-/// services template built from <paramref name="config"/>, an empty scene, the first frame run.
+/// services template built from <paramref name="config"/>, an empty scene, the first frame run
+/// (<paramref name="beforeStart"/> runs before the template exists, <paramref name="beforeFirstFrame"/> after).
 /// Several runs can share one data directory, like app launches on one install.
 /// </summary>
 internal sealed class ServicesFixture : IDisposable
@@ -14,7 +15,7 @@ internal sealed class ServicesFixture : IDisposable
 
     public static readonly DeviceInfo Device = new("Test Model", "TestOS 1.0", 8192, 8, 3000, "Test CPU", "com.cubefold.game", "1.4.0", "");
 
-    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null)
+    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null, Action<Engine>? beforeFirstFrame = null)
     {
         Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, LogToConsole = false, RethrowExceptions = true });
         Engine.Calendar = Calendar;
@@ -27,6 +28,7 @@ internal sealed class ServicesFixture : IDisposable
         Engine.Scenes.Register(0, "Empty", _ => { });
         Root = KZBootstrapper.ExecuteKZManager(Engine, config ?? new KZConfig());
         Engine.Scenes.LoadNow(0);
+        beforeFirstFrame?.Invoke(Engine);
         Host.RunFrame();
     }
 

@@ -29,7 +29,12 @@ public sealed partial class AnalyticsManager : BaseManager
 
     private readonly AppDataJson _json = new();
 
-    protected override void OnCreated() => kzManager.analyticsManager = this;
+    protected override void OnCreated()
+    {
+        kzManager.analyticsManager = this;
+        // Read the device figures now, while the game sets up, rather than in the first frame.
+        _ = Engine.Outside.Device;
+    }
 
     protected override void OnStarted()
     {
@@ -55,8 +60,16 @@ public sealed partial class AnalyticsManager : BaseManager
         _onStart = true;
     }
 
+    /// <summary>
+    /// Counts the frame into the load time and the frame figures. The engine keeps running frames
+    /// while the app is paused; those are left out here, which keeps the pause out of the figures.
+    /// </summary>
     protected override void OnFrame()
     {
+        if (Engine.IsPaused)
+        {
+            return;
+        }
         float dt = Time.UnscaledDeltaTime;
         if (_timeNb < TIME_LOAD_NB)
         {
@@ -89,9 +102,8 @@ public sealed partial class AnalyticsManager : BaseManager
         }
         else
         {
+            // The frames of the pause were never counted (see OnFrame), so there is nothing to take out.
             SessionStart();
-            _fpsNoAdsTime -= (float)(Engine.Calendar.UtcNow - pauseTime).TotalSeconds;
-            _fpsNoAdsNb -= 1;
         }
     }
 
