@@ -4,12 +4,17 @@ namespace Cubefold.Platform;
 public sealed class OutsideServices
 {
     private DeviceInfo? _device;
+    private IWebRequests? _web;
 
     /// <summary>The game analytics SDK; in memory unless the host gives it a file.</summary>
     public IAnalyticsEvents Analytics { get; set; } = new MemoryAnalyticsEvents();
 
-    /// <summary>The HTTP client; requests run off the main thread and are polled.</summary>
-    public IWebRequests Web { get; set; } = new HttpWebRequests();
+    /// <summary>The HTTP client; requests run off the main thread and are polled. Made on first use, so a run that sends nothing never loads it.</summary>
+    public IWebRequests Web
+    {
+        get => _web ??= new HttpWebRequests();
+        set => _web = value;
+    }
 
     /// <summary>The social SDK; none exists on the desktop, so a stand-in that logs its calls.</summary>
     public ISocialSdk? Social { get; set; }
