@@ -24,7 +24,7 @@ public static class GdprPanelBuilder
 
         var notice = Step(card, "Notice");
         texts.Add(Title(notice, "[GAME] and your data"));
-        texts.Add(Body(notice, "[GAME] uses your data to measure how the game is played and to show ads that suit you. You can choose what it may use."));
+        texts.Add(Body(notice, "[GAME] uses your data to measure\nhow the game is played and to show\nads that suit you.\nYou can choose what it may use."));
         UiFactory.Button(notice, "Accept", UiAnchor.Bottom, new(0, 230), new(560, 120), gdpr.Accept, Accept, 54f);
         UiFactory.Button(notice, "No", UiAnchor.Bottom, new(0, 90), new(560, 100), () => gdpr.ShowStep(1), Quiet, 44f);
 
@@ -58,7 +58,7 @@ public static class GdprPanelBuilder
 
     private static UiText Body(Transform step, string text)
     {
-        var body = UiFactory.Text(step, text, UiAnchor.Center, new(0, 60), new(860, 400), 40f, Ink);
+        var body = UiFactory.Text(step, text, UiAnchor.Center, new(0, 60), new(860, 400), 46f, Ink);
         body.RichText = false;
         return body;
     }
