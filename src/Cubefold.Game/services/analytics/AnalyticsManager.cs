@@ -111,7 +111,7 @@ public sealed partial class AnalyticsManager : BaseManager
     {
         base.OnAppQuitting();
         SessionEnd();
-        kzManager.requestManager?.Sessions.AtQuit();
+        kzManager.requestManager?.Sessions.AtQuit(Engine.Calendar);
     }
 
     public void SessionStart()

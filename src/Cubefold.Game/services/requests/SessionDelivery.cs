@@ -55,18 +55,38 @@ public sealed class SessionDelivery
     }
 
     /// <summary>
-    /// At quit: the post in flight, or else the oldest session's, gets at most <see cref="QuitWait"/>
-    /// to finish; whatever is not confirmed by then stays in the outbox for the next run.
+    /// At quit: posts go on, oldest first, for at most <see cref="QuitWait"/> in all (on the engine's
+    /// calendar clock), and stop at the first failure; whatever is not confirmed by then stays in
+    /// the outbox for the next run.
     /// </summary>
-    public void AtQuit()
+    public void AtQuit(CalendarClock clock)
     {
-        if (_inFlight is null && _outbox.Count > 0)
+        var until = clock.UtcNow + QuitWait;
+        while (true)
         {
-            Send();
-        }
-        if (_inFlight is not null && _inFlight.Wait(QuitWait))
-        {
+            if (_inFlight is null)
+            {
+                if (_outbox.Count == 0)
+                {
+                    return;
+                }
+                Send();
+                if (_inFlight is null)
+                {
+                    return;
+                }
+            }
+            var left = until - clock.UtcNow;
+            if (left <= TimeSpan.Zero || !_inFlight.Wait(left))
+            {
+                return;
+            }
+            bool delivered = _inFlight.Succeeded;
             Finish(0);
+            if (!delivered)
+            {
+                return;
+            }
         }
     }
 
