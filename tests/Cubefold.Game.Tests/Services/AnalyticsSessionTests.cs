@@ -128,10 +128,19 @@ public sealed class AnalyticsSessionTests
     {
         using var run = new ServicesFixture();
         run.Frames(59);
+        Assert.Equal((60, 0, 60), (run.Analytics.GetFpsNoAds(), run.Analytics.GetFpsAds(), run.Analytics.GetFps()));
 
-        Assert.Equal(60, run.Analytics.GetFpsNoAds());
-        Assert.Equal(0, run.Analytics.GetFpsAds());
-        Assert.Equal(60, run.Analytics.GetFps());
+        var ads = run.Root!.Transform.GetChild(0).SceneObject.AddComponent<AdsManager>();
+        ads.interstitialVisible = true;
+        run.Frames(30);
+        ads.interstitialVisible = false;
+        ads.rewardedVisible = true;
+        run.Frames(30);
+        run.Engine.SetPaused(true);
+
+        var session = AnalyticsSessionTests.Outbox(run).Single().GetProperty("session");
+        Assert.Equal((60, 60, 60, 60), (run.Analytics._fpsNoAdsNb, run.Analytics._fpsAdsNb, session.GetProperty("fps_ads").GetInt32(), session.GetProperty("fps").GetInt32()));
+        Assert.Equal((1, 1), (session.GetProperty("time_ads").GetInt32(), session.GetProperty("time_no_ads").GetInt32()));
         Assert.Equal(10, run.Analytics._timeNb);
     }
 

@@ -137,6 +137,17 @@ public sealed class ServicesCoreTests
     }
 
     [Theory]
+    [InlineData("", new[] { "[Corvane][CONFIG][FB] no app id: the social SDK is not started" })]
+    [InlineData("1234", new[] { "[Social] Initialised (locale en_US)", "[Social] App activated" })]
+    public void The_social_sdk_starts_only_with_an_app_id(string appId, string[] lines)
+    {
+        using var run = new ServicesFixture(new KZConfig { FbAppId = appId });
+
+        Assert.Equal(lines, run.Engine.Log.Lines.Select(l => l.Text).Where(t => t.Contains("FB]", StringComparison.Ordinal) || t.StartsWith("[Social]", StringComparison.Ordinal)));
+        Assert.Equal(appId.Length > 0, run.Kz.fbManager!._isEnable);
+    }
+
+    [Theory]
     [InlineData(18, false)]
     [InlineData(19, true)]
     [InlineData(20, false)]

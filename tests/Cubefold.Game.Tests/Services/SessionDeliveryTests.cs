@@ -116,6 +116,34 @@ public sealed class SessionDeliveryTests : IDisposable
     }
 
     [Fact]
+    public async Task Request_callbacks_get_the_answer_or_null_on_the_main_thread_one_per_frame()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var run = new ServicesFixture(new KZConfig { activeLogs = KZLogCategories.CVRequests });
+        var answers = new List<(string? Json, long Frame)>();
+        int mainThread = Environment.CurrentManagedThreadId;
+        bool offThread = false;
+        RequestManager.OnComplete record = json =>
+        {
+            offThread |= Environment.CurrentManagedThreadId != mainThread;
+            answers.Add((json, run.Engine.Time.FrameCount));
+        };
+
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        Assert.True(run.RunUntilReal(() => answers.Count == 2));
+        server.Answer = SessionServer.Mode.Error500;
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        Assert.True(run.RunUntilReal(() => answers.Count == 3));
+
+        Assert.False(offThread);
+        Assert.Equal(["{\"promo\":1}", "{\"promo\":1}", null], answers.Select(a => a.Json));
+        Assert.NotEqual(answers[0].Frame, answers[1].Frame);
+        Assert.Contains(run.Engine.Log.Lines, l => l.Text.StartsWith("[Corvane - Request][WebRequest][ERROR] " + server.BaseAddress + "/v6/promo HTTP/1.1 500", StringComparison.Ordinal));
+        Assert.Empty(run.Requests._requests);
+    }
+
+    [Fact]
     public void Without_a_game_api_address_sessions_stay_in_the_outbox_with_one_log_line()
     {
         using var run = new ServicesFixture(dataDirectory: _data);

@@ -65,6 +65,12 @@ internal sealed class SessionServer : IAsyncDisposable
         using var reader = new StreamReader(context.Request.Body);
         string body = await reader.ReadToEndAsync();
         Received.Enqueue((context.Request.Method, context.Request.Path.Value ?? "", context.Request.ContentType, body));
+        if (context.Request.Method == "GET")
+        {
+            context.Response.StatusCode = Answer == Mode.Error500 ? 500 : 200;
+            await context.Response.WriteAsync("{\"promo\":1}");
+            return;
+        }
         switch (Answer)
         {
             case Mode.Error500:
