@@ -50,7 +50,7 @@ public sealed record DeviceInfo(
         string vendor = ReadLine("/sys/devices/virtual/dmi/id/sys_vendor");
         string product = ReadLine("/sys/devices/virtual/dmi/id/product_name");
         string model = $"{vendor} {product}".Trim();
-        return model.Length > 0 ? model : RuntimeInformation.OSArchitecture.ToString();
+        return model.Length > 0 ? model : "Desktop " + RuntimeInformation.OSArchitecture;
     }
 
     private static (int Mhz, string Type) ReadProcessor()

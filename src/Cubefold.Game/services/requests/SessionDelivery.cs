@@ -98,7 +98,7 @@ public sealed class SessionDelivery
             if (!_toldNotConfigured)
             {
                 _toldNotConfigured = true;
-                _requests.Engine.Log.Info($"[Corvane - Request] no game API address is set (requests.URL_PROD in the services settings): {_outbox.Count} session(s) wait in the outbox");
+                _requests.Engine.Log.Info($"[Corvane - Request] no game API address is set (requests.URL_PROD, or URL_DEV with DEV_MODE, in the services settings): {_outbox.Count} session(s) wait in the outbox");
             }
             _nextTry = double.PositiveInfinity;
             return;
