@@ -57,8 +57,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             {
                 request.Finish(0, null, $"Request timeout after {_client.Timeout.TotalSeconds:0.#} s");
             }
-            catch (Exception e) when (e is HttpRequestException or InvalidOperationException or IOException or UriFormatException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the request must end: the game waits for it to be done.
                 request.Finish(0, null, e.Message);
             }
         });

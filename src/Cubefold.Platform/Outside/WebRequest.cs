@@ -38,6 +38,10 @@ public sealed class WebRequest
 
     internal void Finish(int status, string? text, string? error)
     {
+        if (_isDone)
+        {
+            return;
+        }
         StatusCode = status;
         ResponseText = error is null ? text : null;
         Error = error;
