@@ -12,7 +12,7 @@ public static class GameSetup
         var catalog = launch.LevelsDirectory is { } levels ? new LevelCatalog(levels) : LevelCatalog.InContent(launch.ContentDirectory);
         SceneCatalog.Register(engine, catalog);
         SaveLoadSystem.instance ??= new SaveLoadSystem();
-        var (config, requests) = KZConfigFile.Load(KZConfigFile.InContent(launch.ContentDirectory), engine.Log);
+        var (config, requests) = KZConfigFile.Load(KZConfigFile.Resolve(launch.ContentDirectory), engine.Log);
         RequestManager.Apply(requests);
         KZBootstrapper.ExecuteKZManager(engine, config);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));

@@ -11,8 +11,18 @@ public static class KZConfigFile
 {
     public const string FileName = KZConfig.ResourceName + ".json";
 
+    /// <summary>Names a settings file to use in place of the shipped one (a publisher's or a developer's copy).</summary>
+    public const string EnvironmentVariable = "CUBEFOLD_SERVICES_SETTINGS";
+
     /// <summary>The shipped file: content/config/KZConfigData.json.</summary>
     public static string InContent(string contentDirectory) => Path.Combine(contentDirectory, "config", FileName);
+
+    /// <summary>The file named by <see cref="EnvironmentVariable"/> when it is set, else the shipped one.</summary>
+    public static string Resolve(string contentDirectory)
+    {
+        string? chosen = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        return string.IsNullOrWhiteSpace(chosen) ? InContent(contentDirectory) : Path.GetFullPath(chosen);
+    }
 
     public static (KZConfig Config, RequestSettings Requests) Load(string path, Log log)
     {
