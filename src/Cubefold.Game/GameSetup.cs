@@ -1,4 +1,5 @@
 using Cubefold.Platform;
+using Pelmora.Corvane;
 using Zendrel;
 
 namespace Cubefold.Game;
@@ -11,6 +12,10 @@ public static class GameSetup
         var catalog = launch.LevelsDirectory is { } levels ? new LevelCatalog(levels) : LevelCatalog.InContent(launch.ContentDirectory);
         SceneCatalog.Register(engine, catalog);
         SaveLoadSystem.Storage = new SaveFile(engine.DataDirectory, engine.Log, engine.Calendar);
+        engine.Flushes.Add("save record", SaveLoadSystem.SaveIfChanged);
+        var (config, requests) = KZConfigFile.Load(KZConfigFile.Resolve(launch.ContentDirectory), engine.Log);
+        RequestManager.Apply(requests);
+        KZBootstrapper.ExecuteKZManager(engine, config);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
         if (launch.Autoplay)
         {

@@ -7,7 +7,7 @@ public sealed class EngineOptions
 
     public Log? Log { get; init; }
 
-    /// <summary>The persistent data directory (preferences, log, save file); null keeps everything in memory.</summary>
+    /// <summary>The persistent data directory (preferences, log, save file, session outbox); null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
 
     public PreferenceStore? Prefs { get; init; }

@@ -42,7 +42,8 @@ public sealed class HostOptions
         string? logPath = DataDirectory is null ? null : Path.Combine(DataDirectory, LogFileName);
         var log = new Log(LogToConsole, logPath);
         var prefs = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName), log);
-        var engine = new Engine(new EngineOptions { Seed = Seed, Log = log, DataDirectory = DataDirectory, Prefs = prefs, RethrowExceptions = RethrowExceptions });
+        var engine = new Engine(new EngineOptions { Seed = Seed, Log = log, Prefs = prefs, RethrowExceptions = RethrowExceptions, DataDirectory = DataDirectory });
+        engine.Outside.Social = new LogSocialSdk(log);
         engine.Outside.Analytics = DataDirectory is null
             ? new MemoryAnalyticsEvents(engine.Time)
             : new FileAnalyticsEvents(Path.Combine(DataDirectory, FileAnalyticsEvents.FileName), engine.Time, log, static () => DateTimeOffset.UtcNow);

@@ -3,6 +3,32 @@ namespace Cubefold.Platform;
 /// <summary>The stand-ins for outside SDKs that the host provides.</summary>
 public sealed class OutsideServices
 {
+    private DeviceInfo? _device;
+    private IWebRequests? _web;
+
     /// <summary>The game analytics SDK; in memory unless the host gives it a file.</summary>
     public IAnalyticsEvents Analytics { get; set; } = new MemoryAnalyticsEvents();
+
+    /// <summary>The HTTP client; requests run off the main thread and are polled. Made on first use, so a run that sends nothing never loads it.</summary>
+    public IWebRequests Web
+    {
+        get => _web ??= new HttpWebRequests();
+        set => _web = value;
+    }
+
+    /// <summary>The social SDK; none exists on the desktop, so a stand-in that logs its calls.</summary>
+    public ISocialSdk? Social { get; set; }
+
+    /// <summary>The device and app figures, read from the machine on first use unless a host or test sets them.</summary>
+    public DeviceInfo Device
+    {
+        get => _device ??= DeviceInfo.ReadThisMachine();
+        set => _device = value;
+    }
+
+    /// <summary>Opens a web address in the system's browser (tests replace it to see the address).</summary>
+    public Action<string, Log> OpenUrl { get; set; } = BrowserOpener.Open;
+
+    /// <summary>The device's advertising identifier, delivered on the main thread; the desktop has none and answers "".</summary>
+    public Action<Action<string>> RequestAdvertisingId { get; set; } = static answer => answer("");
 }

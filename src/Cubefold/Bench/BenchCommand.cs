@@ -12,6 +12,7 @@ internal static class BenchCommand
         ("levels", HeadlessCases.Levels),
         ("scaling", HeadlessCases.Scaling),
         ("save", SaveCases.Run),
+        ("session", HeadlessCases.Session),
         ("window", WindowCases.Run),
     ];
 

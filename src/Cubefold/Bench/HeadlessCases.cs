@@ -93,6 +93,23 @@ internal static class HeadlessCases
         }
     }
 
+    public static void Session(BenchSettings settings, BenchReport report)
+    {
+        SessionEndBenchmark.Run(settings.Quick ? 2 : 10);
+        var extra = new List<double>();
+        var bytes = new List<double>();
+        int frames = 0;
+        for (int r = 0; r < settings.Repetitions; r++)
+        {
+            var result = SessionEndBenchmark.Run(settings.Quick ? 2 : 20);
+            extra.Add(result.EndMs - result.PlainMs);
+            bytes.Add(result.InFlightBytesPerFrame);
+            frames += result.InFlightFrames;
+        }
+        report.Add(new BenchFigure("session_end_ms", "session end frame over a plain frame", "ms", Spread.Of(extra), "outbox file written and post started to a local server (goal: at most 1)"));
+        report.Add(new BenchFigure("session_inflight_alloc_bytes_per_frame", "allocated per frame while a post is in flight", "bytes", Spread.Of(bytes), $"{frames} frames in flight (goal: 0 bytes)"));
+    }
+
     public static void Scaling(BenchSettings settings, BenchReport report)
     {
         // Both sizes run unmeasured first, with pauses for the runtime to finish optimising hot code.

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Cubefold.Platform;
+using Pelmora.Corvane;
 
 public sealed partial class UiManager
 {
     /// <summary>The level is won: report it now; a second later show the win panel and advance the stored level.</summary>
     public void onWin()
     {
+        KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
         StartRoutine(WinSequence());
     }
@@ -13,6 +15,7 @@ public sealed partial class UiManager
     /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
     public void onFail()
     {
+        KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
         StartRoutine(FailSequence());
     }
@@ -42,7 +45,7 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>Sends one level report: the analytics progression event, then the log line. The level is read now, before any advance.</summary>
+    /// <summary>Sends the rest of a level report, after the services core has it: the analytics progression event, then the log line. The level is read now, before any advance.</summary>
     private void Report(ProgressionStatus status, string progressionPrefix, string logPrefix)
     {
         string level = Level.ToString(CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Cubefold.Game;
 using Cubefold.Platform;
+using Pelmora.Corvane;
 using Zendrel;
 
 /// <summary>
@@ -51,6 +52,7 @@ public sealed partial class UiManager : Component
     {
         FillHud();
         Time.TargetFrameRate = 60;
+        KZManager.instance?.OnGameStarted(Level);
         Report(ProgressionStatus.Start, "Level_Started_", "=====> Level_Analytics_Started : ");
     }
 

@@ -1,0 +1,34 @@
+using Cubefold.Platform;
+
+namespace Pelmora.Corvane;
+
+/// <summary>
+/// The base of every services manager: the registry and cross-promotion references they share,
+/// and the quit and destroy steps (a manager destroyed while the app quits skips its unregistering).
+/// </summary>
+public abstract class BaseManager : Component
+{
+    public static KZManager? KZMANAGER;
+    public static Ads? CROSSPROMO;
+
+    public bool isQuitting;
+
+    public KZManager kzManager => KZMANAGER ?? throw new InvalidOperationException("The services registry does not exist yet.");
+
+    public Ads? crossPromo => CROSSPROMO;
+
+    protected override void OnAppQuitting() => isQuitting = true;
+
+    protected override void OnDestroyed()
+    {
+        if (!isQuitting)
+        {
+            OnDestroyNotQuitting();
+        }
+    }
+
+    /// <summary>Runs when the manager is destroyed while the app goes on; managers that registered somewhere undo it here.</summary>
+    protected virtual void OnDestroyNotQuitting()
+    {
+    }
+}

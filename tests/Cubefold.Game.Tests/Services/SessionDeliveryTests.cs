@@ -1,0 +1,177 @@
+using System.Text.Json;
+using Cubefold.Platform;
+using Pelmora.Corvane;
+
+namespace Cubefold.Game.Tests.Services;
+
+public sealed class SessionDeliveryTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("cubefold-outbox").FullName;
+
+    public void Dispose()
+    {
+        RequestManager.Apply(RequestSettings.Defaults);
+        Directory.Delete(_data, recursive: true);
+    }
+
+    [Fact]
+    public async Task A_paused_session_is_posted_as_json_to_the_session_path_and_leaves_the_outbox()
+    {
+        await using var server = await SessionServer.StartAsync();
+        RequestManager.URL_PROD = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data);
+        string key = run.Analytics.GetSession().key;
+
+        run.Engine.SetPaused(true);
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(_data, SessionOutbox.FolderName)));
+        string kept = File.ReadAllText(file);
+
+        Assert.True(run.RunUntilReal(() => run.Requests.Sessions.Outbox.Count == 0));
+        var (method, path, contentType, body) = Assert.Single(server.Received);
+        Assert.Equal(("POST", "/v6/analytics/session"), (method, path));
+        Assert.StartsWith("application/json", contentType);
+        Assert.Equal(kept, body);
+        Assert.Equal([key], server.Delivered);
+        Assert.Empty(Directory.GetFiles(Path.Combine(_data, SessionOutbox.FolderName)));
+    }
+
+    [Fact]
+    public async Task Sessions_wait_while_the_server_is_down_or_failing_then_arrive_once_each_in_order()
+    {
+        int port;
+        await using (var gone = await SessionServer.StartAsync())
+        {
+            port = gone.Port;
+        }
+        RequestManager.URL_PROD = $"http://127.0.0.1:{port}/v";
+        var keys = new List<string>();
+        using (var down = new ServicesFixture(dataDirectory: _data))
+        {
+            keys.Add(down.Analytics.GetSession().key);
+            down.Engine.SetPaused(true);
+            down.Engine.SetPaused(false);
+            keys.Add(down.Analytics.GetSession().key);
+            down.Frames(5);
+            down.Engine.Quit();
+            Assert.Equal(2, down.Requests.Sessions.Outbox.Count);
+        }
+
+        await using var server = await SessionServer.StartAsync(port);
+        server.Answer = SessionServer.Mode.Error500;
+        using var run = new ServicesFixture(dataDirectory: _data);
+        Assert.True(run.RunUntilReal(() => !server.Received.IsEmpty));
+        Assert.True(run.RunUntilReal(() => !run.Requests.Sessions.InFlight));
+        Assert.Equal(2, run.Requests.Sessions.Outbox.Count);
+
+        server.Answer = SessionServer.Mode.Ok;
+        keys.Add(run.Analytics.GetSession().key);
+        run.Engine.SetPaused(true);
+
+        Assert.True(run.RunUntilReal(() => run.Requests.Sessions.Outbox.Count == 0));
+        Assert.Equal(keys, server.Delivered);
+        Assert.Contains(run.Engine.Log.Lines, l => l.Text.Contains("HTTP/1.1 500", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_post_still_running_at_quit_stays_in_the_outbox_for_the_next_run()
+    {
+        await using var server = await SessionServer.StartAsync();
+        server.Answer = SessionServer.Mode.Slow;
+        RequestManager.URL_PROD = server.UrlProd;
+        string key;
+        using (var web = new HttpWebRequests())
+        using (var first = new ServicesFixture(dataDirectory: _data, web: web))
+        {
+            key = first.Analytics.GetSession().key;
+            first.Engine.Quit();
+            Assert.Single(server.Received);
+            Assert.Equal(1, first.Requests.Sessions.Outbox.Count);
+        }
+
+        server.Answer = SessionServer.Mode.Ok;
+        using var next = new ServicesFixture(dataDirectory: _data);
+        Assert.True(next.RunUntilReal(() => next.Requests.Sessions.Outbox.Count == 0));
+
+        Assert.Equal([key], server.Delivered);
+    }
+
+    [Fact]
+    public async Task A_request_that_outlasts_the_client_timeout_is_retried_and_arrives_once()
+    {
+        await using var server = await SessionServer.StartAsync();
+        server.Answer = SessionServer.Mode.Slow;
+        RequestManager.URL_PROD = server.UrlProd;
+        using var web = new HttpWebRequests(timeout: TimeSpan.FromMilliseconds(300));
+        using var run = new ServicesFixture(dataDirectory: _data, web: web);
+        string key = run.Analytics.GetSession().key;
+
+        run.Engine.SetPaused(true);
+        Assert.True(run.RunUntilReal(() => run.Engine.Log.Contains("session post failed")));
+        Assert.Equal(1, run.Requests.Sessions.Outbox.Count);
+        server.Answer = SessionServer.Mode.Ok;
+
+        Assert.True(run.RunUntilReal(() => run.Requests.Sessions.Outbox.Count == 0));
+        Assert.Equal([key], server.Delivered);
+        Assert.True(server.Received.Count >= 2);
+    }
+
+    [Fact]
+    public async Task Request_callbacks_get_the_answer_or_null_on_the_main_thread_one_per_frame()
+    {
+        await using var server = await SessionServer.StartAsync();
+        using var run = new ServicesFixture(new KZConfig { activeLogs = KZLogCategories.CVRequests });
+        var answers = new List<(string? Json, long Frame)>();
+        int mainThread = Environment.CurrentManagedThreadId;
+        bool offThread = false;
+        RequestManager.OnComplete record = json =>
+        {
+            offThread |= Environment.CurrentManagedThreadId != mainThread;
+            answers.Add((json, run.Engine.Time.FrameCount));
+        };
+
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        Assert.True(run.RunUntilReal(() => answers.Count == 2));
+        server.Answer = SessionServer.Mode.Error500;
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", record);
+        Assert.True(run.RunUntilReal(() => answers.Count == 3));
+
+        Assert.False(offThread);
+        Assert.Equal(["{\"promo\":1}", "{\"promo\":1}", null], answers.Select(a => a.Json));
+        Assert.NotEqual(answers[0].Frame, answers[1].Frame);
+        Assert.Contains(run.Engine.Log.Lines, l => l.Text.StartsWith("[Corvane - Request][WebRequest][ERROR] " + server.BaseAddress + "/v6/promo HTTP/1.1 500", StringComparison.Ordinal));
+        Assert.Empty(run.Requests._requests);
+    }
+
+    [Fact]
+    public void Without_a_game_api_address_sessions_stay_in_the_outbox_with_one_log_line()
+    {
+        using var run = new ServicesFixture(dataDirectory: _data);
+        for (int i = 0; i < 3; i++)
+        {
+            run.Engine.SetPaused(true);
+            run.Engine.SetPaused(false);
+            run.Frames(2);
+        }
+
+        Assert.Equal(3, run.Requests.Sessions.Outbox.Count);
+        Assert.Single(run.Engine.Log.Lines, l => l.Text.Contains("no game API address is set", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_full_outbox_drops_its_oldest_session_with_a_log_line()
+    {
+        var log = new Log();
+        var outbox = new SessionOutbox(_data, log);
+        for (int i = 0; i < SessionOutbox.MaxSessions + 2; i++)
+        {
+            outbox.Add(JsonSerializer.SerializeToUtf8Bytes(new { n = i }));
+        }
+        var reopened = new SessionOutbox(_data, log);
+
+        Assert.Equal(SessionOutbox.MaxSessions, reopened.Count);
+        Assert.Equal("{\"n\":2}", System.Text.Encoding.UTF8.GetString(reopened.Read(reopened.Oldest!)!));
+        Assert.Equal(2, log.Lines.Count(l => l.Text.Contains("dropped the oldest session", StringComparison.Ordinal)));
+    }
+}
