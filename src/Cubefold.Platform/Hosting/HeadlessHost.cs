@@ -85,7 +85,7 @@ public sealed class HeadlessHost : IDisposable
         {
             install(Engine);
             int frames = Options.Frames > 0 ? Options.Frames : 600;
-            for (int i = 0; i < frames && !Engine.IsQuitting; i++)
+            for (int i = 0; i < frames && !Engine.IsQuitting && !QuitSignalled(); i++)
             {
                 Engine.RunFrame(FrameTime);
                 DeliberateFault.RaiseIfDue(Options, Engine, Engine.Time.FrameCount);
