@@ -22,7 +22,7 @@ public static class LevelCheck
             {
                 output.WriteLine(error.ToString());
             }
-            errors += result.Errors.Count;
+            errors += result.ErrorCount;
             badFiles += result.Succeeded ? 0 : 1;
         }
         string files = catalog.TotalLevels == 1 ? "1 level file" : $"{catalog.TotalLevels} level files";
