@@ -128,6 +128,26 @@ public class LevelReaderTests
         Assert.Equal("$.name", error.Path);
     }
 
+    [Theory]
+    [InlineData(19_986, true)] // the fixture's own 14 blocks make 20,000
+    [InlineData(19_987, false)]
+    public void A_level_places_a_bounded_number_of_blocks(int extraBlocks, bool accepted)
+    {
+        var enemies = new List<string>();
+        for (int left = extraBlocks; left > 0; left -= 500)
+        {
+            enemies.Add($"{{ \"kind\": \"enemy\", \"z\": 90, \"count\": {Math.Min(500, left)} }},");
+        }
+        var result = Read(With("{ \"kind\": \"finish\"", string.Concat(enemies) + "{ \"kind\": \"finish\""));
+
+        Assert.Equal(accepted, result.Succeeded);
+        if (!accepted)
+        {
+            var error = Assert.Single(result.Errors);
+            Assert.Equal(("$.objects", "the objects place 20001 blocks (pick-ups and enemy blocks together), more than the 20000 a level may place"), (error.Path, error.Message));
+        }
+    }
+
     [Fact]
     public void Bytes_that_are_not_utf8_are_one_error_on_their_line()
     {

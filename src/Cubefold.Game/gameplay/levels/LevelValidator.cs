@@ -13,6 +13,7 @@ internal static class LevelValidator
             diagnostics.Add(nodes.TryGetValue(path, out var node) ? node.Line : LineOfParent(path, nodes), path, message);
 
         CheckStaircaseSize(level, diagnostics, Report);
+        PlacedBlockLimit.Check(level, Report);
         var finish = CheckFinish(level, diagnostics, Report);
         if (finish is null || diagnostics.HasErrorAt($"{finish.Path}.z"))
         {
@@ -103,5 +104,5 @@ internal static class LevelValidator
         return cut <= 0 ? 0 : nodes.TryGetValue(path[..cut], out var node) ? node.Line : LineOfParent(path[..cut], nodes);
     }
 
-    private static string Text(decimal value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(decimal value) => value.ToString("0.############################", CultureInfo.InvariantCulture);
 }

@@ -129,7 +129,7 @@ internal static class PlacementReader
         return width;
     }
 
-    private static string Text(decimal value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(decimal value) => value.ToString("0.############################", CultureInfo.InvariantCulture);
 
     /// <summary>The marker furthest along (or each of several side by side there) ends the level's scoring.</summary>
     private static void MarkLastMarker(List<TrackPlacement> placements)
