@@ -28,4 +28,30 @@ internal static class Excerpt
         end = end < 0 ? max : Math.Min(end, max);
         return string.Concat(text.AsSpan(0, end), Cut);
     }
+
+    /// <summary>The text as one line of at most <paramref name="max"/> characters: control characters are written as escapes.</summary>
+    public static string Line(string text, int max)
+    {
+        if (text.Length <= max && !text.AsSpan().ContainsAnyInRange('\0', '\u001F') && !text.Contains('\u007F', StringComparison.Ordinal))
+        {
+            return text;
+        }
+        var line = new System.Text.StringBuilder(Math.Min(text.Length, max) + 8);
+        foreach (char c in text)
+        {
+            if (line.Length >= max)
+            {
+                return line.Append(Cut).ToString();
+            }
+            _ = c switch
+            {
+                '\n' => line.Append("\\n"),
+                '\r' => line.Append("\\r"),
+                '\t' => line.Append("\\t"),
+                < ' ' or '\u007F' => line.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"),
+                _ => line.Append(c),
+            };
+        }
+        return line.ToString();
+    }
 }

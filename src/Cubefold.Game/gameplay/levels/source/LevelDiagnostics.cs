@@ -27,7 +27,8 @@ internal sealed class LevelDiagnostics(string file)
         MarkInError(path);
         if (_errors.Count < MaxErrors)
         {
-            _errors.Add(new LevelError(File, line, path, message));
+            // Paths and messages quote the file's own text, which may hold line breaks or be long.
+            _errors.Add(new LevelError(File, line, Excerpt.Line(path, 120), Excerpt.Line(message, 300)));
         }
         else
         {
