@@ -10,7 +10,7 @@ public static class LevelCheck
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
         {
-            output.WriteLine($"{catalog.Directory}: error: no level files ({LevelCatalog.FilePattern}) found");
+            output.WriteLine($"{catalog.Directory}: error: {catalog.Problem ?? $"no level files ({LevelCatalog.FilePattern}) found"}");
             return 1;
         }
         int errors = 0;
