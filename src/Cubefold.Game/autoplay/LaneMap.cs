@@ -12,6 +12,9 @@ public sealed class LaneMap
     private const float SameZ = 0.01f;
     private const float Match = 0.05f;
 
+    /// <summary>The deepest obstacle a level file may hold.</summary>
+    private const float MaxObstacleDepth = 5f;
+
     private readonly LaneObject[] _objects;
     private readonly Component?[] _sources;
 
@@ -126,6 +129,10 @@ public sealed class LaneMap
         }
     }
 
+    /// <remarks>
+    /// Only the objects whose z can fit are looked at (found by binary search in the sorted list): a
+    /// scan of all of them for every component was quadratic, and minutes long on a dense level.
+    /// </remarks>
     private void Offer(Component? c)
     {
         if (c is null)
@@ -133,13 +140,35 @@ public sealed class LaneMap
             return;
         }
         var p = c.Transform.Position;
-        for (int i = 0; i < _objects.Length; i++)
+        // An object's z is its scene object's z less half its depth: 0.5 for all but obstacles.
+        float nearest = c is ObstacleHandler ? p.Z - (MaxObstacleDepth / 2f) : p.Z - 0.5f;
+        float furthest = c is ObstacleHandler ? p.Z : p.Z - 0.5f;
+        for (int i = FirstAtOrAfter(nearest - (2 * Match)); i < _objects.Length && _objects[i].Z <= furthest + (2 * Match); i++)
         {
             if (_sources[i] is null && Fits(_objects[i], c, p))
             {
                 _sources[i] = c;
             }
         }
+    }
+
+    private int FirstAtOrAfter(float z)
+    {
+        int low = 0;
+        int high = _objects.Length;
+        while (low < high)
+        {
+            int mid = (low + high) >>> 1;
+            if (_objects[mid].Z < z)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        return low;
     }
 
     private static bool Fits(LaneObject o, Component c, Vector3 p)

@@ -3,12 +3,13 @@ namespace Cubefold.Platform;
 /// <summary>
 /// Sweep items sorted by their lower z bound, with each id's place kept in a shared slot table.
 /// Removed colliders leave their item until the next <see cref="Drop"/>. After many changes the
-/// whole group is re-read and insertion-sorted (nearly free when little moved); a few moved items
+/// whole group is re-read and sorted (by insertion, nearly free when little moved); a few moved items
 /// are shifted to their new places one by one instead.
 /// </summary>
 internal sealed class SweepGroup
 {
     private SweepItem[] _items;
+    private SweepItem[] _scratch = [];
     private int[] _openTriggers;
     private int[] _openOthers;
 
@@ -85,6 +86,10 @@ internal sealed class SweepGroup
             item.MaxZ = b.Max.Z;
             longest = MathF.Max(longest, item.MaxZ - item.MinZ);
         }
+        // Insertion sort is nearly free when little moved, but quadratic when much is out of place (a
+        // dense level adds thousands of items out of order): past a budget of shifts, a merge sort
+        // finishes the job. Both are stable, so the order is the same either way.
+        long budget = 16L * Count;
         for (int i = 1; i < Count; i++)
         {
             var item = _items[i];
@@ -93,8 +98,14 @@ internal sealed class SweepGroup
             {
                 _items[j + 1] = _items[j];
                 j--;
+                budget--;
             }
             _items[j + 1] = item;
+            if (budget < 0)
+            {
+                MergeSort();
+                break;
+            }
         }
         for (int i = 0; i < Count; i++)
         {
@@ -103,6 +114,36 @@ internal sealed class SweepGroup
         LongestExtent = longest;
         Stale = false;
         Moved = 0;
+    }
+
+    /// <summary>A stable bottom-up merge sort by lower z bound, through a scratch buffer kept for the next time.</summary>
+    private void MergeSort()
+    {
+        if (_scratch.Length < _items.Length)
+        {
+            _scratch = new SweepItem[_items.Length];
+        }
+        var from = _items;
+        var to = _scratch;
+        for (int width = 1; width < Count; width *= 2)
+        {
+            for (int start = 0; start < Count; start += 2 * width)
+            {
+                int middle = Math.Min(start + width, Count);
+                int end = Math.Min(start + (2 * width), Count);
+                int a = start;
+                int b = middle;
+                for (int k = start; k < end; k++)
+                {
+                    to[k] = a < middle && (b >= end || from[a].MinZ <= from[b].MinZ) ? from[a++] : from[b++];
+                }
+            }
+            (from, to) = (to, from);
+        }
+        if (from != _items)
+        {
+            Array.Copy(from, _items, Count);
+        }
     }
 
     /// <summary>Gives one item its new extent and shifts it to where it now belongs; the rest must be in order.</summary>

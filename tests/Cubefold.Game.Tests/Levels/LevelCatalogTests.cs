@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cubefold.Game;
 using static Cubefold.Game.Tests.Levels.LevelFixture;
 
@@ -78,6 +79,58 @@ public sealed class LevelCatalogTests : IDisposable
         Assert.Equal("Second", catalog.Loaded(2).Level?.Name);
         Assert.Null(catalog.Loaded(3).Level);
     }
+
+    public static TheoryData<string, string> NotPlainFiles => new()
+    {
+        { "fifo", "not a regular file" },
+        { "zero", "not a regular file" },
+        { "large", "more than a level file may be (1,048,576 bytes)" },
+        { "link-to-large", "more than a level file may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async Task Only_a_regular_file_within_the_size_limit_is_read_and_nothing_blocks(string what, string message)
+    {
+        string file = Path.Combine(_directory, "01.json");
+        string large = Path.Combine(_directory, "large.bin");
+        File.WriteAllText(large, Good + new string(' ', LevelReader.MaxFileBytes));
+        switch (what)
+        {
+            case "fifo":
+                Assert.Equal(0, MakeFifo(file, 0b110_100_100));
+                break;
+            case "zero":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "large":
+                File.Move(large, file);
+                break;
+            default:
+                File.CreateSymbolicLink(file, large);
+                break;
+        }
+
+        // A FIFO opened for reading would wait for a writer; the catalog must not open it at all.
+        var result = await Task.Run(() => new LevelCatalog(_directory).Load(1)).WaitAsync(TimeSpan.FromMinutes(1));
+
+        var error = Assert.Single(result.Errors);
+        Assert.Equal((file, 0), (error.File, error.Line));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_link_to_a_sound_file_is_read_like_the_file()
+    {
+        string target = Path.Combine(_directory, "target.txt");
+        File.WriteAllText(target, Good);
+        File.CreateSymbolicLink(Path.Combine(_directory, "01.json"), target);
+
+        Assert.True(new LevelCatalog(_directory).Load(1).Succeeded);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void A_missing_folder_holds_no_levels()

@@ -62,6 +62,40 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_breaks_the_reader_is_one_error_and_the_files_after_it_are_still_checked()
+    {
+        File.WriteAllText(Path.Combine(_directory, "01.json"), With("\"name\": \"Fixture\"", "\"name\": \"Fir\\ud800st\""));
+        File.WriteAllBytes(Path.Combine(_directory, "02.json"), [.. "{ \"name\": \""u8, 0xC0, 0xAF, .. "\" }"u8]);
+        string last = Path.Combine(_directory, "03.json");
+        File.WriteAllText(last, With("\"count\": 4,", "\"count\": 60,"));
+        var output = new StringWriter();
+
+        int code = LevelCheck.Run(_directory, output);
+
+        string[] lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, code);
+        Assert.Contains("01.json(3): error: $.name: the text \"Fir\\ud800st\" is not valid Unicode", lines[0], StringComparison.Ordinal);
+        Assert.Contains("02.json(1): error: $.name: the text", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith($"{last}(", lines.First(l => l.Contains("$.objects[0].count", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.EndsWith("in 3 file(s).", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_summary_counts_the_errors_beyond_the_ones_listed()
+    {
+        // Six required fields missing and 300 unknown ones.
+        File.WriteAllText(Path.Combine(_directory, "01.json"), "{" + string.Join(",", Enumerable.Range(0, 300).Select(i => $"\"f{i}\": 1")) + "}");
+        var output = new StringWriter();
+
+        LevelCheck.Run(_directory, output);
+
+        string[] lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(LevelDiagnostics.MaxErrors + 2, lines.Length);
+        Assert.EndsWith("01.json: error: and 206 more errors", lines[^2], StringComparison.Ordinal);
+        Assert.EndsWith(": 306 error(s) in 1 file(s).", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_folder_without_level_files_fails_rather_than_passing_empty()
     {
         var output = new StringWriter();

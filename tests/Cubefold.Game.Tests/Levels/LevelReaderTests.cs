@@ -1,3 +1,4 @@
+using System.Text;
 using Cubefold.Game;
 using Cubefold.Platform;
 using static Cubefold.Game.Tests.Levels.LevelFixture;
@@ -65,6 +66,20 @@ public class LevelReaderTests
         { "\"color\": \"#112233\"", "\"color\": \"#1122\"", "$.column.color", "must be a colour \"#RRGGBB\" or \"#RRGGBBAA\", not the string \"#1122\"", null },
         { "\"kind\": \"hole\", \"z\": 40", "\"kind\": \"hole\", \"z\": 40, \"z\": 41", "$.objects[4].z", "field \"z\" appears twice", null },
         { "\"name\": \"Fixture\",", "", "$.name", "missing required field \"name\"", "{" },
+        // Colours are exactly "#" and 6 or 8 hex digits: a number parser's leniency lets these through.
+        { "\"color\": \"#112233\"", "\"color\": \"# 11223\"", "$.column.color", "not the string \"# 11223\"", null },
+        { "\"color\": \"#112233\"", "\"color\": \"#11223\\n\"", "$.column.color", "must be a colour", null },
+        { "\"color\": \"#112233\"", "\"color\": \"#11223 \"", "$.column.color", "must be a colour", null },
+        { "\"color\": \"#112233\"", "\"color\": \"#+1122334\"", "$.column.color", "must be a colour", null },
+        // Reach past the road's edge by the values as written, not as 32-bit floats.
+        { "\"kind\": \"jump\", \"z\": 60, \"x\": 0, \"width\": 3", "\"kind\": \"jump\", \"z\": 60, \"x\": 4, \"width\": 2.0001", "$.objects[6].width", "it reaches x = ±5.00005, past", null },
+        { "\"maxSize\": 20", "\"maxSize\": 20.0000000000000001", "$.column.maxSize", "must be a whole number from 1 to 500", null },
+        { "\"speed\": 10", "\"speed\": 50.0000000000000001", "$.column.speed", "must be a number from 1 to 50, not 50.0000000000000001", null },
+        { "\"length\": 200", "\"length\": 143.99999999999999", "$.track.length", "the staircase ends at z = 144, past the end of the track at z = 143.99999999999999", null },
+        // Text that is not Unicode is one error like any other, at its line.
+        { "\"name\": \"Fixture\"", "\"name\": \"Fir\\ud800st\"", "$.name", "the text \"Fir\\ud800st\" is not valid Unicode", null },
+        { "\"kind\": \"hole\", \"z\": 40", "\"kind\": \"hole\", \"z\": 40, \"\\udc00\": 1", "$.objects[4].?", "is not valid Unicode", null },
+        { "\"speed\": 10", "\"speed\": nan", "", "malformed JSON: 'nan...' is an invalid JSON literal", null },
     };
 
     [Theory]
@@ -80,6 +95,91 @@ public class LevelReaderTests
         Assert.Equal(path, error.Path);
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
         Assert.Equal(LineOf(text, lineText ?? (replace.Length > 0 ? replace : find)), error.Line);
+    }
+
+    public static TheoryData<string, string> AtTheBounds => new()
+    {
+        // Inclusive bounds, as written: each of these sits exactly on a documented limit.
+        { "\"mouseMultiplier\": 2", "\"mouseMultiplier\": 0.05, \"jumpTime\": 0.1, \"jumpHeight\": 30" },
+        { "\"height\": 0.5,", "\"height\": 0.1," },
+        { "\"patrol\": { \"speed\": 2 }", "\"patrol\": { \"speed\": 0.1, \"range\": 0.5 }" },
+        { "\"length\": 200", "\"length\": 144" },
+        { "\"z\": 40, \"x\": 0", "\"z\": 40, \"x\": -4" },
+        { "\"kind\": \"jump\", \"z\": 60, \"x\": 0, \"width\": 3", "\"kind\": \"jump\", \"z\": 60, \"x\": 3.9, \"width\": 2.2" },
+        { "\"count\": 4, \"spacing\": 2", "\"count\": 10, \"spacing\": 9.99" },
+        { "\"maxSize\": 20", "\"maxSize\": 2e1" },
+        // A name's length counts what a reader sees as characters: 40 emoji, or letters with accents.
+        { "\"name\": \"Fixture\"", $"\"name\": \"{string.Concat(Enumerable.Repeat("\U0001F600", 40))}\"" },
+        { "\"name\": \"Fixture\"", $"\"name\": \"{string.Concat(Enumerable.Repeat("e\u0301", 40))}\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AtTheBounds))]
+    public void A_value_on_a_limit_is_accepted(string find, string replace)
+    {
+        var result = Read(With(find, replace));
+
+        Assert.True(result.Succeeded, string.Join(Environment.NewLine, result.Errors));
+    }
+
+    [Fact]
+    public void A_name_of_41_characters_is_refused_however_they_are_encoded()
+    {
+        var error = Assert.Single(Read(With("\"name\": \"Fixture\"", $"\"name\": \"{string.Concat(Enumerable.Repeat("\U0001F600", 41))}\"")).Errors);
+
+        Assert.Equal("$.name", error.Path);
+    }
+
+    [Theory]
+    [InlineData(19_986, true)] // the fixture's own 14 blocks make 20,000
+    [InlineData(19_987, false)]
+    public void A_level_places_a_bounded_number_of_blocks(int extraBlocks, bool accepted)
+    {
+        var enemies = new List<string>();
+        for (int left = extraBlocks; left > 0; left -= 500)
+        {
+            enemies.Add($"{{ \"kind\": \"enemy\", \"z\": 90, \"count\": {Math.Min(500, left)} }},");
+        }
+        var result = Read(With("{ \"kind\": \"finish\"", string.Concat(enemies) + "{ \"kind\": \"finish\""));
+
+        Assert.Equal(accepted, result.Succeeded);
+        if (!accepted)
+        {
+            var error = Assert.Single(result.Errors);
+            Assert.Equal(("$.objects", "the objects place 20001 blocks (pick-ups and enemy blocks together), more than the 20000 a level may place"), (error.Path, error.Message));
+        }
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_one_error_on_their_line()
+    {
+        byte[] text = Encoding.UTF8.GetBytes(With("\"name\": \"Fixture\"", "\"name\": \"Fi@@ure\""));
+        int at = Array.IndexOf(text, (byte)'@');
+        (text[at], text[at + 1]) = (0xFF, 0xC3);
+
+        var error = Assert.Single(LevelReader.Read("level.json", text).Errors);
+
+        Assert.Equal(("$.name", 3), (error.Path, error.Line));
+        Assert.Contains("is not valid Unicode", error.Message, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, int> Floods => new()
+    {
+        // An object of thousands of unknown fields, and a list of objects that holds numbers by the
+        // hundred thousand (only the first 2000 entries are looked at).
+        { With("{ \"kind\": \"hole\", \"z\": 40, \"x\": 0 }", $"{{ \"kind\": \"hole\", \"z\": 40, {string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"f{i}\": 1"))} }}"), 5000 },
+        { With("{ \"kind\": \"finish\", \"z\": 100 }", string.Join(",", Enumerable.Repeat("1", 300_000))), 1990 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Floods))]
+    public void A_flood_of_errors_is_cut_short_with_a_count_of_the_rest(string text, int atLeast)
+    {
+        var result = Read(text);
+
+        Assert.Equal(LevelDiagnostics.MaxErrors + 1, result.Errors.Count);
+        Assert.Matches(@"^and \d+ more errors$", result.Errors[^1].Message);
+        Assert.InRange(result.ErrorCount, atLeast, atLeast + 10);
     }
 
     [Fact]

@@ -9,11 +9,13 @@ public sealed class BadLevelFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
-    [Fact]
-    public void A_bad_level_file_is_logged_shown_on_the_start_screen_and_changes_nothing_stored()
+    [Theory]
+    [InlineData("\"name\": \"Broken\"")]
+    [InlineData("\"name\": \"Fir\\ud800st\"")] // once an exception that left the loading screen up
+    public void A_bad_level_file_is_logged_shown_on_the_start_screen_and_changes_nothing_stored(string name)
     {
         Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        File.WriteAllText(Path.Combine(_content, "levels", "01.json"), "{\n  \"version\": 1,\n  \"name\": \"Broken\",\n  \"objects\": [ { \"kind\": \"teleporter\", \"z\": 5 } ]\n}\n");
+        File.WriteAllText(Path.Combine(_content, "levels", "01.json"), $"{{\n  \"version\": 1,\n  {name},\n  \"objects\": [ {{ \"kind\": \"teleporter\", \"z\": 5 }} ]\n}}\n");
         using var host = new HeadlessHost();
         GameSetup.Install(host.Engine, new GameLaunch { ContentDirectory = _content });
         bool NoticeShown() => host.Engine.Scenes.Active.FindRoot("StartScreen") is { } ui && ui.Transform.Find("LevelProblem") is not null;

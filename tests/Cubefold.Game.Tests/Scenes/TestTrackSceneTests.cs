@@ -27,4 +27,27 @@ public sealed class TestTrackSceneTests
         Assert.True(player.Transform.Position.Z > 0f);
         Assert.True(player.m_Cubes.LocalPosition.X > 0f);
     }
+
+    [Fact]
+    public void The_test_track_keeps_its_own_index_however_many_levels_there_are()
+    {
+        var directory = Directory.CreateTempSubdirectory("cubefold-many-");
+        try
+        {
+            for (int i = 1; i <= 1001; i++)
+            {
+                File.WriteAllText(Path.Combine(directory.FullName, $"{i:D4}.json"), "{}");
+            }
+            using var host = new HeadlessHost();
+
+            SceneCatalog.Register(host.Engine, new LevelCatalog(directory.FullName));
+
+            Assert.Equal(("1000", "1001"), (host.Engine.Scenes.NameOf(1000), host.Engine.Scenes.NameOf(1001)));
+            Assert.Equal("TestTrack", host.Engine.Scenes.LoadNow(SceneCatalog.TestTrack).Name);
+        }
+        finally
+        {
+            directory.Delete(recursive: true);
+        }
+    }
 }

@@ -59,6 +59,36 @@ public sealed class BroadphaseTests : IDisposable
         Assert.Equal(BruteForceOverlaps(blocks, volumes), _s.World.TouchingPairCount);
     }
 
+    [Fact]
+    public void Colliders_added_far_out_of_order_are_sorted_and_every_entry_is_found()
+    {
+        // Thousands of volumes in scrambled order along the track, many at the same z: far too
+        // out of order for shifting one by one, so the group is sorted whole.
+        var volumes = new List<BoxCollider>();
+        for (int j = 0; j < 3000; j++)
+        {
+            var v = _s.Engine.CreateObject($"volume{j}");
+            v.Transform.Position = new Vector3(0f, 0f, ((j * 7919) % 3000) / 20 * 0.5f);
+            var box = v.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            v.AddComponent<EntryCounter>();
+            volumes.Add(box);
+        }
+        var blocks = new List<BoxCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var body = _s.Engine.CreateObject($"body{i}");
+            body.Transform.Position = new Vector3(0f, 0f, i * 3.7f);
+            body.AddComponent<RigidBody>().IsKinematic = true;
+            blocks.Add(_s.Engine.CreateObject($"block{i}", body.Transform).AddComponent<BoxCollider>());
+        }
+
+        _s.World.Step(PhysicsScene.Step);
+
+        Assert.Equal(BruteForceOverlaps(blocks, volumes), TotalEntries(volumes));
+        Assert.Equal(BruteForceOverlaps(blocks, volumes), _s.World.TouchingPairCount);
+    }
+
     private static int BruteForceOverlaps(List<BoxCollider> blocks, List<BoxCollider> volumes)
     {
         int n = 0;

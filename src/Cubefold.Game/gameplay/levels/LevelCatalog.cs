@@ -10,11 +10,12 @@ public sealed class LevelCatalog
 
     private readonly string[] _files;
     private readonly CachedLevel?[] _cache;
+    private readonly string? _problem;
 
     public LevelCatalog(string directory)
     {
         Directory = directory;
-        _files = System.IO.Directory.Exists(directory) ? System.IO.Directory.GetFiles(directory, FilePattern) : [];
+        _files = ListFiles(directory, out _problem);
         Array.Sort(_files, (a, b) => string.CompareOrdinal(Path.GetFileName(a), Path.GetFileName(b)));
         _cache = new CachedLevel?[_files.Length];
     }
@@ -30,6 +31,9 @@ public sealed class LevelCatalog
     public IReadOnlyList<string> Files => _files;
 
     public int TotalLevels => _files.Length;
+
+    /// <summary>Why the folder could not be listed, or null.</summary>
+    public string? Problem => _problem;
 
     /// <summary>Reads and checks level <paramref name="buildIndex"/> (1 to <see cref="TotalLevels"/>); a bad file or index gives errors, never an exception.</summary>
     public LevelLoadResult Load(int buildIndex)
@@ -69,10 +73,24 @@ public sealed class LevelCatalog
         {
             return null;
         }
-        string message = _files.Length == 0
-            ? $"there are no level files ({FilePattern}) in {Directory}"
+        string message = _problem is not null ? _problem
+            : _files.Length == 0 ? $"there are no level files ({FilePattern}) in {Directory}"
             : $"there is no level {buildIndex}: the levels are numbered 1 to {_files.Length}";
         return new LevelLoadResult(Directory, null, [new LevelError(Directory, 0, "", message)]);
+    }
+
+    private static string[] ListFiles(string directory, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return System.IO.Directory.Exists(directory) ? System.IO.Directory.GetFiles(directory, FilePattern) : [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot list the level files in {directory}: {error.Message}";
+            return [];
+        }
     }
 
     private sealed record CachedLevel(FileStamp Stamp, LevelLoadResult Result);

@@ -10,7 +10,7 @@ public static class LevelCheck
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
         {
-            output.WriteLine($"{catalog.Directory}: error: no level files ({LevelCatalog.FilePattern}) found");
+            output.WriteLine($"{catalog.Directory}: error: {catalog.Problem ?? $"no level files ({LevelCatalog.FilePattern}) found"}");
             return 1;
         }
         int errors = 0;
@@ -22,7 +22,7 @@ public static class LevelCheck
             {
                 output.WriteLine(error.ToString());
             }
-            errors += result.Errors.Count;
+            errors += result.ErrorCount;
             badFiles += result.Succeeded ? 0 : 1;
         }
         string files = catalog.TotalLevels == 1 ? "1 level file" : $"{catalog.TotalLevels} level files";

@@ -4,4 +4,7 @@ namespace Cubefold.Game;
 public sealed record LevelLoadResult(string File, LevelDocument? Level, IReadOnlyList<LevelError> Errors)
 {
     public bool Succeeded => Level is not null;
+
+    /// <summary>Errors found, also those beyond the ones listed (the list then ends with an "and N more errors" line).</summary>
+    public int ErrorCount { get; init; } = Errors.Count;
 }

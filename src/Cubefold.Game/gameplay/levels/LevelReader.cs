@@ -5,20 +5,16 @@ public static class LevelReader
 {
     public const int CurrentVersion = 1;
 
+    /// <summary>The largest level file read: ten times what 2000 objects written out in full take.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private const int MaxBlocks = 500;
 
+    /// <summary>Reads a level file; anything but a regular file of at most <see cref="MaxFileBytes"/> is refused unopened.</summary>
     public static LevelLoadResult ReadFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return new LevelLoadResult(path, null, [new LevelError(path, 0, "", $"cannot read the file: {error.Message}")]);
-        }
-        return Read(path, bytes);
+        var bytes = RegularFileReader.Read(path, MaxFileBytes, out string problem);
+        return bytes is null ? new LevelLoadResult(path, null, [new LevelError(path, 0, "", problem)]) : Read(path, bytes);
     }
 
     /// <param name="file">How messages name the file.</param>
@@ -31,9 +27,16 @@ public static class LevelReader
         {
             LevelValidator.Check(document, root!, diagnostics);
         }
-        return diagnostics.HasErrors
-            ? new LevelLoadResult(file, null, [.. diagnostics.Errors.OrderBy(e => e.Line)])
-            : new LevelLoadResult(file, document, []);
+        if (!diagnostics.HasErrors)
+        {
+            return new LevelLoadResult(file, document, []);
+        }
+        var errors = diagnostics.Errors.OrderBy(e => e.Line).ToList();
+        if (diagnostics.MoreErrors > 0)
+        {
+            errors.Add(new LevelError(file, 0, "", $"and {diagnostics.MoreErrors} more errors"));
+        }
+        return new LevelLoadResult(file, null, errors) { ErrorCount = diagnostics.Errors.Count + diagnostics.MoreErrors };
     }
 
     private static LevelDocument? ReadDocument(SourceNode root, LevelDiagnostics diagnostics)
@@ -68,10 +71,10 @@ public static class LevelReader
             maxSize,
             fields.Int("startBlocks", 1, fields.Failed("maxSize") ? MaxBlocks : maxSize, fallback: 1),
             fields.Float("speed", 1, 50),
-            fields.Float("mouseMultiplier", 0.05f, 20),
+            fields.Float("mouseMultiplier", 0.05m, 20),
             fields.Color("color"),
-            fields.Float("jumpTime", 0.1f, 3, fallback: 0.5f),
-            fields.Float("jumpHeight", 0.5f, 30, fallback: 5));
+            fields.Float("jumpTime", 0.1m, 3, fallback: 0.5f),
+            fields.Float("jumpHeight", 0.5m, 30, fallback: 5));
         fields.ReportUnknown();
         return column;
     }
@@ -100,8 +103,8 @@ public static class LevelReader
         }
         int steps = fields.Int("steps", 2, 500);
         float gap = fields.Float("gap", 0, 50, fallback: 4);
-        float depth = fields.Float("depth", 0.5f, 10, fallback: 2);
-        float height = fields.Float("height", 0.1f, 5, fallback: 1);
+        float depth = fields.Float("depth", 0.5m, 10, fallback: 2);
+        float height = fields.Float("height", 0.1m, 5, fallback: 1);
         var keys = new List<GradientKey>();
         foreach (var item in fields.Array("colors", 1, 16))
         {

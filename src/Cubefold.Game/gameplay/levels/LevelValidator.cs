@@ -13,26 +13,42 @@ internal static class LevelValidator
             diagnostics.Add(nodes.TryGetValue(path, out var node) ? node.Line : LineOfParent(path, nodes), path, message);
 
         CheckStaircaseSize(level, diagnostics, Report);
+        PlacedBlockLimit.Check(level, Report);
         var finish = CheckFinish(level, diagnostics, Report);
         if (finish is null || diagnostics.HasErrorAt($"{finish.Path}.z"))
         {
             return;
         }
+        // Positions are compared as written, so a value right at a limit is judged the way its author reads it.
+        decimal Exact(string path, decimal fallback) =>
+            nodes.TryGetValue(path, out var node) ? ObjectFields.Exact(node) ?? fallback : fallback;
+        decimal finishZ = Exact($"{finish.Path}.z", (decimal)finish.Z);
         foreach (var placement in level.Objects)
         {
+            if (placement is FinishLinePlacement || diagnostics.HasErrorAt($"{placement.Path}.z"))
+            {
+                continue;
+            }
+            decimal endZ = Exact($"{placement.Path}.z", (decimal)placement.Z);
+            if (placement is PickupPlacement pickups)
+            {
+                endZ += (pickups.Count - 1) * Exact($"{placement.Path}.spacing", (decimal)pickups.Spacing);
+            }
             // The last experience marker may stand on the finish line itself.
-            bool onTheLine = placement is ExperienceMarkerPlacement && placement.Z == finish.Z;
-            if (placement is not FinishLinePlacement && !onTheLine && placement.EndZ >= finish.Z && !diagnostics.HasErrorAt($"{placement.Path}.z"))
+            bool onTheLine = placement is ExperienceMarkerPlacement && endZ == finishZ;
+            if (endZ >= finishZ && !onTheLine)
             {
                 string what = placement is PickupPlacement { Count: > 1 } ? "the row's last pick-up stands" : "stands";
-                Report($"{placement.Path}.z", $"{what} at z = {Text(placement.EndZ)}, not before the finish line at z = {Text(finish.Z)}");
+                Report($"{placement.Path}.z", $"{what} at z = {Text(endZ)}, not before the finish line at z = {Text(finishZ)}");
             }
         }
         MarkerStopRule.Check(level, finish, diagnostics, Report);
-        float stairsEnd = level.StaircaseStartZ + (level.Staircase.StepCount * level.Staircase.Depth);
-        if (stairsEnd > level.Track.Length && !diagnostics.HasErrorAt("$.track.length") && !diagnostics.HasErrorAt("$.staircase"))
+        decimal stairsEnd = finishZ + Exact("$.staircase.gap", (decimal)level.Staircase.Gap)
+            + (level.Staircase.StepCount * Exact("$.staircase.depth", (decimal)level.Staircase.Depth));
+        decimal length = Exact("$.track.length", (decimal)level.Track.Length);
+        if (stairsEnd > length && !diagnostics.HasErrorAt("$.track.length") && !diagnostics.HasErrorAt("$.staircase"))
         {
-            Report("$.track.length", $"the staircase ends at z = {Text(stairsEnd)}, past the end of the track at z = {Text(level.Track.Length)}");
+            Report("$.track.length", $"the staircase ends at z = {Text(stairsEnd)}, past the end of the track at z = {Text(length)}");
         }
     }
 
@@ -91,5 +107,5 @@ internal static class LevelValidator
         return cut <= 0 ? 0 : nodes.TryGetValue(path[..cut], out var node) ? node.Line : LineOfParent(path[..cut], nodes);
     }
 
-    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Text(decimal value) => value.ToString("0.############################", CultureInfo.InvariantCulture);
 }

@@ -5,7 +5,7 @@ namespace Cubefold.Game;
 /// <summary>Reads the track objects, one kind-specific set of fields each.</summary>
 internal static class PlacementReader
 {
-    private const float MaxZ = 10000;
+    private const decimal MaxZ = 10000;
 
     private static readonly string[] Kinds = ["pickup", "gate", "obstacle", "hole", "enemy", "jump", "experience", "finish"];
 
@@ -53,18 +53,18 @@ internal static class PlacementReader
             fields.ReportUnknown();
             return new FinishLinePlacement(path, z);
         }
-        float x = fields.Float("x", -TrackSettings.SteerHalfWidth, TrackSettings.SteerHalfWidth, fallback: 0);
+        float x = fields.Float("x", -(decimal)TrackSettings.SteerHalfWidth, (decimal)TrackSettings.SteerHalfWidth, fallback: 0);
         TrackPlacement placement = kind.Text switch
         {
-            "pickup" => new PickupPlacement(path, z, x, fields.Int("count", 1, 50, fallback: 1), fields.Float("spacing", 0.5f, 10, fallback: 1.5f)),
+            "pickup" => new PickupPlacement(path, z, x, fields.Int("count", 1, 50, fallback: 1), fields.Float("spacing", 0.5m, 10, fallback: 1.5f)),
             "gate" => ReadGate(fields, path, z, x),
             "obstacle" => new ObstaclePlacement(
-                path, z, x, Width(fields, x, 0.5f, 1), fields.Float("height", 0.2f, 10, fallback: 1),
-                fields.Float("depth", 0.2f, 5, fallback: 1), ReadPatrol(fields)),
-            "hole" => new HolePlacement(path, z, x, Width(fields, x, 1, 1)),
+                path, z, x, Width(fields, 0.5m, 1), fields.Float("height", 0.2m, 10, fallback: 1),
+                fields.Float("depth", 0.2m, 5, fallback: 1), ReadPatrol(fields)),
+            "hole" => new HolePlacement(path, z, x, Width(fields, 1, 1)),
             "enemy" => ReadEnemy(fields, path, z, x),
-            "jump" => new JumpPadPlacement(path, z, x, Width(fields, x, 1, 3)),
-            _ => new ExperienceMarkerPlacement(path, z, x, Width(fields, x, 1, 2 * TrackSettings.RoadHalfWidth), fields.Int("gain", 1, 100), false),
+            "jump" => new JumpPadPlacement(path, z, x, Width(fields, 1, 3)),
+            _ => new ExperienceMarkerPlacement(path, z, x, Width(fields, 1, 2 * TrackSettings.RoadHalfWidth), fields.Int("gain", 1, 100), false),
         };
         fields.ReportUnknown();
         return placement;
@@ -78,7 +78,7 @@ internal static class PlacementReader
         {
             fields.Error("value", "a \"/\" gate needs a value of at least 1: nothing divides by 0");
         }
-        return new GatePlacement(path, z, x, sign, value, Width(fields, x, 1, 4));
+        return new GatePlacement(path, z, x, sign, value, Width(fields, 1, 4));
     }
 
     private static EnemyPlacement ReadEnemy(ObjectFields fields, string path, float z, float x)
@@ -104,33 +104,39 @@ internal static class PlacementReader
         {
             return null;
         }
-        float speed = patrol.Float("speed", 0.1f, 20);
+        float speed = patrol.Float("speed", 0.1m, 20);
         if (!withRange && patrol.Find("range") is not null)
         {
             // Enemies always turn at the edges of the steering band.
             patrol.Error("range", $"an enemy patrols the whole band from x = -{Text(TrackSettings.SteerHalfWidth)} to {Text(TrackSettings.SteerHalfWidth)}; only an obstacle's patrol takes a range");
         }
-        float range = withRange ? patrol.Float("range", 0.5f, TrackSettings.SteerHalfWidth, fallback: TrackSettings.SteerHalfWidth) : TrackSettings.SteerHalfWidth;
+        float range = withRange ? patrol.Float("range", 0.5m, (decimal)TrackSettings.SteerHalfWidth, fallback: TrackSettings.SteerHalfWidth) : TrackSettings.SteerHalfWidth;
         var result = new Patrol(speed, range);
         patrol.ReportUnknown();
         return result;
     }
 
-    /// <summary>The object's width across the road; it must not reach past the road's edge.</summary>
-    private static float Width(ObjectFields fields, float x, float min, float fallback)
+    /// <summary>The object's width across the road; it must not reach past the road's edge, by the values as written.</summary>
+    private static float Width(ObjectFields fields, decimal min, float fallback)
     {
-        float roadWidth = 2 * TrackSettings.RoadHalfWidth;
-        float width = fields.Float("width", min, roadWidth, fallback);
-        float reach = MathF.Abs(x) + (width / 2);
-        if (reach > TrackSettings.RoadHalfWidth + 1e-4f)
+        const decimal roadHalfWidth = (decimal)TrackSettings.RoadHalfWidth;
+        float width = fields.Float("width", min, 2 * roadHalfWidth, fallback);
+        if (fields.Failed("x") || fields.Failed("width"))
         {
-            string text = reach.ToString(CultureInfo.InvariantCulture);
+            return width;
+        }
+        decimal x = fields.Exact("x") ?? 0;
+        decimal exactWidth = fields.Exact("width") ?? (decimal)fallback;
+        decimal reach = Math.Abs(x) + (exactWidth / 2);
+        if (reach > roadHalfWidth)
+        {
             fields.Error(fields.Node.Member("width") is null ? "x" : "width",
-                $"centred at x = {x.ToString(CultureInfo.InvariantCulture)} and {width.ToString(CultureInfo.InvariantCulture)} wide, "
-                + $"it reaches x = ±{text}, past the road's edge at ±{TrackSettings.RoadHalfWidth.ToString(CultureInfo.InvariantCulture)}");
+                $"centred at x = {Text(x)} and {Text(exactWidth)} wide, it reaches x = ±{Text(reach)}, past the road's edge at ±{Text(roadHalfWidth)}");
         }
         return width;
     }
+
+    private static string Text(decimal value) => value.ToString("0.############################", CultureInfo.InvariantCulture);
 
     /// <summary>The marker furthest along (or each of several side by side there) ends the level's scoring.</summary>
     private static void MarkLastMarker(List<TrackPlacement> placements)

@@ -7,8 +7,8 @@ public static class SceneCatalog
 {
     public const int StartScreen = 0;
 
-    /// <summary>Out of the levels' range, so it never shifts when levels are added.</summary>
-    public const int TestTrack = 1000;
+    /// <summary>Below the start screen, so no level can take it however many level files there are.</summary>
+    public const int TestTrack = -1000;
 
     public static void Register(Engine engine, LevelCatalog levels)
     {

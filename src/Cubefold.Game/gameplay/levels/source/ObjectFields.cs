@@ -60,27 +60,38 @@ internal sealed class ObjectFields
         {
             return fallback ?? min;
         }
-        if (node.Kind != SourceKind.Number || node.Number != Math.Floor(node.Number) || node.Number < min || node.Number > max)
+        if (Exact(node) is not { } value || value != decimal.Truncate(value) || value < min || value > max)
         {
             return Fail(node, expected, fallback ?? min);
         }
-        return (int)node.Number;
+        return (int)value;
     }
 
-    public float Float(string name, float min, float max, float? fallback = null)
+    /// <remarks>The bounds are inclusive and compared with the value as written, not as rounded to a float.</remarks>
+    public float Float(string name, decimal min, decimal max, float? fallback = null)
     {
         string expected = $"a number from {Text(min)} to {Text(max)}";
         var node = Find(name, fallback is null ? expected : null);
         if (node is null)
         {
-            return fallback ?? min;
+            return fallback ?? (float)min;
         }
-        if (node.Kind != SourceKind.Number || !double.IsFinite(node.Number) || node.Number < min || node.Number > max)
+        if (Exact(node) is not { } value || value < min || value > max)
         {
-            return Fail(node, expected, fallback ?? min);
+            return Fail(node, expected, fallback ?? (float)min);
         }
         return (float)node.Number;
     }
+
+    /// <summary>The field's number exactly as written, or null when it is absent, not a number, or beyond any range.</summary>
+    public decimal? Exact(string name) => Node.Member(name) is { } node ? Exact(node) : null;
+
+    /// <summary>A number node's value exactly as written; null for anything else, or for a number too large for any range.</summary>
+    public static decimal? Exact(SourceNode node) =>
+        node.Kind == SourceKind.Number && double.IsFinite(node.Number)
+            && decimal.TryParse(node.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal value)
+            ? value
+            : null;
 
     public bool Bool(string name, bool fallback)
     {
@@ -97,6 +108,7 @@ internal sealed class ObjectFields
         };
     }
 
+    /// <summary>A text of 1 to <paramref name="maxLength"/> characters as a reader counts them (text elements: an emoji is one).</summary>
     public string String(string name, int maxLength)
     {
         string expected = $"a text of 1 to {maxLength} characters";
@@ -105,7 +117,7 @@ internal sealed class ObjectFields
         {
             return "";
         }
-        if (node.Kind != SourceKind.String || node.Text.Trim().Length == 0 || node.Text.Length > maxLength)
+        if (node.Kind != SourceKind.String || node.Text.Trim().Length == 0 || new StringInfo(node.Text).LengthInTextElements > maxLength)
         {
             return Fail(node, expected, "");
         }
@@ -148,8 +160,7 @@ internal sealed class ObjectFields
         {
             return Platform.Color.White;
         }
-        if (node.Kind != SourceKind.String || !node.Text.StartsWith('#')
-            || !Platform.Color.TryParseHex(node.Text, out var color))
+        if (node.Kind != SourceKind.String || !IsHexColor(node.Text) || !Platform.Color.TryParseHex(node.Text, out var color))
         {
             return Fail(node, expected, Platform.Color.White);
         }
@@ -176,7 +187,8 @@ internal sealed class ObjectFields
         {
             string count = node.Kind == SourceKind.Array ? $"{node.Items.Count} entries" : node.Describe();
             _diagnostics.Add(node, $"must be {expected}, not {count}");
-            return node.Kind == SourceKind.Array ? node.Items : [];
+            // Entries past the limit are not read: a huge list must not cost an error per entry.
+            return node.Kind != SourceKind.Array ? [] : node.Items.Count > maxItems ? node.Items.GetRange(0, maxItems) : node.Items;
         }
         return node.Items;
     }
@@ -213,5 +225,11 @@ internal sealed class ObjectFields
         return fallback;
     }
 
-    private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+    // Exactly "#" and 6 or 8 hex digits: no spaces, signs or line breaks that a number parser would let through.
+    private static bool IsHexColor(string text) =>
+        text.Length is 7 or 9 && text[0] == '#' && !text.AsSpan(1).ContainsAnyExcept(HexDigits);
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdefABCDEF");
+
+    private static string Text(decimal value) => value.ToString("0.############################", CultureInfo.InvariantCulture);
 }

@@ -35,7 +35,7 @@ internal sealed class SourceNode(SourceKind kind, string path, int line)
     {
         SourceKind.Object => "an object",
         SourceKind.Array => "an array",
-        SourceKind.String => $"the string \"{Text}\"",
+        SourceKind.String => $"the string \"{Excerpt.Of(Text, 60)}\"",
         SourceKind.Number => Text,
         SourceKind.True => "true",
         SourceKind.False => "false",

@@ -71,7 +71,7 @@ internal sealed class SourceTreeReader
                 }
                 return array;
             case JsonTokenType.String:
-                return new SourceNode(SourceKind.String, path, line) { Text = reader.GetString() ?? "" };
+                return new SourceNode(SourceKind.String, path, line) { Text = TextOf(ref reader, path, line) ?? RawText(ref reader) };
             case JsonTokenType.Number:
                 return new SourceNode(SourceKind.Number, path, line)
                 {
@@ -91,10 +91,14 @@ internal sealed class SourceTreeReader
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string name = reader.GetString() ?? "";
             int nameLine = LineOf(reader.TokenStartIndex);
+            string? name = TextOf(ref reader, $"{node.Path}.?", nameLine);
             reader.Read();
-            var value = ReadValue(ref reader, $"{node.Path}.{name}");
+            var value = ReadValue(ref reader, $"{node.Path}.{name ?? "?"}");
+            if (name is null)
+            {
+                continue; // reported; a field no one can name is no field
+            }
             if (node.Member(name) is not null)
             {
                 _diagnostics.Add(nameLine, value.Path, $"field \"{name}\" appears twice (the first one counts)");
@@ -105,16 +109,40 @@ internal sealed class SourceTreeReader
         return node;
     }
 
+    /// <summary>
+    /// The string token's text; null after reporting a text that is not valid Unicode (bytes that are
+    /// not UTF-8, or a lone surrogate escape such as "\ud800") as an error at its line.
+    /// </summary>
+    private string? TextOf(ref Utf8JsonReader reader, string path, int line)
+    {
+        try
+        {
+            return reader.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            _diagnostics.Add(line, path, $"the text \"{Excerpt.Of(RawText(ref reader))}\" is not valid Unicode (bytes that are not UTF-8, or a lone surrogate such as \\ud800)");
+            return null;
+        }
+    }
+
+    // The token as written, each byte that is not UTF-8 replaced, so that reading goes on.
+    private static string RawText(ref Utf8JsonReader reader) => Encoding.UTF8.GetString(reader.ValueSpan);
+
     private int LineOf(long offset)
     {
         int index = _lineStarts.BinarySearch((int)offset);
         return (index >= 0 ? index : ~index - 1) + 1;
     }
 
-    // The reader appends " LineNumber: n | BytePositionInLine: m." which the error's own line replaces.
+    // The reader appends " LineNumber: n | BytePositionInLine: m." which the error's own line replaces,
+    // and may quote the whole rest of the file (after a bad literal such as nan): keep a short excerpt.
     private static string WithoutPosition(string message)
     {
         int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (at >= 0 ? message[..at] : message).TrimEnd();
+        message = (at >= 0 ? message[..at] : message).TrimEnd();
+        int open = message.IndexOf('\'');
+        int close = open < 0 ? -1 : message.IndexOf("' ", open + 1, StringComparison.Ordinal);
+        return close < 0 ? Excerpt.Of(message, 200) : string.Concat(message.AsSpan(0, open + 1), Excerpt.Token(message[(open + 1)..close]), message.AsSpan(close));
     }
 }
