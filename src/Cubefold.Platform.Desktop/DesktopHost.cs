@@ -56,7 +56,7 @@ public sealed class DesktopHost : IDisposable
         {
             return 1;
         }
-        using var fonts = new FontCache(FontPath, Engine.Log);
+        using var fonts = new FontCache(FontPath, Engine.Log, new GlyphSet(GlyphSet.Interface));
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
         Engine.Render = renderer.Render;

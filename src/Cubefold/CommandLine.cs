@@ -27,16 +27,27 @@ internal static class CommandLine
 
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
+        var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
+        windowSize.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && WindowSize.Parse(text) is null)
+            {
+                result.AddError($"--window-size {text}: give it as WIDTHxHEIGHT, each from {WindowSize.Min} to {WindowSize.Max}, for example 960x540.");
+            }
+        });
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(),
         };
         root.SetAction(parse =>
         {
+            var size = WindowSize.Parse(parse.GetValue(windowSize) ?? "") ?? (540, 960);
             var options = new HostOptions
             {
+                WindowWidth = size.Width,
+                WindowHeight = size.Height,
                 DataDirectory = DataDirectory.Resolve(parse.GetValue(dataDir)),
                 Seed = parse.GetValue(seed),
                 Frames = parse.GetValue(frames),

@@ -18,8 +18,13 @@ internal sealed class LabelRenderer : IDisposable
     private readonly RichTextReader _reader = new();
     private float[] _lineWidths = new float[8];
     private GlyphAtlas? _atlas;
+    private int _atlasGeneration;
 
-    public LabelRenderer(FontCache fonts) => _fonts = fonts;
+    /// <summary>The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph costs atlas room.</summary>
+    public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.BasicLatin));
+
+    /// <summary>Loads the glyphs labels asked for in the last frame; between frames only.</summary>
+    public void Refresh() => _fonts.Refresh();
 
     public void Draw(List<TextLabel> labels, in ViewSetup view, Camera camera, int screenHeight)
     {
@@ -58,10 +63,11 @@ internal sealed class LabelRenderer : IDisposable
     private GlyphAtlas Atlas()
     {
         var font = _fonts.Get(RasterSize);
-        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id)
+        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id || _atlasGeneration != _fonts.Generation)
         {
             _atlas?.Dispose();
             _atlas = new GlyphAtlas(font, OutlineWidth * font.BaseSize);
+            _atlasGeneration = _fonts.Generation;
         }
         return _atlas;
     }
@@ -70,6 +76,7 @@ internal sealed class LabelRenderer : IDisposable
     {
         _atlas?.Dispose();
         _atlas = null;
+        _fonts.Dispose();
     }
 
     private void DrawLabel(TextLabel label, GlyphAtlas font, in ViewSetup view, in LabelVisibility visibility)
@@ -125,6 +132,10 @@ internal sealed class LabelRenderer : IDisposable
                 }
                 _lineWidths[line] = 0f;
                 continue;
+            }
+            if (cp >= 0x80 && !_fonts.Glyphs.Contains(cp))
+            {
+                _fonts.Glyphs.Request(cp);
             }
             _lineWidths[line] += font.Advance(cp) * scale;
         }
