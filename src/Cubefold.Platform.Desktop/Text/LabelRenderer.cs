@@ -46,11 +46,29 @@ internal sealed class LabelRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        bool anyOnTop = false;
         for (int i = 0; i < labels.Count; i++)
         {
+            if (labels[i].DrawOnTop)
+            {
+                anyOnTop = true;
+                continue;
+            }
             DrawLabel(labels[i], font, view, visibility);
         }
         Rlgl.DrawRenderBatchActive();
+        if (anyOnTop)
+        {
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < labels.Count; i++)
+            {
+                if (labels[i].DrawOnTop)
+                {
+                    DrawLabel(labels[i], font, view, visibility);
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -85,8 +103,9 @@ internal sealed class LabelRenderer : IDisposable
         if (label.Billboard)
         {
             origin = label.Transform.Position;
-            right = view.Right;
-            up = view.Up;
+            var scale = label.Transform.LossyScale;
+            right = view.Right * scale.X;
+            up = view.Up * scale.Y;
         }
         else
         {

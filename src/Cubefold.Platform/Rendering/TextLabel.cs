@@ -18,4 +18,7 @@ public sealed class TextLabel : Component
 
     /// <summary>Turn to face the camera every frame instead of keeping the object's rotation.</summary>
     public bool Billboard { get; set; }
+
+    /// <summary>Drawn after everything else and over it, never hidden by what stands in front.</summary>
+    public bool DrawOnTop { get; set; }
 }

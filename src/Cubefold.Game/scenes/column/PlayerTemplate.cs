@@ -21,6 +21,9 @@ public static class PlayerTemplate
     /// <summary>The world height a jump rises to, unless the level sets its own.</summary>
     public const float JumpHeight = 5f;
 
+    /// <summary>Line height of the count label in world units.</summary>
+    public const float CountSize = 1.5f;
+
     public static ObjectTemplate Create() => Create(TrackPalette.Block);
 
     /// <summary>A column whose blocks (and the bursts of lost blocks) have the given colour.</summary>
@@ -53,11 +56,16 @@ public static class PlayerTemplate
 
         var label = engine.CreateObject("Count", cubes.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.65f, 1f);
+        // The genre's most important number: large, white on a dark outline, facing the camera and
+        // drawn over pick-ups and bars, popping on every change.
         var text = label.AddComponent<TextLabel>();
         text.Text = "1";
-        text.Size = 0.7f;
+        text.Size = CountSize;
         text.Color = Color.White;
-        text.OutlineColor = TrackPalette.Ink.WithAlpha(0.8f);
+        text.OutlineColor = TrackPalette.Ink;
+        text.Billboard = true;
+        text.DrawOnTop = true;
+        label.AddComponent<CountPop>();
 
         player.m_MouseMultiplier = MouseMultiplier;
         player.m_PlayerBlockPrefab = block;
