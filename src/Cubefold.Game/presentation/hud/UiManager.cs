@@ -42,6 +42,9 @@ public sealed partial class UiManager : Component
     /// <summary>The win panel's line for the stars this level pays.</summary>
     public UiText? winStarsText;
 
+    /// <summary>The win panel's line for the tower's height and its rating.</summary>
+    public UiText? winSummaryText;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStarted()

@@ -65,7 +65,20 @@ public static class PlayerTemplate
         text.OutlineColor = TrackPalette.Ink;
         text.Billboard = true;
         text.DrawOnTop = true;
-        label.AddComponent<CountPop>();
+        label.AddComponent<CountPop>().column = player;
+
+        var cueObject = engine.CreateObject("MaxCue", cubes.Transform);
+        var cueLabel = cueObject.AddComponent<TextLabel>();
+        cueLabel.Size = CountSize * 0.8f;
+        cueLabel.OutlineColor = TrackPalette.Ink;
+        cueLabel.Billboard = true;
+        cueLabel.DrawOnTop = true;
+        cueObject.SetActive(false);
+        var cue = root.AddComponent<MaxCue>();
+        cue.label = cueLabel;
+        cue.over = label.Transform;
+        cue.above = CountSize;
+        cue.color = TrackPalette.MaxCue;
 
         player.m_MouseMultiplier = MouseMultiplier;
         player.m_PlayerBlockPrefab = block;
