@@ -80,6 +80,17 @@ public static class PlayerTemplate
         cue.above = CountSize;
         cue.color = TrackPalette.MaxCue;
 
+        var shadowObject = engine.CreateObject("JumpShadow", root.Transform);
+        var patch = shadowObject.AddComponent<MeshRenderer>();
+        patch.Mesh = PrimitiveMesh.Plane;
+        patch.Material = new Material("JumpShadow", TrackPalette.JumpShadow) { Unlit = true };
+        patch.CastsShadow = false;
+        patch.Visible = false;
+        var shadow = root.AddComponent<ColumnShadow>();
+        shadow.column = player;
+        shadow.patch = patch;
+        shadow.color = TrackPalette.JumpShadow;
+
         player.m_MouseMultiplier = MouseMultiplier;
         player.m_PlayerBlockPrefab = block;
         player.m_Cubes = cubes.Transform;

@@ -31,7 +31,9 @@ public static class HudTemplate
         hud.active = HudPictures.SwitchOn;
         hud.disabled = HudPictures.SwitchOff;
 
-        var hint = Ink(Label(root, "Tutorial", SteerHint, UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        // At a share of the height, so a landscape window keeps it under the column, not on it.
+        var hint = Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(900, 120), 78f));
+        hint.Rect.Pivot = UiAnchor.Center;
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
 
