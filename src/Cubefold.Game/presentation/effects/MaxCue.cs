@@ -39,6 +39,13 @@ public sealed class MaxCue : Component
         Engine.Tweens.Scale(t, Vector3.One, 0.25f).SetEase(Ease.OutBack);
         Engine.Tweens.LocalMove(t, start + new Vector3(0f, Rise, 0f), Duration).SetEase(Ease.OutQuad)
             .OnComplete(() => label.SceneObject.SetActive(false));
-        Engine.Tweens.Float(1f, 0f, Duration * 0.5f, a => label.Color = color.WithAlpha(a)).SetDelay(Duration * 0.5f).SetTarget(label);
+        var outline = label.OutlineColor.WithAlpha(1f);
+        label.OutlineColor = outline;
+        Engine.Tweens.Float(1f, 0f, Duration * 0.5f, a =>
+        {
+            // The outline fades with the letters, or it would linger as a dark ghost of them.
+            label.Color = color.WithAlpha(a);
+            label.OutlineColor = outline.WithAlpha(a);
+        }).SetDelay(Duration * 0.5f).SetTarget(label);
     }
 }

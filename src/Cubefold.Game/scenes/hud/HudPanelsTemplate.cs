@@ -17,8 +17,9 @@ public static class HudPanelsTemplate
     public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars, out UiText summary)
     {
         var card = Card(parent, "WinPanel", "Level complete", HudPalette.CardTitle, out var panel);
-        UiFactory.Image(card, "WinStar", UiAnchor.Center, new(-80, 75), new(150, 150), Color.White, HudPictures.Star).RaycastTarget = false;
-        stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(90, 75), new(240, 140), 110f, HudPalette.CardTitle);
+        UiFactory.Image(card, "WinStar", UiAnchor.Center, new(-85, 75), new(150, 150), Color.White, HudPictures.Star).RaycastTarget = false;
+        // Left-aligned beside the star, so two digits do not run into it.
+        stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(140, 75), new(280, 140), 110f, HudPalette.CardTitle, TextAlignment.Left);
         stars.SceneObject.Name = "WinStars";
         summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(780, 90), 58f, HudPalette.CardNote);
         summary.SceneObject.Name = "WinSummary";
