@@ -131,7 +131,23 @@ internal sealed class LabelRenderer : IDisposable
             // The outline reads as dense as the overlapping offset copies it stands in for did.
             var outline = label.OutlineColor;
             float dense = 1f - MathF.Pow(1f - outline.A, OutlineLayers);
-            Emit(label, font, layout, outline with { A = dense * opacity }, opacity);
+            var edge = outline with { A = dense * opacity };
+            if (label.ThickOutline)
+            {
+                // The baked outline drawn four times, shifted by its own width: twice as wide.
+                float d = label.Size * OutlineWidth;
+                for (int i = 0; i < 4; i++)
+                {
+                    float sign = (i & 1) == 0 ? d : -d;
+                    var shifted = layout;
+                    shifted.Origin += i < 2 ? layout.Right * sign : layout.Up * sign;
+                    Emit(label, font, shifted, edge, opacity);
+                }
+            }
+            else
+            {
+                Emit(label, font, layout, edge, opacity);
+            }
         }
         Emit(label, font, layout, null, opacity);
     }

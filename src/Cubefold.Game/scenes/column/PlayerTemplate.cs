@@ -65,6 +65,7 @@ public static class PlayerTemplate
         text.OutlineColor = TrackPalette.Ink;
         text.Billboard = true;
         text.DrawOnTop = true;
+        text.ThickOutline = true;
         label.AddComponent<CountPop>().column = player;
 
         var cueObject = engine.CreateObject("MaxCue", cubes.Transform);
@@ -73,6 +74,7 @@ public static class PlayerTemplate
         cueLabel.OutlineColor = TrackPalette.Ink;
         cueLabel.Billboard = true;
         cueLabel.DrawOnTop = true;
+        cueLabel.ThickOutline = true;
         cueObject.SetActive(false);
         var cue = root.AddComponent<MaxCue>();
         cue.label = cueLabel;
