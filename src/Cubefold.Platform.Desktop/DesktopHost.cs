@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable
 
     private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
     {
-        using var fonts = new FontCache(FontPath, Engine.Log);
+        using var fonts = new FontCache(FontPath, Engine.Log, new GlyphSet(GlyphSet.Interface));
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
         Engine.Render = renderer.Render;

@@ -19,16 +19,31 @@ internal static class CommandLine
 
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
+        var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
+        windowSize.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && WindowSize.Parse(text) is null)
+            {
+                result.AddError($"--window-size {text}: give it as WIDTHxHEIGHT, each from {WindowSize.Min} to {WindowSize.Max}, for example 960x540.");
+            }
+        });
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
         var faultAtFrame = new Option<int>("--fault-at-frame") { Description = "Fail on purpose at frame N (tests the crash path).", Hidden = true };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
         };
         root.SetAction(parse =>
         {
             bool isHeadless = parse.GetValue(headless);
+            string? sizeText = parse.GetValue(windowSize);
+            if (sizeText is not null && WindowSize.Parse(sizeText) is null)
+            {
+                Console.Error.WriteLine($"--window-size {sizeText}: expected WIDTHxHEIGHT in pixels, for example 960x540.");
+                return 1;
+            }
+            var size = WindowSize.Parse(sizeText ?? "") ?? (540, 960);
             if (LaunchChecks.Run(!isHeadless, parse.GetValue(dataDir), out string dataDirectory, out var folderLock) is { } problem)
             {
                 Console.Error.WriteLine(problem);
@@ -38,6 +53,8 @@ internal static class CommandLine
             using var signals = QuitSignals.Listen();
             var options = new HostOptions
             {
+                WindowWidth = size.Width,
+                WindowHeight = size.Height,
                 DataDirectory = dataDirectory,
                 QuitSignals = signals,
                 Seed = parse.GetValue(seed),

@@ -152,6 +152,10 @@ public sealed partial class PlayerController
             {
                 Add();
             }
+            if (r > m_MaxSize)
+            {
+                SceneObject.GetComponent<MaxCue>()?.Show();
+            }
         }
         else if (r > 0)
         {

@@ -29,12 +29,15 @@ public static class RenderCheckScene
         {
             Shape(engine, "Block", PrimitiveMesh.Cube, new Vector3(0f, 0.5f + i, 4f), Vector3.One, stack[i]).Outline = true;
         }
-        var checker = new Texture("Checker", 8, 8);
-        for (int y = 0; y < 8; y++)
+        // Eight squares a side, each many texels wide: with one texel a square, filtering blurred
+        // the squares into dark blotches on the sphere.
+        const int Squares = 8, SquareTexels = 16;
+        var checker = new Texture("Checker", Squares * SquareTexels, Squares * SquareTexels);
+        for (int y = 0; y < checker.Height; y++)
         {
-            for (int x = 0; x < 8; x++)
+            for (int x = 0; x < checker.Width; x++)
             {
-                checker.SetPixel(x, y, ((x + y) & 1) == 0 ? Color.White : new Color(0.2f, 0.2f, 0.2f));
+                checker.SetPixel(x, y, (((x / SquareTexels) + (y / SquareTexels)) & 1) == 0 ? Color.White : new Color(0.2f, 0.2f, 0.2f));
             }
         }
         checker.MarkChanged();

@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Render(Engine engine)
     {
+        // Glyphs the last frame's texts lacked are loaded before anything of this frame is drawn.
+        _fonts.Refresh();
+        _labels.Refresh();
         var camera = engine.MainCamera;
         if (camera is null)
         {

@@ -73,7 +73,9 @@ internal static class SceneShaderSource
             float w = max(fwidth(edge), 1e-4);
             // Darken a band along an outlined cube's edges.
             vec3 rgb = base.rgb * mix(1.0, 0.6, smoothstep(0.455 - w, 0.455 + w, edge));
-            float keep = clamp((uFog.y - length(vEye)) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
+            // A haze over the ground: distance along it counts, height does not, so a camera high
+            // above a tall tower still sees the ground under it.
+            float keep = clamp((uFog.y - length(vEye.xz)) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
             fragColor = vec4(mix(uFogColor, rgb, max(keep, 1.0 - uFog.z)), base.a);
         }
         """;

@@ -18,8 +18,13 @@ internal sealed class LabelRenderer : IDisposable
     private readonly RichTextReader _reader = new();
     private float[] _lineWidths = new float[8];
     private GlyphAtlas? _atlas;
+    private int _atlasGeneration;
 
-    public LabelRenderer(FontCache fonts) => _fonts = fonts;
+    /// <summary>The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph costs atlas room.</summary>
+    public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.BasicLatin));
+
+    /// <summary>Loads the glyphs labels asked for in the last frame; between frames only.</summary>
+    public void Refresh() => _fonts.Refresh();
 
     public void Draw(List<TextLabel> labels, in ViewSetup view, Camera camera, int screenHeight)
     {
@@ -41,11 +46,29 @@ internal sealed class LabelRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        bool anyOnTop = false;
         for (int i = 0; i < labels.Count; i++)
         {
+            if (labels[i].DrawOnTop)
+            {
+                anyOnTop = true;
+                continue;
+            }
             DrawLabel(labels[i], font, view, visibility);
         }
         Rlgl.DrawRenderBatchActive();
+        if (anyOnTop)
+        {
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < labels.Count; i++)
+            {
+                if (labels[i].DrawOnTop)
+                {
+                    DrawLabel(labels[i], font, view, visibility);
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -58,10 +81,11 @@ internal sealed class LabelRenderer : IDisposable
     private GlyphAtlas Atlas()
     {
         var font = _fonts.Get(RasterSize);
-        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id)
+        if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id || _atlasGeneration != _fonts.Generation)
         {
             _atlas?.Dispose();
             _atlas = new GlyphAtlas(font, OutlineWidth * font.BaseSize);
+            _atlasGeneration = _fonts.Generation;
         }
         return _atlas;
     }
@@ -70,6 +94,7 @@ internal sealed class LabelRenderer : IDisposable
     {
         _atlas?.Dispose();
         _atlas = null;
+        _fonts.Dispose();
     }
 
     private void DrawLabel(TextLabel label, GlyphAtlas font, in ViewSetup view, in LabelVisibility visibility)
@@ -78,8 +103,9 @@ internal sealed class LabelRenderer : IDisposable
         if (label.Billboard)
         {
             origin = label.Transform.Position;
-            right = view.Right;
-            up = view.Up;
+            var scale = label.Transform.LossyScale;
+            right = view.Right * scale.X;
+            up = view.Up * scale.Y;
         }
         else
         {
@@ -105,7 +131,23 @@ internal sealed class LabelRenderer : IDisposable
             // The outline reads as dense as the overlapping offset copies it stands in for did.
             var outline = label.OutlineColor;
             float dense = 1f - MathF.Pow(1f - outline.A, OutlineLayers);
-            Emit(label, font, layout, outline with { A = dense * opacity }, opacity);
+            var edge = outline with { A = dense * opacity };
+            if (label.ThickOutline)
+            {
+                // The baked outline drawn four times, shifted by its own width: twice as wide.
+                float d = label.Size * OutlineWidth;
+                for (int i = 0; i < 4; i++)
+                {
+                    float sign = (i & 1) == 0 ? d : -d;
+                    var shifted = layout;
+                    shifted.Origin += i < 2 ? layout.Right * sign : layout.Up * sign;
+                    Emit(label, font, shifted, edge, opacity);
+                }
+            }
+            else
+            {
+                Emit(label, font, layout, edge, opacity);
+            }
         }
         Emit(label, font, layout, null, opacity);
     }
@@ -125,6 +167,10 @@ internal sealed class LabelRenderer : IDisposable
                 }
                 _lineWidths[line] = 0f;
                 continue;
+            }
+            if (cp >= 0x80 && !_fonts.Glyphs.Contains(cp))
+            {
+                _fonts.Glyphs.Request(cp);
             }
             _lineWidths[line] += font.Advance(cp) * scale;
         }

@@ -49,7 +49,8 @@ internal readonly struct LabelVisibility
         float opacity = Math.Clamp((pixels - MinLinePixels) / FadePixels, 0f, 1f);
         if (_fog.Z > 0f && opacity > 0f)
         {
-            float distance = Vector3.Distance(origin, _eye);
+            // Measured along the ground, as the surfaces' fog is.
+            float distance = Vector2.Distance(new Vector2(origin.X, origin.Z), new Vector2(_eye.X, _eye.Z));
             opacity *= Math.Clamp((_fog.Y - distance) / MathF.Max((_fog.Y - _fog.X) * FogFade, 1e-4f), 0f, 1f);
         }
         return opacity;

@@ -49,6 +49,7 @@ internal static class UiTextDrawer
             for (int i = start; i < end; i++)
             {
                 var run = runs[i];
+                fonts.Glyphs.RequestAll(run.Utf8);
                 var color = RichTextReader.Tint(run.Color, baseColor);
                 fixed (byte* utf8 = run.Utf8)
                 {

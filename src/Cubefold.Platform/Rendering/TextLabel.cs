@@ -18,4 +18,10 @@ public sealed class TextLabel : Component
 
     /// <summary>Turn to face the camera every frame instead of keeping the object's rotation.</summary>
     public bool Billboard { get; set; }
+
+    /// <summary>An outline about twice as wide, for a number that must read over anything behind it.</summary>
+    public bool ThickOutline { get; set; }
+
+    /// <summary>Drawn after everything else and over it, never hidden by what stands in front.</summary>
+    public bool DrawOnTop { get; set; }
 }

@@ -12,7 +12,19 @@ public sealed partial class UiManager
         {
             winStarsText!.Text = "+" + Math.Max(0, totalTo).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+        ShowWinSummary();
         StartRoutine(Payout(totalTo));
+    }
+
+    /// <summary>The tower's height and its rating on the win panel.</summary>
+    private void ShowWinSummary()
+    {
+        var column = PlayerController.instance;
+        var formation = column.IsAlive() ? column!.SceneObject.GetComponent<EndingFormation>() : null;
+        if (winSummaryText.IsAlive() && formation is not null)
+        {
+            winSummaryText!.Text = WinRating.Summary(formation.unloadIndex, column!.m_MaxSize);
+        }
     }
 
     private IEnumerator<Wait> Payout(int totalTo)

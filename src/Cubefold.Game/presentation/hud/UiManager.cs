@@ -46,6 +46,9 @@ public sealed partial class UiManager : Component
     /// <summary>Shown while the column stands and only a new press moves it on; hidden by that press.</summary>
     public SceneObject? continueHint;
 
+    /// <summary>The win panel's line for the tower's height and its rating.</summary>
+    public UiText? winSummaryText;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStarted()

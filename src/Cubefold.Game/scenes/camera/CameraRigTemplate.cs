@@ -32,13 +32,36 @@ public static class CameraRigTemplate
     /// </summary>
     public static readonly Vector3 GamePosition = new(0f, 10f, -12f);
 
+    /// <summary>
+    /// Where the camera pulls back to once the tower is complete: in the handler's side view this is
+    /// behind and to the right of the last block, far enough to show the staircase climbed below it.
+    /// </summary>
+    public static readonly Vector3 WonPosition = new(0f, 16f, -30f);
+
+    /// <summary>While the tower climbs the rig looks a little above and ahead of the block just placed: at the tower's foot.</summary>
+    public static readonly Vector3 ClimbLook = new(0f, 3f, 1f);
+
+    /// <summary>
+    /// Once the tower is complete the rig looks well below the last block: the staircase runs through
+    /// the middle, behind the win panel, with the top and its face above the panel and the lower steps below it.
+    /// </summary>
+    public static readonly Vector3 WonLook = new(0f, -10f, -8f);
+
+    /// <summary>Fog of the run: the far track fades into the sky.</summary>
+    public const float FogStart = 35f;
+    public const float FogEnd = 120f;
+
+    /// <summary>Fog from the finish on: the tower and the staircase, however tall, stay clear.</summary>
+    public const float EndingFogStart = 90f;
+    public const float EndingFogEnd = 260f;
+
     /// <summary>Fresh presets, each pitched down at the look-ahead point; the run itself stays in the game view.</summary>
     public static RacerCamera.CameraLocation[] Presets() =>
     [
         Preset(RacerCamera.CameraType.START, new(0f, 8f, -11f)),
         Preset(RacerCamera.CameraType.GAME, GamePosition),
         Preset(RacerCamera.CameraType.SHOOT, new(0f, 6f, -9f)),
-        Preset(RacerCamera.CameraType.GAME_OVER, new(0f, 15f, -14f)),
+        Preset(RacerCamera.CameraType.GAME_OVER, WonPosition),
         Preset(RacerCamera.CameraType.JUMP, new(0f, 13f, -16f)),
     ];
 
@@ -73,8 +96,17 @@ public static class CameraRigTemplate
         camera.ClearColor = TrackPalette.Sky;
         camera.FogEnabled = true;
         camera.FogColor = TrackPalette.Sky;
-        camera.FogStart = 35f;
-        camera.FogEnd = 120f;
+        camera.FogStart = FogStart;
+        camera.FogEnd = FogEnd;
+
+        var framing = rigObject.AddComponent<EndingFraming>();
+        framing.rig = rig;
+        framing.handler = handler;
+        framing.camera = camera;
+        framing.climbLook = ClimbLook;
+        framing.wonLook = WonLook;
+        framing.endingFogStart = EndingFogStart;
+        framing.endingFogEnd = EndingFogEnd;
         return camera;
     }
 

@@ -21,6 +21,9 @@ public static class PlayerTemplate
     /// <summary>The world height a jump rises to, unless the level sets its own.</summary>
     public const float JumpHeight = 5f;
 
+    /// <summary>Line height of the count label in world units.</summary>
+    public const float CountSize = 1.5f;
+
     public static ObjectTemplate Create() => Create(TrackPalette.Block);
 
     /// <summary>A column whose blocks (and the bursts of lost blocks) have the given colour.</summary>
@@ -53,11 +56,42 @@ public static class PlayerTemplate
 
         var label = engine.CreateObject("Count", cubes.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0.65f, 1f);
+        // The genre's most important number: large, white on a dark outline, facing the camera and
+        // drawn over pick-ups and bars, popping on every change.
         var text = label.AddComponent<TextLabel>();
         text.Text = "1";
-        text.Size = 0.7f;
+        text.Size = CountSize;
         text.Color = Color.White;
-        text.OutlineColor = TrackPalette.Ink.WithAlpha(0.8f);
+        text.OutlineColor = TrackPalette.Ink;
+        text.Billboard = true;
+        text.DrawOnTop = true;
+        text.ThickOutline = true;
+        label.AddComponent<CountPop>().column = player;
+
+        var cueObject = engine.CreateObject("MaxCue", cubes.Transform);
+        var cueLabel = cueObject.AddComponent<TextLabel>();
+        cueLabel.Size = CountSize * 0.8f;
+        cueLabel.OutlineColor = TrackPalette.Ink;
+        cueLabel.Billboard = true;
+        cueLabel.DrawOnTop = true;
+        cueLabel.ThickOutline = true;
+        cueObject.SetActive(false);
+        var cue = root.AddComponent<MaxCue>();
+        cue.label = cueLabel;
+        cue.over = label.Transform;
+        cue.above = CountSize;
+        cue.color = TrackPalette.MaxCue;
+
+        var shadowObject = engine.CreateObject("JumpShadow", root.Transform);
+        var patch = shadowObject.AddComponent<MeshRenderer>();
+        patch.Mesh = PrimitiveMesh.Plane;
+        patch.Material = new Material("JumpShadow", TrackPalette.JumpShadow) { Unlit = true };
+        patch.CastsShadow = false;
+        patch.Visible = false;
+        var shadow = root.AddComponent<ColumnShadow>();
+        shadow.column = player;
+        shadow.patch = patch;
+        shadow.color = TrackPalette.JumpShadow;
 
         player.m_MouseMultiplier = MouseMultiplier;
         player.m_PlayerBlockPrefab = block;

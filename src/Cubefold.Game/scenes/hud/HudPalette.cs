@@ -14,9 +14,10 @@ public static class HudPalette
     public static readonly Color Chip = new(0.08f, 0.1f, 0.22f, 0.45f);
     public static readonly Color BarBack = new(0.08f, 0.1f, 0.22f, 0.45f);
     public static readonly Color BarFill = new(1f, 0.62f, 0.16f);
-    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.14f, 0.6f);
+    public static readonly Color Backdrop = new(0.04f, 0.05f, 0.14f, 0.4f);
     public static readonly Color Card = new(0.98f, 0.97f, 1f);
     public static readonly Color CardTitle = new(0.16f, 0.2f, 0.4f);
+    public static readonly Color CardNote = new(0.35f, 0.4f, 0.58f);
     public static readonly Color WinButton = new(0.3f, 0.78f, 0.42f);
     public static readonly Color FailTitle = new(0.9f, 0.3f, 0.3f);
     public static readonly Color FailButton = new(1f, 0.6f, 0.15f);

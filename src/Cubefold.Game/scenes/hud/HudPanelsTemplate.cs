@@ -6,16 +6,23 @@ namespace Cubefold.Game;
 /// <summary>The HUD's end-of-level panels: a dimmed backdrop under the top bar that catches every press, with a card on it.</summary>
 public static class HudPanelsTemplate
 {
-    /// <summary>The backdrop's top edge, as a fraction of the screen height: just under the top bar.</summary>
-    public const float TopBarEdge = 0.875f;
+    /// <summary>
+    /// The top bar's height in canvas units: the backdrop ends this far below the top edge, just
+    /// under the progress bar and the star counter, whatever the window's shape (a share of the
+    /// height cut through them in a landscape window).
+    /// </summary>
+    public const float TopBarHeight = 240f;
 
-    /// <summary>"Level complete", the stars earned and a button on to the start screen; hidden.</summary>
-    public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars)
+    /// <summary>"Level complete", the stars earned, the tower's height with its rating and a button on to the start screen; hidden.</summary>
+    public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars, out UiText summary)
     {
         var card = Card(parent, "WinPanel", "Level complete", HudPalette.CardTitle, out var panel);
-        UiFactory.Image(card, "WinStar", UiAnchor.Center, new(-80, 40), new(150, 150), Color.White, HudPictures.Star).RaycastTarget = false;
-        stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(90, 40), new(240, 140), 110f, HudPalette.CardTitle);
+        UiFactory.Image(card, "WinStar", UiAnchor.Center, new(-85, 75), new(150, 150), Color.White, HudPictures.Star).RaycastTarget = false;
+        // Left-aligned beside the star, so two digits do not run into it.
+        stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(140, 75), new(280, 140), 110f, HudPalette.CardTitle, TextAlignment.Left);
         stars.SceneObject.Name = "WinStars";
+        summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(780, 90), 58f, HudPalette.CardNote);
+        summary.SceneObject.Name = "WinSummary";
         CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = "NextButton";
         return panel;
     }
@@ -32,7 +39,10 @@ public static class HudPanelsTemplate
     private static Transform Card(Transform parent, string name, string title, Color titleColor, out SceneObject panel)
     {
         // The top bar stays clear, so the stars can be seen landing on the counter.
-        var backdrop = UiFactory.Panel(parent, name, Vector2.Zero, new Vector2(1f, TopBarEdge), HudPalette.Backdrop).SceneObject.GetComponent<UiImage>()!;
+        var area = UiFactory.Panel(parent, name, Vector2.Zero, Vector2.One, HudPalette.Backdrop);
+        area.Pivot = new Vector2(0.5f, 0f);
+        area.Size = new Vector2(0f, -TopBarHeight);
+        var backdrop = area.SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
         UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(800, 140), 100f, titleColor);
         panel = backdrop.SceneObject;

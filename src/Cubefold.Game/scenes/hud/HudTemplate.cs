@@ -13,6 +13,9 @@ public static class HudTemplate
 {
     public const string ChangeInAmount = "ChangeInAmount";
 
+    /// <summary>How to steer, in the one wording the start screen and the level's start hint share.</summary>
+    public const string SteerHint = "Swipe to steer";
+
     public static UiManager Build(Engine engine)
     {
         UiManager? hud = null;
@@ -28,13 +31,16 @@ public static class HudTemplate
         hud.active = HudPictures.SwitchOn;
         hud.disabled = HudPictures.SwitchOff;
 
-        var hint = Ink(Label(root, "Tutorial", "Swipe to move", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        // At a share of the height, so a landscape window keeps it under the column, not on it.
+        var hint = Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(900, 120), 78f));
+        hint.Rect.Pivot = UiAnchor.Center;
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
 
         // Panels before the top bar and the switches, which stay usable above them.
-        hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars);
+        hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars, out var winSummary);
         hud.winStarsText = winStars;
+        hud.winSummaryText = winSummary;
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
 
         // The number alone in levelText, with its caption beside it.
@@ -78,14 +84,22 @@ public static class HudTemplate
     {
         var gear = UiFactory.Image(root, "SettingsButton", UiAnchor.TopLeft, new(40, -55), new(120, 120), Color.White, HudPictures.Gear);
         gear.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.OnPressingSettingButton);
-        hud.haptic = Switch(root, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -290f);
-        hud.sound = Switch(root, hud, "SoundSwitch", "Sound", PreferenceKeys.Sound, -400f);
+        // The switches sit on a card of their own, shown while they are open.
+        var card = UiFactory.Image(root, "SwitchPanel", UiAnchor.TopLeft, new(15, -230), new(500, 240), HudPalette.Chip, null, 40f);
+        hud.haptic = Switch(card.Transform, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -65f);
+        hud.sound = Switch(card.Transform, hud, "SoundSwitch", "Sound", PreferenceKeys.Sound, -175f);
+        var panel = card.SceneObject.AddComponent<SwitchPanel>();
+        panel.image = card;
+        panel.follow = hud.haptic.Transform;
+        panel.color = HudPalette.Chip;
+        card.Color = Color.Clear;
+        card.RaycastTarget = false;
     }
 
     /// <summary>A switch button that toggles <paramref name="key"/>; closed (inactive) until the settings button opens it.</summary>
-    private static UiButton Switch(Transform root, UiManager hud, string name, string caption, string key, float y)
+    private static UiButton Switch(Transform card, UiManager hud, string name, string caption, string key, float y)
     {
-        var image = UiFactory.Image(root, name, UiAnchor.TopLeft, new(100, y), new(140, 70), Color.White, hud.active);
+        var image = UiFactory.Image(card, name, UiAnchor.TopLeft, new(85, y), new(140, 70), Color.White, hud.active);
         image.Rect.Pivot = UiAnchor.Center;
         var text = Ink(Label(image.Transform, "Caption", caption, UiAnchor.Right, new(24, 0), new(320, 70), 50f));
         text.Rect.Pivot = UiAnchor.Left;

@@ -16,26 +16,36 @@ public static class StartScreenScene
 
         var canvas = UiFactory.Canvas(engine, "StartScreen");
         var ui = canvas.Transform;
-        UiFactory.Text(ui, "CUBEFOLD", UiAnchor.Top, new(0, -260), new(1000, 200), 150f, MenuPalette.Title).ShadowColor = MenuPalette.Shadow;
+        // Placed at shares of the height, not at fixed distances from the edges: in a landscape
+        // window those met in the middle, over the blocks.
+        Centre(UiFactory.Text(ui, "CUBEFOLD", new(0.5f, 0.85f), Vector2.Zero, new(1000, 200), 150f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
         int level = engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1);
-        UiFactory.Text(ui, $"Level {level}", UiAnchor.Top, new(0, -470), new(800, 120), 84f, MenuPalette.Title).ShadowColor = MenuPalette.Shadow;
-        UiFactory.Button(
+        Centre(UiFactory.Text(ui, $"Level {level}", new(0.5f, 0.73f), Vector2.Zero, new(800, 120), 84f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
+        var start = UiFactory.Button(
             ui,
             "Start",
-            UiAnchor.Bottom,
-            new(0, 330),
+            new(0.5f, 0.22f),
+            Vector2.Zero,
             new(560, 180),
             () => LevelLoader.instance?.LoadCurrentLevel(),
             MenuPalette.Button,
             fontSize: 90f,
             labelColor: MenuPalette.ButtonLabel,
-            cornerRadius: 90f).SceneObject.Name = "StartButton";
-        UiFactory.Text(ui, "Drag to steer", UiAnchor.Bottom, new(0, 180), new(800, 80), 52f, MenuPalette.Title).ShadowColor = MenuPalette.Shadow;
+            cornerRadius: 90f);
+        start.SceneObject.Name = "StartButton";
+        start.SceneObject.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
+        Centre(UiFactory.Text(ui, HudTemplate.SteerHint, new(0.5f, 0.1f), Vector2.Zero, new(800, 80), 52f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
 
         if (LevelProblemBoard.HasProblems)
         {
             LevelProblemPanel.Build(ui, LevelProblemBoard.Take());
         }
+    }
+
+    private static UiText Centre(UiText text)
+    {
+        text.Rect.Pivot = UiAnchor.Center;
+        return text;
     }
 
     private static void BuildCamera(Engine engine)

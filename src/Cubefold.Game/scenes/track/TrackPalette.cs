@@ -9,6 +9,12 @@ public static class TrackPalette
     public static readonly Color FacePlate = new(0.98f, 0.93f, 0.82f);
     public static readonly Color EyeWhite = Color.White;
     public static readonly Color Ink = new(0.12f, 0.1f, 0.16f);
+
+    /// <summary>The patch on the road under a jumping column.</summary>
+    public static readonly Color JumpShadow = new(0.05f, 0.05f, 0.2f, 0.35f);
+
+    /// <summary>The "MAX" cue over a full column.</summary>
+    public static readonly Color MaxCue = new(1f, 0.84f, 0.2f);
     public static readonly Color Road = new(0.88f, 0.88f, 0.93f);
     public static readonly Color Rail = new(1f, 0.56f, 0.74f);
     public static readonly Color RailCap = Color.White;

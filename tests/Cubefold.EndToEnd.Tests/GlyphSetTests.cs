@@ -1,0 +1,57 @@
+using System.Text;
+using Cubefold.Platform.Desktop;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>Which glyphs the fonts are made with: the interface's own texts up front, other scripts as texts bring them.</summary>
+public sealed class GlyphSetTests
+{
+    [Theory]
+    [InlineData("Loading…")]
+    [InlineData("… and 3 more (see the log)")]
+    [InlineData("Level 12 — “First Steps” × 2, Café")]
+    public void Interface_texts_need_no_reload(string text)
+    {
+        var set = new GlyphSet(GlyphSet.Interface);
+
+        Assert.False(set.RequestAll(Utf8(text)));
+        Assert.All(text.EnumerateRunes(), rune => Assert.True(set.Contains(rune.Value), $"U+{rune.Value:X4}"));
+    }
+
+    [Fact]
+    public void A_new_script_arrives_as_a_whole_block_in_one_version()
+    {
+        var set = new GlyphSet(GlyphSet.BasicLatin);
+        int version = set.Version;
+
+        Assert.True(set.RequestAll(Utf8("Ωμέγα")));
+        Assert.Equal(version + 1, set.Version);
+        Assert.True(set.Contains('λ'));
+        Assert.False(set.RequestAll(Utf8("λ και Ω")));
+        Assert.Equal(version + 1, set.Version);
+    }
+
+    [Fact]
+    public void Broken_utf8_and_control_codes_add_nothing_and_do_not_throw()
+    {
+        var set = new GlyphSet(GlyphSet.BasicLatin);
+
+        Assert.False(set.RequestAll([0xFF, 0xC3, 0x0A, 0x00]));
+        Assert.False(set.Request(0x07));
+        Assert.False(set.Request(0x110000));
+    }
+
+    [Fact]
+    public void Code_points_from_all_over_the_range_stop_growing_the_set_at_its_limit()
+    {
+        var set = new GlyphSet(GlyphSet.BasicLatin);
+        for (int cp = 0x100; cp < 0x30000; cp += 97)
+        {
+            set.Request(cp);
+        }
+
+        Assert.InRange(set.Count, 1, 4096);
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+}
