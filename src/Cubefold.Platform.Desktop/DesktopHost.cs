@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         bool windowReady = false;
         var setup = BackgroundStart.Begin(() =>
         {
+            OpenAudio();
             install(Engine);
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
@@ -70,7 +71,18 @@ public sealed class DesktopHost : IDisposable
         Engine.Render = null;
         LoopEnded?.Invoke();
         Renderer = null;
+        Engine.Audio.Backend.Dispose();
         return exitCode;
+    }
+
+    /// <summary>The sound device and the gamepad's rumble; without a device the engine keeps its recording backend.</summary>
+    private void OpenAudio()
+    {
+        Engine.Audio.Backend = RaylibAudio.Open(Engine.Log, Engine.Time);
+        if (Engine.Outside.Haptics is ShakeHaptics haptics)
+        {
+            haptics.Rumble = new DesktopRumble();
+        }
     }
 
     public void Dispose() => Engine.Log.Dispose();

@@ -12,7 +12,7 @@ namespace Cubefold.Platform;
 /// <item>frame ticks;</item>
 /// <item>routines waiting for time or the next frame, then due delayed calls;</item>
 /// <item>tweens;</item>
-/// <item>late ticks;</item>
+/// <item>late ticks, then the audio backend's update;</item>
 /// <item>render;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>destroy what was marked, flush preferences, load a requested scene.</item>
@@ -43,7 +43,9 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Prefs = Options.Prefs ?? new PreferenceStore(null, Log);
         Outside = Options.Outside ?? new OutsideServices();
-        Audio = new AudioSystem(Log);
+        Audio = new AudioSystem(Log, Time);
+        CameraShake = new CameraShake(Time);
+        Outside.Haptics ??= new ShakeHaptics(this);
         Calendar = Options.Calendar ?? new SystemCalendarClock();
     }
 
@@ -74,6 +76,9 @@ public sealed class Engine
     public OutsideServices Outside { get; }
 
     public AudioSystem Audio { get; }
+
+    /// <summary>The shake the renderer adds to the main camera's view (haptics on a desktop).</summary>
+    public CameraShake CameraShake { get; }
 
     /// <summary>Calendar time for records and timestamps (game code never reads the wall clock).</summary>
     public CalendarClock Calendar { get; set; }
@@ -249,6 +254,7 @@ public sealed class Engine
 
         // 7. Late ticks.
         Tick(Components.LateFrame, ComponentHooks.LateFrame);
+        Audio.Update();
 
         // 8. Render.
         Render?.Invoke(this);

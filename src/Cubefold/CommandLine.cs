@@ -27,11 +27,12 @@ internal static class CommandLine
 
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
+        var soundOff = new Option<bool>("--sound-off") { Description = "Start with the sound switch off (music and effects silent), as the settings panel would leave it." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, soundOff, renderCheck, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -42,7 +43,7 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
+            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay), SoundOff = parse.GetValue(soundOff) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (parse.GetValue(headless))
             {

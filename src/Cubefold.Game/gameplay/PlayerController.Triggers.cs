@@ -36,6 +36,7 @@ public sealed partial class PlayerController
         if (other.Tag == StepTag)
         {
             Own<EndingFormation>()?.endingStep(other.Transform);
+            Feedback.LightHaptic();
         }
 
         if (reachedFinishLine)
@@ -88,6 +89,7 @@ public sealed partial class PlayerController
             Engine.Log.Warning("The column crossed the finish line, but the level has no LevelEnding.");
         }
         reachedFinishLine = true;
+        Feedback.LightHaptic();
     }
 
     /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>
@@ -113,6 +115,7 @@ public sealed partial class PlayerController
             Engine.Destroy(sound, PickSoundLifetime);
         }
         Engine.Destroy(pickup);
+        Feedback.LightHaptic();
     }
 
     private void TradeWithEnemy(EnemyController enemy, SceneObject root)
@@ -138,6 +141,7 @@ public sealed partial class PlayerController
         var gate = volume.GetComponent<MultiplierHandler>()
             ?? throw new InvalidOperationException($"The gate '{volume.Name}' is tagged \"{GateTag}\" but has no MultiplierHandler.");
         gate.OnEnter();
+        Feedback.LightHaptic();
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);

@@ -52,6 +52,9 @@ public sealed class Log : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>A line for the log file and listeners only, kept off the console.</summary>
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+
     public bool Contains(string fragment)
     {
         lock (_gate)
@@ -74,6 +77,7 @@ public sealed class Log : IDisposable
         {
             LogLevel.Warning => "[warn] ",
             LogLevel.Error => "[error] ",
+            LogLevel.Debug => "[debug] ",
             _ => "[info] ",
         };
         lock (_gate)
@@ -82,7 +86,7 @@ public sealed class Log : IDisposable
             {
                 _lines.Add((level, text));
             }
-            if (ToConsole)
+            if (ToConsole && level != LogLevel.Debug)
             {
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
             }

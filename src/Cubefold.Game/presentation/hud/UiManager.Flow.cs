@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 public sealed partial class UiManager
@@ -7,6 +8,7 @@ public sealed partial class UiManager
     public void onWin()
     {
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
+        Feedback.Play(sfxWin);
         StartRoutine(WinSequence());
     }
 
@@ -14,6 +16,7 @@ public sealed partial class UiManager
     public void onFail()
     {
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
+        Feedback.Play(sfxFail);
         StartRoutine(FailSequence());
     }
 

@@ -24,7 +24,11 @@ public static class StartScreenScene
             UiAnchor.Bottom,
             new(0, 330),
             new(560, 180),
-            () => LevelLoader.instance?.LoadCurrentLevel(),
+            () =>
+            {
+                Feedback.Play(GameClips.Shared.Button);
+                LevelLoader.instance?.LoadCurrentLevel();
+            },
             MenuPalette.Button,
             fontSize: 90f,
             labelColor: MenuPalette.ButtonLabel,

@@ -92,6 +92,7 @@ public static class EnemyTemplates
 
     private static void BuildParticles(SceneObject root)
     {
+        SoundObjects.PitchVaried(root.Engine, root.Transform, GameClips.Shared.EnemyTrade, BlockBurstTemplate.PitchRange);
         var effect = root.AddComponent<ParticleEffect>();
         effect.BurstCount = 14;
         effect.Speed = 4.5f;

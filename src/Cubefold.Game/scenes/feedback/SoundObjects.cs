@@ -1,0 +1,38 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>Sound-effect objects: a source that plays its clip whenever the object is activated.</summary>
+public static class SoundObjects
+{
+    public const float EffectVolume = 0.8f;
+
+    public static AudioSource Attach(SceneObject obj, AudioClip clip, float volume = EffectVolume)
+    {
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        source.PlayOnEnable = true;
+        return source;
+    }
+
+    /// <summary>Every button under <paramref name="root"/> plays <paramref name="click"/> when pressed, through the effects player.</summary>
+    public static void ClickSounds(SceneObject root, AudioClip click)
+    {
+        var buttons = new List<UiButton>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            button.OnClick.AddListener(() => Feedback.Play(click));
+        }
+    }
+
+    /// <summary>A child that plays <paramref name="clip"/> at a pitch varied within <paramref name="pitchRange"/> and removes itself when done.</summary>
+    public static SceneObject PitchVaried(Engine engine, Transform parent, AudioClip clip, float pitchRange, float volume = EffectVolume)
+    {
+        var obj = engine.CreateObject("Sfx", parent);
+        Attach(obj, clip, volume);
+        obj.AddComponent<RandomPitchSound>().pitchRandomMultiplier = pitchRange;
+        return obj;
+    }
+}

@@ -1,0 +1,354 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Cubefold.Platform.Desktop;
+
+/// <summary>
+/// The sound device through raylib. One-shots of a clip overlap through sound aliases (one shared
+/// buffer, many voices); looping clips are music streams fed once a frame. raylib ends the process
+/// when asked for an alias of an invalid sound, so every alias is made only from a valid one.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IAudioBackend
+{
+    private const int VoiceCount = 64;
+    private const int AliasesPerClip = 12;
+
+    private readonly Dictionary<AudioClip, ClipSounds> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipStream> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly Voice[] _voices = new Voice[VoiceCount];
+    private readonly Log _log;
+    private int _nextHandle;
+    private int _nextSlot;
+    private bool _disposed;
+
+    private RaylibAudio(Log log) => _log = log;
+
+    public bool HasDevice => true;
+
+    /// <summary>Opens the device; without one, says so in one line and returns a backend that only records.</summary>
+    public static IAudioBackend Open(Log log, GameTime time)
+    {
+        // raylib's own lines about a missing device would repeat what the one line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("No audio device could be opened: the game runs silent.");
+            return new RecordingAudio(time);
+        }
+        return new RaylibAudio(log);
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (_disposed)
+        {
+            return 0;
+        }
+        int handle = ++_nextHandle;
+        if (loop)
+        {
+            var stream = StreamOf(clip);
+            if (stream is null)
+            {
+                return handle;
+            }
+            Raylib.SeekMusicStream(stream.Music, 0f);
+            Raylib.SetMusicVolume(stream.Music, volume);
+            Raylib.SetMusicPitch(stream.Music, pitch);
+            Raylib.PlayMusicStream(stream.Music);
+            Take(handle, new Voice { Stream = stream });
+            return handle;
+        }
+        var sounds = SoundsOf(clip);
+        if (sounds is null)
+        {
+            return handle;
+        }
+        var sound = sounds.Free();
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.SetSoundPitch(sound, pitch);
+        Raylib.PlaySound(sound);
+        Take(handle, new Voice { Sound = sound, HasSound = true });
+        return handle;
+    }
+
+    public void SetVoice(int voice, float volume, float pitch)
+    {
+        int slot = Find(voice);
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var v = ref _voices[slot];
+        if (v.Stream is { } s)
+        {
+            Raylib.SetMusicVolume(s.Music, volume);
+            Raylib.SetMusicPitch(s.Music, pitch);
+        }
+        else
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundPitch(v.Sound, pitch);
+        }
+    }
+
+    public void Pause(int voice) => Control(voice, static s => Raylib.PauseMusicStream(s.Music), static s => Raylib.PauseSound(s));
+
+    public void Resume(int voice) => Control(voice, static s => Raylib.ResumeMusicStream(s.Music), static s => Raylib.ResumeSound(s));
+
+    public void Stop(int voice)
+    {
+        int slot = Find(voice);
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var v = ref _voices[slot];
+        if (v.Stream is { } s)
+        {
+            Raylib.StopMusicStream(s.Music);
+        }
+        else
+        {
+            Raylib.StopSound(v.Sound);
+        }
+        v = default;
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (!_disposed)
+        {
+            Raylib.SetMasterVolume(volume);
+        }
+    }
+
+    public void Update()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        for (int i = 0; i < VoiceCount; i++)
+        {
+            if (_voices[i].Stream is { } s)
+            {
+                Raylib.UpdateMusicStream(s.Music);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        foreach (var sounds in _sounds.Values)
+        {
+            sounds.Unload();
+        }
+        foreach (var stream in _streams.Values)
+        {
+            stream.Unload();
+        }
+        _sounds.Clear();
+        _streams.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private ClipSounds? SoundsOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sounds))
+        {
+            return sounds.Valid ? sounds : null;
+        }
+        var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(clip));
+        var sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+        Raylib.UnloadWave(wave);
+        sounds = new ClipSounds(sound);
+        _sounds[clip] = sounds;
+        if (!sounds.Valid)
+        {
+            _log.Warning($"The sound device could not load the clip '{clip.Name}'; it stays silent.");
+            return null;
+        }
+        return sounds;
+    }
+
+    private ClipStream? StreamOf(AudioClip clip)
+    {
+        if (_streams.TryGetValue(clip, out var stream))
+        {
+            return stream.Valid ? stream : null;
+        }
+        stream = ClipStream.Load(clip);
+        _streams[clip] = stream;
+        if (!stream.Valid)
+        {
+            _log.Warning($"The sound device could not stream the clip '{clip.Name}'; it stays silent.");
+            return null;
+        }
+        return stream;
+    }
+
+    /// <summary>Puts a new voice in the next slot; a slot still naming the same sound or stream lets go of it, so an old handle can never reach the new voice.</summary>
+    private void Take(int handle, Voice voice)
+    {
+        for (int i = 0; i < VoiceCount; i++)
+        {
+            ref var other = ref _voices[i];
+            if (other.Handle != 0 && ((voice.Stream is not null && other.Stream == voice.Stream) || (voice.HasSound && other.HasSound && other.Sound.Stream.Buffer == voice.Sound.Stream.Buffer)))
+            {
+                other = default;
+            }
+        }
+        voice.Handle = handle;
+        _voices[_nextSlot] = voice;
+        _nextSlot = (_nextSlot + 1) % VoiceCount;
+    }
+
+    private int Find(int handle)
+    {
+        if (handle == 0 || _disposed)
+        {
+            return -1;
+        }
+        for (int i = 0; i < VoiceCount; i++)
+        {
+            if (_voices[i].Handle == handle)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void Control(int voice, Action<ClipStream> stream, Action<Sound> sound)
+    {
+        int slot = Find(voice);
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var v = ref _voices[slot];
+        if (v.Stream is { } s)
+        {
+            stream(s);
+        }
+        else
+        {
+            sound(v.Sound);
+        }
+    }
+
+    private struct Voice
+    {
+        public int Handle;
+        public bool HasSound;
+        public Sound Sound;
+        public ClipStream? Stream;
+    }
+
+    /// <summary>A clip's sound and the aliases that let it overlap itself.</summary>
+    private sealed class ClipSounds
+    {
+        private readonly Sound _sound;
+        private readonly List<Sound> _voices = new(AliasesPerClip);
+        private int _oldest;
+
+        public ClipSounds(Sound sound)
+        {
+            _sound = sound;
+            Valid = Raylib.IsSoundValid(sound);
+            if (Valid)
+            {
+                _voices.Add(sound);
+            }
+        }
+
+        public bool Valid { get; }
+
+        /// <summary>A voice of this clip that is not playing; a new alias while there is room, else the longest-playing one.</summary>
+        public Sound Free()
+        {
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                if (!Raylib.IsSoundPlaying(_voices[i]))
+                {
+                    return _voices[i];
+                }
+            }
+            if (_voices.Count < AliasesPerClip && Raylib.IsSoundValid(_sound))
+            {
+                var alias = Raylib.LoadSoundAlias(_sound);
+                if (Raylib.IsSoundValid(alias))
+                {
+                    _voices.Add(alias);
+                    return alias;
+                }
+            }
+            var reused = _voices[_oldest];
+            _oldest = (_oldest + 1) % _voices.Count;
+            return reused;
+        }
+
+        public void Unload()
+        {
+            for (int i = 1; i < _voices.Count; i++)
+            {
+                Raylib.UnloadSoundAlias(_voices[i]);
+            }
+            if (Valid)
+            {
+                Raylib.UnloadSound(_sound);
+            }
+        }
+    }
+
+    /// <summary>A looping clip as a music stream; raylib reads the WAV bytes in place, so they live in native memory until unloaded.</summary>
+    private sealed class ClipStream
+    {
+        private byte* _data;
+
+        private ClipStream(Music music, byte* data)
+        {
+            Music = music;
+            _data = data;
+        }
+
+        public Music Music { get; }
+
+        public bool Valid => Raylib.IsMusicValid(Music);
+
+        public static ClipStream Load(AudioClip clip)
+        {
+            var bytes = WaveFile.Encode(clip);
+            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+            bytes.CopyTo(new Span<byte>(data, bytes.Length));
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, bytes.Length);
+            }
+            if (Raylib.IsMusicValid(music))
+            {
+                music.Looping = true;
+            }
+            return new ClipStream(music, data);
+        }
+
+        public void Unload()
+        {
+            if (Valid)
+            {
+                Raylib.UnloadMusicStream(Music);
+            }
+            NativeMemory.Free(_data);
+            _data = null;
+        }
+    }
+}
