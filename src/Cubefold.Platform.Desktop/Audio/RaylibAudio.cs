@@ -11,7 +11,8 @@ namespace Cubefold.Platform.Desktop;
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
     private const int VoiceCount = 64;
-    private const int AliasesPerClip = 12;
+    /// <summary>More copies of one sound at once add loudness, not character.</summary>
+    private const int AliasesPerClip = 6;
 
     private readonly Dictionary<AudioClip, ClipSounds> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, ClipStream> _streams = new(ReferenceEqualityComparer.Instance);
@@ -37,6 +38,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             log.Warning("No audio device could be opened: the game runs silent.");
             return new RecordingAudio(time);
         }
+        Raylib.AttachAudioMixedProcessor(&SoftLimiter.Process);
         return new RaylibAudio(log);
     }
 
@@ -157,6 +159,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         }
         _sounds.Clear();
         _streams.Clear();
+        Raylib.DetachAudioMixedProcessor(&SoftLimiter.Process);
         Raylib.CloseAudioDevice();
     }
 

@@ -7,6 +7,9 @@ public static class SoundObjects
 {
     public const float EffectVolume = 0.8f;
 
+    /// <summary>Blocks often go several at a time, so each one's sound is quieter.</summary>
+    public const float DestructionVolume = 0.55f;
+
     public static AudioSource Attach(SceneObject obj, AudioClip clip, float volume = EffectVolume)
     {
         var source = obj.AddComponent<AudioSource>();
