@@ -5,14 +5,14 @@ public sealed class SoundWindowTests
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(120);
 
-    private static short[] RecordLevel(PulseNullSink pulse, params string[] extra)
+    private static short[] RecordLevel(PulseNullSink pulse, int level, int frames, params string[] extra)
     {
         var recording = pulse.Record();
         using var game = GameProcess.StartGameIn(
             GameProcess.CreateWorkDirectory(),
             new Dictionary<string, string> { ["PULSE_SERVER"] = pulse.ServerAddress },
             withDataDir: true,
-            ["--level", "1", "--autoplay", "--frames", "420", .. extra]);
+            ["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra]);
         int exit = game.WaitForExit(RunLimit);
         var samples = recording.Stop();
         Assert.True(exit == 0, game.Output);
@@ -26,18 +26,21 @@ public sealed class SoundWindowTests
         Windowing.Require();
         using var pulse = PulseNullSink.Start();
 
-        var on = RecordLevel(pulse);
-        Assert.True(on.Length > PulseNullSink.Rate * 2 * 3, $"Only {on.Length / 2.0 / PulseNullSink.Rate:0.0} s were recorded.");
+        // Level 6 has enemies and walls: many effects at once, and far more of them than the backend has voices.
+        var on = RecordLevel(pulse, 6, 1500);
+        Assert.True(on.Length > PulseNullSink.Rate * 2 * 15, $"Only {on.Length / 2.0 / PulseNullSink.Rate:0.0} s were recorded.");
         int peak = on.Max(s => Math.Abs((int)s));
         int clipped = on.Count(s => s is short.MaxValue or short.MinValue);
         Assert.True(peak > 1000, $"The level was silent (peak {peak}).");
         Assert.True(clipped == 0, $"{clipped} samples hit full scale (peak {peak}).");
-        // Music runs under the effects: most half-seconds of the run carry sound, not only the gates.
-        int half = PulseNullSink.Rate;
-        var loudHalves = on.Chunk(half).Count(c => c.Max(s => Math.Abs((int)s)) > 300);
-        Assert.True(loudHalves >= 4, $"Only {loudHalves} half-seconds carried sound.");
+        // Music runs under the effects without a break: once it has started, every second carries sound.
+        var seconds = on.Chunk(PulseNullSink.Rate * 2).Select(c => c.Max(s => Math.Abs((int)s))).ToList();
+        int first = seconds.FindIndex(p => p > 300);
+        Assert.True(first >= 0 && first < 5, "The music did not start: " + string.Join(" ", seconds));
+        var quiet = seconds.Skip(first).SkipLast(2).Count(p => p < 300);
+        Assert.True(quiet == 0, "The music dropped out: " + string.Join(" ", seconds));
 
-        var off = RecordLevel(pulse, "--sound-off");
+        var off = RecordLevel(pulse, 1, 420, "--sound-off");
         Assert.True(off.Length > PulseNullSink.Rate * 2 * 3);
         int offPeak = off.Max(s => Math.Abs((int)s));
         Assert.True(offPeak < 50, $"With the sound switch off the level was heard (peak {offPeak}).");

@@ -133,11 +133,12 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         {
             return;
         }
-        for (int i = 0; i < VoiceCount; i++)
+        // Every loaded stream is fed, whatever its voice's slot: a paused or stopped one is skipped by raylib.
+        foreach (var stream in _streams.Values)
         {
-            if (_voices[i].Stream is { } s)
+            if (stream.Valid)
             {
-                Raylib.UpdateMusicStream(s.Music);
+                Raylib.UpdateMusicStream(stream.Music);
             }
         }
     }
@@ -198,9 +199,14 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         return stream;
     }
 
-    /// <summary>Puts a new voice in the next slot; a slot still naming the same sound or stream lets go of it, so an old handle can never reach the new voice.</summary>
+    /// <summary>
+    /// Puts a new voice in a slot: an empty one, else one whose one-shot has ended, else the oldest
+    /// one-shot (a looping voice is never pushed out). A slot still naming the same sound or stream
+    /// lets go of it, so an old handle can never reach the new voice.
+    /// </summary>
     private void Take(int handle, Voice voice)
     {
+        int free = -1;
         for (int i = 0; i < VoiceCount; i++)
         {
             ref var other = ref _voices[i];
@@ -208,10 +214,30 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
             {
                 other = default;
             }
+            if (free < 0 && (other.Handle == 0 || (other.HasSound && !Raylib.IsSoundPlaying(other.Sound))))
+            {
+                free = i;
+            }
+        }
+        if (free < 0)
+        {
+            for (int k = 0; k < VoiceCount && free < 0; k++)
+            {
+                int i = (_nextSlot + k) % VoiceCount;
+                if (_voices[i].Stream is null)
+                {
+                    free = i;
+                }
+            }
+            _nextSlot = (Math.Max(free, 0) + 1) % VoiceCount;
+        }
+        if (free < 0)
+        {
+            // Every slot holds a looping voice: the new one plays, but nothing can control it.
+            return;
         }
         voice.Handle = handle;
-        _voices[_nextSlot] = voice;
-        _nextSlot = (_nextSlot + 1) % VoiceCount;
+        _voices[free] = voice;
     }
 
     private int Find(int handle)
