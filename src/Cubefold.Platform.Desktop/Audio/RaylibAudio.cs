@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
@@ -11,11 +10,9 @@ namespace Cubefold.Platform.Desktop;
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
     private const int VoiceCount = 64;
-    /// <summary>More copies of one sound at once add loudness, not character.</summary>
-    private const int AliasesPerClip = 6;
 
-    private readonly Dictionary<AudioClip, ClipSounds> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, ClipStream> _streams = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, RaylibClipSounds> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, RaylibClipStream> _streams = new(ReferenceEqualityComparer.Instance);
     private readonly Voice[] _voices = new Voice[VoiceCount];
     private readonly Log _log;
     private int _nextHandle;
@@ -164,7 +161,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
-    private ClipSounds? SoundsOf(AudioClip clip)
+    private RaylibClipSounds? SoundsOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sounds))
         {
@@ -173,7 +170,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(clip));
         var sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
         Raylib.UnloadWave(wave);
-        sounds = new ClipSounds(sound);
+        sounds = new RaylibClipSounds(sound);
         _sounds[clip] = sounds;
         if (!sounds.Valid)
         {
@@ -183,13 +180,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         return sounds;
     }
 
-    private ClipStream? StreamOf(AudioClip clip)
+    private RaylibClipStream? StreamOf(AudioClip clip)
     {
         if (_streams.TryGetValue(clip, out var stream))
         {
             return stream.Valid ? stream : null;
         }
-        stream = ClipStream.Load(clip);
+        stream = RaylibClipStream.Load(clip);
         _streams[clip] = stream;
         if (!stream.Valid)
         {
@@ -256,7 +253,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         return -1;
     }
 
-    private void Control(int voice, Action<ClipStream> stream, Action<Sound> sound)
+    private void Control(int voice, Action<RaylibClipStream> stream, Action<Sound> sound)
     {
         int slot = Find(voice);
         if (slot < 0)
@@ -279,105 +276,6 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         public int Handle;
         public bool HasSound;
         public Sound Sound;
-        public ClipStream? Stream;
-    }
-
-    /// <summary>A clip's sound and the aliases that let it overlap itself.</summary>
-    private sealed class ClipSounds
-    {
-        private readonly Sound _sound;
-        private readonly List<Sound> _voices = new(AliasesPerClip);
-        private int _oldest;
-
-        public ClipSounds(Sound sound)
-        {
-            _sound = sound;
-            Valid = Raylib.IsSoundValid(sound);
-            if (Valid)
-            {
-                _voices.Add(sound);
-            }
-        }
-
-        public bool Valid { get; }
-
-        /// <summary>A voice of this clip that is not playing; a new alias while there is room, else the longest-playing one.</summary>
-        public Sound Free()
-        {
-            for (int i = 0; i < _voices.Count; i++)
-            {
-                if (!Raylib.IsSoundPlaying(_voices[i]))
-                {
-                    return _voices[i];
-                }
-            }
-            if (_voices.Count < AliasesPerClip && Raylib.IsSoundValid(_sound))
-            {
-                var alias = Raylib.LoadSoundAlias(_sound);
-                if (Raylib.IsSoundValid(alias))
-                {
-                    _voices.Add(alias);
-                    return alias;
-                }
-            }
-            var reused = _voices[_oldest];
-            _oldest = (_oldest + 1) % _voices.Count;
-            return reused;
-        }
-
-        public void Unload()
-        {
-            for (int i = 1; i < _voices.Count; i++)
-            {
-                Raylib.UnloadSoundAlias(_voices[i]);
-            }
-            if (Valid)
-            {
-                Raylib.UnloadSound(_sound);
-            }
-        }
-    }
-
-    /// <summary>A looping clip as a music stream; raylib reads the WAV bytes in place, so they live in native memory until unloaded.</summary>
-    private sealed class ClipStream
-    {
-        private byte* _data;
-
-        private ClipStream(Music music, byte* data)
-        {
-            Music = music;
-            _data = data;
-        }
-
-        public Music Music { get; }
-
-        public bool Valid => Raylib.IsMusicValid(Music);
-
-        public static ClipStream Load(AudioClip clip)
-        {
-            var bytes = WaveFile.Encode(clip);
-            var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(data, bytes.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8)
-            {
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data, bytes.Length);
-            }
-            if (Raylib.IsMusicValid(music))
-            {
-                music.Looping = true;
-            }
-            return new ClipStream(music, data);
-        }
-
-        public void Unload()
-        {
-            if (Valid)
-            {
-                Raylib.UnloadMusicStream(Music);
-            }
-            NativeMemory.Free(_data);
-            _data = null;
-        }
+        public RaylibClipStream? Stream;
     }
 }

@@ -58,8 +58,8 @@ internal sealed class PulseNullSink : IDisposable
         return sink;
     }
 
-    /// <summary>Starts recording the sink's monitor as 16-bit stereo; stop it with <see cref="Recording.Stop"/>.</summary>
-    public Recording Record()
+    /// <summary>Starts recording the sink's monitor as 16-bit stereo; stop it with <see cref="PulseRecording.Stop"/>.</summary>
+    public PulseRecording Record()
     {
         var info = new ProcessStartInfo("parec") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])["-d", "nullsink.monitor", "--raw", "--format=s16le", "--channels=2", $"--rate={Rate}"])
@@ -67,7 +67,7 @@ internal sealed class PulseNullSink : IDisposable
             info.ArgumentList.Add(a);
         }
         info.Environment["PULSE_SERVER"] = ServerAddress;
-        return new Recording(Process.Start(info) ?? throw new InvalidOperationException("parec did not start."));
+        return new PulseRecording(Process.Start(info) ?? throw new InvalidOperationException("parec did not start."));
     }
 
     public void Dispose()
@@ -85,38 +85,6 @@ internal sealed class PulseNullSink : IDisposable
         catch (IOException)
         {
             // A leftover temporary folder is harmless.
-        }
-    }
-
-    /// <summary>What the sink played while the recorder ran.</summary>
-    internal sealed class Recording
-    {
-        private readonly Process _recorder;
-        private readonly MemoryStream _bytes = new();
-        private readonly Task _copy;
-
-        public Recording(Process recorder)
-        {
-            _recorder = recorder;
-            _copy = recorder.StandardOutput.BaseStream.CopyToAsync(_bytes);
-            recorder.ErrorDataReceived += (_, _) => { };
-            recorder.BeginErrorReadLine();
-        }
-
-        /// <summary>Ends the recording and returns its samples, both channels interleaved.</summary>
-        public short[] Stop()
-        {
-            if (!_recorder.HasExited)
-            {
-                _recorder.Kill();
-            }
-            _recorder.WaitForExit();
-            _copy.Wait(TimeSpan.FromSeconds(5));
-            _recorder.Dispose();
-            var raw = _bytes.ToArray();
-            var samples = new short[raw.Length / 2];
-            Buffer.BlockCopy(raw, 0, samples, 0, samples.Length * 2);
-            return samples;
         }
     }
 }
