@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
         Engine.Screen.Width = Options.WindowWidth;
         Engine.Screen.Height = Options.WindowHeight;
         bool windowReady = false;
+        // Set once before the set-up thread starts: opening the sound device lowers it for a moment.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var setup = BackgroundStart.Begin(() =>
         {
             OpenAudio();

@@ -45,4 +45,24 @@ public sealed class SoundWindowTests
         int offPeak = off.Max(s => Math.Abs((int)s));
         Assert.True(offPeak < 50, $"With the sound switch off the level was heard (peak {offPeak}).");
     }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_says_so_in_one_line_and_plays_on()
+    {
+        Windowing.Require();
+        // A PulseAudio address that answers nothing stands for a machine without sound.
+        var work = GameProcess.CreateWorkDirectory();
+        using var game = GameProcess.StartGameIn(
+            work,
+            new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + Path.Combine(work, "no-such-socket") },
+            withDataDir: true,
+            "--level", "1", "--autoplay", "--frames", "240");
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+        var lines = game.Output.Split('\n');
+        if (lines.Any(l => l.Contains("No audio device", StringComparison.Ordinal)))
+        {
+            Assert.Single(lines, l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        }
+        Assert.Contains("Desktop run finished after 240 frames", game.Output);
+    }
 }

@@ -26,9 +26,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     /// <summary>Opens the device; without one, says so in one line and returns a backend that only records.</summary>
     public static IAudioBackend Open(Log log, GameTime time)
     {
-        // raylib's own lines about a missing device would repeat what the one line below says.
+        // raylib's and ALSA's own lines about a missing device would repeat what the one line below says
+        // (the window, opening meanwhile on the main thread, has its warnings held back for as long).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        AlsaMessages.Quiet(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
