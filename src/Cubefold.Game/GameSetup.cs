@@ -12,15 +12,15 @@ public static class GameSetup
         SceneCatalog.Register(engine, catalog);
         SaveLoadSystem.instance ??= new SaveLoadSystem();
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
-        // The effects take milliseconds; the music, far longer, is made on a worker thread meanwhile.
-        var music = GameMusic.BeginShared();
+        // The effects take milliseconds; the music, far longer, is made on a worker thread once the
+        // first frame is out, so that it does not compete with opening the window.
         var clips = GameClips.Shared;
         if (launch.SoundOff)
         {
             SaveLoadSystem.instance.EnableSound = false;
         }
         engine.Audio.MasterVolume = SaveLoadSystem.instance.EnableSound ? 1f : 0f;
-        engine.Construct(() => FeedbackTemplate.Build(engine, clips, music));
+        engine.Construct(() => FeedbackTemplate.Build(engine, clips, GameMusic.BeginShared));
         if (launch.Autoplay)
         {
             // Installed after the host's own input, so it takes the pointer's place.

@@ -4,8 +4,8 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// The music tracks, made by our synthesiser from the game's seed. Making them takes a few hundred
-/// milliseconds, so the game starts them on a worker thread at start-up (<see cref="BeginShared"/>)
-/// and the music player waits for them; nothing else touches them until they are done.
+/// milliseconds, so the music player starts them on a worker thread after its first frame
+/// (<see cref="BeginShared"/>) and waits for them; nothing else touches them until they are done.
 /// </summary>
 public static class GameMusic
 {

@@ -16,6 +16,9 @@ public sealed class MusicPlayer : Component
     /// <summary>The tracks while they are still being made; taken into <see cref="allMusicClips"/> when done.</summary>
     public Task<AudioClip[]>? pendingMusicClips;
 
+    /// <summary>Starts making the tracks; called once the first frame is out, so the work does not slow the start.</summary>
+    public Func<Task<AudioClip[]>>? makeMusicClips;
+
     protected override void OnCreated()
     {
         if (PersistentSingleton.IsOther(instance, this))
@@ -67,6 +70,11 @@ public sealed class MusicPlayer : Component
 
     private IEnumerator<Wait> StartMusic()
     {
+        if (makeMusicClips is { } make)
+        {
+            yield return Wait.NextFrame;
+            pendingMusicClips = make();
+        }
         while (pendingMusicClips is { IsCompleted: false })
         {
             yield return Wait.NextFrame;

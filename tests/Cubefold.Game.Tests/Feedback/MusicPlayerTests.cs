@@ -3,9 +3,11 @@ namespace Cubefold.Game.Tests.Feedback;
 public sealed class MusicPlayerTests
 {
     [Fact]
-    public void With_sound_on_a_random_track_loops_from_the_first_frame()
+    public void With_sound_on_a_random_track_loops_from_the_frame_after_the_first()
     {
         using var world = new FeedbackWorld();
+        world.Host.RunFrame();
+        Assert.Empty(world.Recording.Plays);
         world.Host.RunFrame();
         var source = MusicPlayer.instance!.musicSource!;
         Assert.True(source.IsPlaying);
@@ -18,7 +20,7 @@ public sealed class MusicPlayerTests
     public void With_sound_off_at_start_up_the_track_is_chosen_but_waits_for_the_switch()
     {
         using var world = new FeedbackWorld(soundOn: false);
-        world.Host.RunFrame();
+        world.Host.RunFrames(2);
         var player = MusicPlayer.instance!;
         Assert.NotNull(player.musicSource!.Clip);
         Assert.False(player.musicSource.IsPlaying);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Cubefold.Game;
 
 /// <summary>Waveforms at a phase in [0, 1), from one sine table.</summary>
@@ -7,6 +9,7 @@ internal static class Oscillator
     private static readonly float[] Table = BuildTable();
 
     /// <summary>The sine at <paramref name="phase"/>, which must not be negative.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
     public static float Sine(float phase)
     {
         float x = (phase - (int)phase) * TableSize;
@@ -17,6 +20,7 @@ internal static class Oscillator
         return a + ((b - a) * f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
     public static float Sample(Waveform wave, float phase) => wave switch
     {
         Waveform.Triangle => Triangle(phase),
@@ -26,6 +30,7 @@ internal static class Oscillator
         _ => Sine(phase),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
     private static float Triangle(float phase)
     {
         float p = phase - (int)phase;

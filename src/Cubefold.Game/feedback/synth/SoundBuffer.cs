@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
 using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>A mono mix the synthesiser writes notes and noise into, finished into a clip with a set peak and faded ends.</summary>
+/// <summary>
+/// A mono mix the synthesiser writes notes and noise into, finished into a clip with a set peak
+/// and faded ends. Its loops run once per process, at start-up: they are compiled optimised at
+/// once rather than first in the quick tier, which would make them several times slower.
+/// </summary>
 internal sealed class SoundBuffer
 {
     /// <summary>The effects' sample rate; music, being long and soft on top, is made at half of it.</summary>
@@ -29,6 +34,7 @@ internal sealed class SoundBuffer
 
     public SeededRandom Random => _random;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(in Note n)
     {
         int first = (int)(n.Start * _rate);
@@ -78,6 +84,7 @@ internal sealed class SoundBuffer
     }
 
     /// <summary>A burst of noise through a band of one-pole filters (0 leaves that side open).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddNoise(double start, double length, float gain, float lowPass, float highPass = 0f, float decay = 0f)
     {
         int first = (int)(start * _rate);
@@ -105,6 +112,7 @@ internal sealed class SoundBuffer
     }
 
     /// <summary>The clip, scaled so its loudest sample is <paramref name="peak"/> of full scale, with faded ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip Finish(string name, float peak = 0.8f)
     {
         float max = 0f;

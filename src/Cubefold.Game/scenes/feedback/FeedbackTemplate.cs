@@ -10,7 +10,10 @@ public static class FeedbackTemplate
 
     public const float EffectsVolume = 0.9f;
 
-    public static void Build(Engine engine, GameClips clips, Task<AudioClip[]> music)
+    public static void Build(Engine engine, GameClips clips, Task<AudioClip[]> music) => Build(engine, clips, () => music);
+
+    /// <summary>The music player calls <paramref name="makeMusic"/> once its first frame is out.</summary>
+    public static void Build(Engine engine, GameClips clips, Func<Task<AudioClip[]>> makeMusic)
     {
         var musicObject = engine.CreateObject("MusicPlayer");
         var musicSource = musicObject.AddComponent<AudioSource>();
@@ -18,7 +21,7 @@ public static class FeedbackTemplate
         musicSource.Volume = MusicVolume;
         var player = musicObject.AddComponent<MusicPlayer>();
         player.musicSource = musicSource;
-        player.pendingMusicClips = music;
+        player.makeMusicClips = makeMusic;
 
         var effects = engine.CreateObject("AudioManager");
         var fxSource = effects.AddComponent<AudioSource>();
