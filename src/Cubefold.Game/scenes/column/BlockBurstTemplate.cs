@@ -13,7 +13,7 @@ public static class BlockBurstTemplate
         effect.Speed = 4.5f;
         effect.StartColor = color;
         effect.EndColor = color.WithAlpha(0f);
-        SoundObjects.PitchVaried(root.Engine, root.Transform, GameClips.Shared.BlockLost, PitchRange, SoundObjects.DestructionVolume);
+        SoundObjects.PitchVaried(root, GameClips.Shared.BlockLost, PitchRange, SoundObjects.DestructionVolume);
     });
 
     /// <summary>How far the lost block's thud may stray from its pitch, up or down.</summary>

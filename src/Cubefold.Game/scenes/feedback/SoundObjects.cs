@@ -30,12 +30,15 @@ public static class SoundObjects
         }
     }
 
-    /// <summary>A child that plays <paramref name="clip"/> at a pitch varied within <paramref name="pitchRange"/> and removes itself when done.</summary>
-    public static SceneObject PitchVaried(Engine engine, Transform parent, AudioClip clip, float pitchRange, float volume = EffectVolume)
+    /// <summary>
+    /// Gives an effect object (a burst that its maker destroys) a sound at a pitch varied within
+    /// <paramref name="pitchRange"/>; the sound rides on the effect rather than on an object of its own.
+    /// </summary>
+    public static void PitchVaried(SceneObject effect, AudioClip clip, float pitchRange, float volume = EffectVolume)
     {
-        var obj = engine.CreateObject("Sfx", parent);
-        Attach(obj, clip, volume);
-        obj.AddComponent<RandomPitchSound>().pitchRandomMultiplier = pitchRange;
-        return obj;
+        Attach(effect, clip, volume);
+        var pitch = effect.AddComponent<RandomPitchSound>();
+        pitch.pitchRandomMultiplier = pitchRange;
+        pitch.destroyWhenDone = false;
     }
 }
