@@ -12,6 +12,9 @@ public sealed class GameLaunch
     /// <summary>Let the autoplayer play, through the pointer, in place of the player.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start with the save record's sound switch off, as the settings panel would leave it.</summary>
+    public bool SoundOff { get; init; }
+
     /// <summary>The folder of level files; null for the content folder's levels/.</summary>
     public string? LevelsDirectory { get; init; }
 

@@ -17,6 +17,10 @@ public static class GameSetup
         RequestManager.Apply(requests);
         KZBootstrapper.ExecuteKZManager(engine, config);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
+        // The effects take milliseconds; the music, far longer, is made on a worker thread once the
+        // first frame is out, so that it does not compete with opening the window.
+        var clips = GameClips.Shared;
+        engine.Construct(() => FeedbackTemplate.Build(engine, clips, GameMusic.BeginShared));
         if (launch.Autoplay)
         {
             // Installed after the host's own input, so it takes the pointer's place.
@@ -27,6 +31,21 @@ public static class GameSetup
         {
             // The menu's manager loads the record; a run that skips the menu needs it for the stars.
             SaveLoadSystem.Load();
+        }
+        if (launch.SoundOff)
+        {
+            // As the settings panel's switch would leave it: off, and saved.
+            if (SaveLoadSystem.instance is null)
+            {
+                SaveLoadSystem.Load();
+            }
+            SaveLoadSystem.instance!.EnableSound = false;
+            SaveLoadSystem.Save();
+        }
+        if (SaveLoadSystem.instance is { } record)
+        {
+            // Without a record yet the menu's manager sets it when it loads one.
+            engine.Audio.MasterVolume = record.EnableSound ? 1f : 0f;
         }
         engine.Scenes.LoadNow(first);
     }

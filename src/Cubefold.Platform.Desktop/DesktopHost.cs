@@ -46,8 +46,11 @@ public sealed class DesktopHost : IDisposable
         Engine.Screen.Width = stored.Width;
         Engine.Screen.Height = stored.Height;
         bool windowReady = false;
+        // Set once before the set-up thread starts: opening the sound device lowers it for a moment.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var setup = BackgroundStart.Begin(() =>
         {
+            OpenAudio();
             install(Engine);
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
@@ -100,6 +103,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Render = null;
         LoopEnded?.Invoke();
         Renderer = null;
+        Engine.Audio.Backend.Dispose();
         return exitCode;
     }
 
@@ -112,6 +116,16 @@ public sealed class DesktopHost : IDisposable
         }
         Engine.Log.Info($"Quitting on {signals.SignalName}.");
         return true;
+    }
+
+    /// <summary>The sound device and the gamepad's rumble; without a device the engine keeps its recording backend.</summary>
+    private void OpenAudio()
+    {
+        Engine.Audio.Backend = RaylibAudio.Open(Engine.Log, Engine.Time);
+        if (Engine.Outside.Haptics is ShakeHaptics haptics)
+        {
+            haptics.Rumble = new DesktopRumble();
+        }
     }
 
     private int Loop(GameWindow window, WindowPlacementKeeper placement)

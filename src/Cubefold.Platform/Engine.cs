@@ -12,7 +12,7 @@ namespace Cubefold.Platform;
 /// <item>frame ticks;</item>
 /// <item>routines waiting for time or the next frame, then due delayed calls;</item>
 /// <item>tweens;</item>
-/// <item>late ticks;</item>
+/// <item>late ticks, then the audio backend's update;</item>
 /// <item>render;</item>
 /// <item>routines waiting for the end of the frame;</item>
 /// <item>destroy what was marked, flush preferences, load a requested scene.</item>
@@ -43,7 +43,9 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Prefs = Options.Prefs ?? new PreferenceStore(null, Log);
         Outside = Options.Outside ?? new OutsideServices();
-        Audio = new AudioSystem(Log);
+        Audio = new AudioSystem(Log, Time);
+        CameraShake = new CameraShake(Time);
+        Outside.Haptics ??= new ShakeHaptics(this);
         Calendar = Options.Calendar ?? new SystemCalendarClock();
         Flushes.Add("preferences", Prefs.FlushIfDirty);
     }
@@ -81,6 +83,9 @@ public sealed class Engine
 
     /// <summary>What must be written when the game crashes; the preferences are the first hook.</summary>
     public FlushHooks Flushes { get; } = new();
+
+    /// <summary>The shake the renderer adds to the main camera's view (haptics on a desktop).</summary>
+    public CameraShake CameraShake { get; }
 
     /// <summary>Calendar time for records and timestamps (game code never reads the wall clock).</summary>
     public CalendarClock Calendar { get; set; }
@@ -258,6 +263,7 @@ public sealed class Engine
 
         // 7. Late ticks.
         Tick(Components.LateFrame, ComponentHooks.LateFrame);
+        Audio.Update();
 
         // 8. Render.
         Render?.Invoke(this);

@@ -27,23 +27,19 @@ internal static class CommandLine
                 result.AddError($"--window-size {text}: give it as WIDTHxHEIGHT, each from {WindowSize.Min} to {WindowSize.Max}, for example 960x540.");
             }
         });
+
+        var soundOff = new Option<bool>("--sound-off") { Description = "Start with the sound switch off (music and effects silent), as the settings panel would leave it." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
         var faultAtFrame = new Option<int>("--fault-at-frame") { Description = "Fail on purpose at frame N (tests the crash path).", Hidden = true };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
             bool isHeadless = parse.GetValue(headless);
-            string? sizeText = parse.GetValue(windowSize);
-            if (sizeText is not null && WindowSize.Parse(sizeText) is null)
-            {
-                Console.Error.WriteLine($"--window-size {sizeText}: expected WIDTHxHEIGHT in pixels, for example 960x540.");
-                return 1;
-            }
-            var size = WindowSize.Parse(sizeText ?? "") ?? (540, 960);
+            var size = WindowSize.Parse(parse.GetValue(windowSize) ?? "") ?? (540, 960);
             if (LaunchChecks.Run(!isHeadless, parse.GetValue(dataDir), out string dataDirectory, out var folderLock) is { } problem)
             {
                 Console.Error.WriteLine(problem);
@@ -62,7 +58,7 @@ internal static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 FaultAtFrame = parse.GetValue(faultAtFrame),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
+            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay), SoundOff = parse.GetValue(soundOff) };
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
             if (isHeadless)
             {

@@ -48,4 +48,23 @@ public sealed class CommandLineTests
         Assert.NotEqual(0, check.WaitForExit(RunLimit));
         Assert.Matches(@"01\.json\(\d+\): error: ", check.Output);
     }
+
+    [Fact]
+    public void Sounds_writes_every_clip_as_a_wav_file_and_refuses_a_folder_it_cannot_make()
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        var folder = Path.Combine(work, "clips");
+        using var sounds = GameProcess.StartGameIn(work, NoEnvironment, withDataDir: false, "sounds", folder);
+        Assert.True(sounds.WaitForExit(RunLimit) == 0, sounds.Output);
+        var files = Directory.GetFiles(folder, "*.wav");
+        Assert.True(files.Length >= 17, string.Join(", ", files));
+        Assert.All(files, f => Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(f)[..4]));
+        Assert.Contains(files, f => Path.GetFileName(f).StartsWith("music-", StringComparison.Ordinal) && new FileInfo(f).Length > 2_000_000);
+
+        var blocker = Path.Combine(work, "a-file");
+        File.WriteAllText(blocker, "");
+        using var refused = GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), NoEnvironment, withDataDir: false, "sounds", Path.Combine(blocker, "clips"));
+        Assert.Equal(1, refused.WaitForExit(RunLimit));
+        Assert.Contains("sounds: cannot write to", refused.Output);
+    }
 }

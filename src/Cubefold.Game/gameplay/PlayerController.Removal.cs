@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 public sealed partial class PlayerController
@@ -154,7 +155,7 @@ public sealed partial class PlayerController
     {
         var burst = Engine.Instantiate(m_RemoveBlockParticles, null, i_Pos);
         Engine.Destroy(burst, 2f);
-        // The light vibration joins here once haptics exist.
+        Feedback.LightHaptic();
         yield break;
     }
 }

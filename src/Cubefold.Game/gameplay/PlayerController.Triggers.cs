@@ -36,6 +36,7 @@ public sealed partial class PlayerController
         if (other.Tag == StepTag)
         {
             Own<EndingFormation>()?.endingStep(other.Transform);
+            Feedback.LightHaptic();
         }
 
         if (reachedFinishLine)
@@ -90,6 +91,7 @@ public sealed partial class PlayerController
         reachedFinishLine = true;
         // The finish moves the column on by itself.
         UiManager.instance?.HideContinueHint();
+        Feedback.LightHaptic();
     }
 
     /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>
@@ -115,6 +117,7 @@ public sealed partial class PlayerController
             Engine.Destroy(sound, PickSoundLifetime);
         }
         Engine.Destroy(pickup);
+        Feedback.LightHaptic();
     }
 
     private void TradeWithEnemy(EnemyController enemy, SceneObject root)
@@ -140,6 +143,7 @@ public sealed partial class PlayerController
         var gate = volume.GetComponent<MultiplierHandler>()
             ?? throw new InvalidOperationException($"The gate '{volume.Name}' is tagged \"{GateTag}\" but has no MultiplierHandler.");
         gate.OnEnter();
+        Feedback.LightHaptic();
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);

@@ -47,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f)));
-            var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height);
+            var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height, engine.CameraShake.Offset);
             var light = Gather(engine, view);
             LastView = view;
             LastLight = light;

@@ -18,11 +18,16 @@ internal struct ViewSetup
 
     public Vector3 Up;
 
-    public static ViewSetup From(Camera camera, int width, int height)
+    /// <param name="shake">An offset across the view's right and up axes that the camera's transform does not carry.</param>
+    public static ViewSetup From(Camera camera, int width, int height, Vector2 shake = default)
     {
         var t = camera.Transform;
         var rotation = t.WorldRotation;
         var position = t.Position;
+        if (shake != Vector2.Zero)
+        {
+            position += Vector3.Transform(new Vector3(shake.X, shake.Y, 0f), rotation);
+        }
         var world = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(world, out var view);
         float aspect = height > 0 ? width / (float)height : 1f;

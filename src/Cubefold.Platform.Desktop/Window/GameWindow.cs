@@ -17,7 +17,6 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow? Open(HostOptions options, int width, int height, Log log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         bool multisampled = !GlRendererInfo.SoftwareCertain();
         if (multisampled)

@@ -82,6 +82,9 @@ public sealed class Log : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>A line for the log file and listeners only, kept off the console.</summary>
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+
     public bool Contains(string fragment)
     {
         lock (_gate)
@@ -133,7 +136,7 @@ public sealed class Log : IDisposable
         {
             _lines.Add((level, text));
         }
-        if (ToConsole)
+        if (ToConsole && level != LogLevel.Debug)
         {
             (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
         }
@@ -222,6 +225,7 @@ public sealed class Log : IDisposable
     {
         LogLevel.Warning => "[warn] ",
         LogLevel.Error => "[error] ",
+        LogLevel.Debug => "[debug] ",
         _ => "[info] ",
     };
 

@@ -31,4 +31,7 @@ public sealed class OutsideServices
 
     /// <summary>The device's advertising identifier, delivered on the main thread; the desktop has none and answers "".</summary>
     public Action<Action<string>> RequestAdvertisingId { get; set; } = static answer => answer("");
+
+    /// <summary>The haptics service; the engine gives it camera-shake haptics unless the host set one.</summary>
+    public IHaptics? Haptics { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -62,7 +63,7 @@ public sealed class EndingFormation : Component
             block.Position = Transform.Position + new Vector3(0f, i, 0f);
             face.Position = block.Position + FaceOffset;
             FocusCamera(block);
-            // The vibration joins here once the haptics exist.
+            Feedback.LightHaptic();
             double due = start + ((i + 1) * (double)FormationStep);
             if (Time.Time < due - TimeSlack)
             {

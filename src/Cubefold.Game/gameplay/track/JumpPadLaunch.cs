@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -44,6 +45,7 @@ public sealed class SpecialMovement : Component
     /// </summary>
     public void jump()
     {
+        Feedback.LightHaptic();
         if (_jumpsInFlight == 0)
         {
             _groundHeight = Transform.Position.Y;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>Builds a jump pad's burst: an inactive child that throws out yellow sparks when it is activated.</summary>
@@ -17,6 +18,7 @@ public static class JumpPadEffect
         burst.UpwardBias = 1.2f;
         burst.StartColor = new Color(1f, 0.9f, 0.2f);
         burst.EndColor = new Color(1f, 0.45f, 0.05f, 0f);
+        SoundObjects.Attach(obj, GameClips.Shared.Jump);
         return obj;
     }
 }

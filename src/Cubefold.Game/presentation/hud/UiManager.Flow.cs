@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubefold.Game;
 using Cubefold.Platform;
 using Pelmora.Corvane;
 
@@ -9,6 +10,7 @@ public sealed partial class UiManager
     {
         KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
+        Feedback.Play(sfxWin);
         StartRoutine(WinSequence());
     }
 
@@ -17,6 +19,7 @@ public sealed partial class UiManager
     {
         KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
+        Feedback.Play(sfxFail);
         StartRoutine(FailSequence());
     }
 

@@ -5,6 +5,11 @@ using Zendrel;
 
 public sealed partial class UiManager
 {
+    private const int StarSoundVoices = 4;
+    private const float StarSoundVolume = 0.6f;
+
+    private int _starSounds;
+
     /// <summary>Pays <paramref name="totalTo"/> stars: after a second they join the record and fly to the counter, whose label follows at 1.9 s.</summary>
     public void SpawnCurrency(int totalTo)
     {
@@ -38,6 +43,7 @@ public sealed partial class UiManager
         SaveLoadSystem.instance!.StarCount += totalTo;
         // Saved at once: a player who wins and quits keeps the stars.
         SaveLoadSystem.Save();
+        _starSounds = 0;
         for (int i = 0; i < totalTo; i++)
         {
             SpawnIcon();
@@ -69,6 +75,12 @@ public sealed partial class UiManager
 
     private void Arrive(SceneObject icon)
     {
+        // The stars land together: a few voices at varied pitches make the shimmer, more would only be louder.
+        if (_starSounds < StarSoundVoices && SoundManager.instance.IsAlive())
+        {
+            _starSounds++;
+            SoundManager.instance!.PlaySoundFX(sfxStar, StarSoundVolume);
+        }
         var counter = flyTo.Transform.Parent;
         if (counter.IsAlive())
         {

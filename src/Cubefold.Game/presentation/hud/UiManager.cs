@@ -37,6 +37,11 @@ public sealed partial class UiManager : Component
     public Transform[] MoveDownObjects = [];
     public bool settingIsPressed;
 
+    /// <summary>The sounds of the win, the fail and a star landing on the counter.</summary>
+    public AudioClip? sfxWin;
+    public AudioClip? sfxFail;
+    public AudioClip? sfxStar;
+
     /// <summary>The template <see cref="currencyObject"/> was built from; every flying icon is a fresh instance of it.</summary>
     public ObjectTemplate currencyTemplate = null!;
 

@@ -23,6 +23,7 @@ public static class LevelSceneBuilder
         var manager = engine.CreateObject("GameManager");
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
+        manager.AddComponent<PlayFromAnyScene>();
 
         StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
         HudTemplate.Build(engine);

@@ -13,5 +13,9 @@ public static class BlockBurstTemplate
         effect.Speed = 4.5f;
         effect.StartColor = color;
         effect.EndColor = color.WithAlpha(0f);
+        SoundObjects.PitchVaried(root, GameClips.Shared.BlockLost, PitchRange, SoundObjects.DestructionVolume);
     });
+
+    /// <summary>How far the lost block's thud may stray from its pitch, up or down.</summary>
+    public const float PitchRange = 1.3f;
 }

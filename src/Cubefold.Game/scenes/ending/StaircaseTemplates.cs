@@ -14,6 +14,9 @@ namespace Cubefold.Game;
 /// </remarks>
 public static class StaircaseTemplates
 {
+    /// <summary>The sound of a block placed on a step.</summary>
+    public static readonly ObjectTemplate StepSound = new("StepSfx", root => SoundObjects.Attach(root, GameClips.Shared.Step));
+
     /// <summary>The column's trigger dispatch places a block on volumes with this tag.</summary>
     public const string Tag = ColliderTags.Step;
 
@@ -41,6 +44,10 @@ public static class StaircaseTemplates
         ending.startingStep = first;
         ending.stepTemplate = step;
         ending.stairRainbow = settings.CreateGradient();
+        ending.stepSFx = StepSound;
+        ending.stackSfx = engine.CreateObject("StackSfx", root.Transform);
+        ending.stackSfx.SetActive(false);
+        SoundObjects.Attach(ending.stackSfx, GameClips.Shared.FinishLine);
         ending.confettiOnSteps = Confetti(engine, root.Transform);
         return root;
     }

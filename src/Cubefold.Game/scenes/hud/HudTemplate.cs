@@ -61,6 +61,12 @@ public static class HudTemplate
         hud.currencyObject = engine.Instantiate(hud.currencyTemplate, root);
         hud.currencyObject.SetActive(false);
         hud.currencySpawnRandomness = new Vector3(220f, 160f, 0f);
+
+        var clips = GameClips.Shared;
+        hud.sfxWin = clips.Win;
+        hud.sfxFail = clips.Fail;
+        hud.sfxStar = clips.StarFlight;
+        SoundObjects.ClickSounds(canvas.SceneObject, clips.Button);
         return hud;
     }
 

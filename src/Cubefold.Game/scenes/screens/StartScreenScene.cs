@@ -27,7 +27,11 @@ public static class StartScreenScene
             new(0.5f, 0.22f),
             Vector2.Zero,
             new(560, 180),
-            () => LevelLoader.instance?.LoadCurrentLevel(),
+            () =>
+            {
+                Feedback.Play(GameClips.Shared.Button);
+                LevelLoader.instance?.LoadCurrentLevel();
+            },
             MenuPalette.Button,
             fontSize: 90f,
             labelColor: MenuPalette.ButtonLabel,

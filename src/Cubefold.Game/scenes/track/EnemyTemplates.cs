@@ -92,6 +92,7 @@ public static class EnemyTemplates
 
     private static void BuildParticles(SceneObject root)
     {
+        SoundObjects.PitchVaried(root, GameClips.Shared.EnemyTrade, BlockBurstTemplate.PitchRange, SoundObjects.DestructionVolume);
         var effect = root.AddComponent<ParticleEffect>();
         effect.BurstCount = 14;
         effect.Speed = 4.5f;

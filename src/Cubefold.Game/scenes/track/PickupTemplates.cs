@@ -9,8 +9,8 @@ public static class PickupTemplates
     /// <summary>Pick-ups carry the column blocks' tag; the column tells them apart by being loose.</summary>
     public const string Tag = BlockTemplate.Tag;
 
-    /// <summary>The sound object played when a pick-up is taken (audio joins later).</summary>
-    public static readonly ObjectTemplate PickSound = new("PickBlockSfx", _ => { });
+    /// <summary>The sound object played when a pick-up is taken.</summary>
+    public static readonly ObjectTemplate PickSound = new("PickBlockSfx", root => SoundObjects.Attach(root, GameClips.Shared.PickUp));
 
     /// <summary>
     /// Builds the row of <see cref="PickupPlacement.Count"/> pick-ups running forward from the

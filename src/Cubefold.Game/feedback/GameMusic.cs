@@ -1,0 +1,18 @@
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// The music tracks, made by our synthesiser from the game's seed. Making them takes a few hundred
+/// milliseconds, so the music player starts them on a worker thread after its first frame
+/// (<see cref="BeginShared"/>) and waits for them; nothing else touches them until they are done.
+/// </summary>
+public static class GameMusic
+{
+    private static readonly Lazy<Task<AudioClip[]>> SharedTracks = new(() => Task.Run(() => Make(GameClips.Seed)), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts making the game's tracks (once per process) and returns at once.</summary>
+    public static Task<AudioClip[]> BeginShared() => SharedTracks.Value;
+
+    public static AudioClip[] Make(ulong seed) => [MusicComposer.Compose(TrackPlan.Sunny, seed + 100), MusicComposer.Compose(TrackPlan.Night, seed + 200)];
+}

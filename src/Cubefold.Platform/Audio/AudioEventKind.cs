@@ -1,0 +1,11 @@
+namespace Cubefold.Platform;
+
+public enum AudioEventKind
+{
+    Play,
+    Set,
+    Pause,
+    Resume,
+    Stop,
+    MasterVolume,
+}
