@@ -5,4 +5,7 @@ public sealed class OutsideServices
 {
     /// <summary>The game analytics SDK; in memory unless the host gives it a file.</summary>
     public IAnalyticsEvents Analytics { get; set; } = new MemoryAnalyticsEvents();
+
+    /// <summary>The system browser; a recording stand-in unless the host gives it a real one.</summary>
+    public IBrowser Browser { get; set; } = new RecordingBrowser();
 }
