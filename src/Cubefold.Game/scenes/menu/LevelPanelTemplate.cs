@@ -64,6 +64,8 @@ internal static class LevelPanelTemplate
         });
         panel.UpgradePanel = tasks.SceneObject;
         panel.LevelSelectPanel = BuildLevelSelect(root.Transform, panel, level);
+        tasks.SceneObject.SetActive(false);
+        panel.LevelSelectPanel.SetActive(false);
         return panel;
     }
 

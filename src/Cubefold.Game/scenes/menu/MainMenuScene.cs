@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefold.Platform;
+using Zendrel;
 using Zendrel.MainMenu;
 
 namespace Cubefold.Game;
@@ -13,15 +14,17 @@ public static class MainMenuScene
 {
     public const string StarCounterName = "StarCounter";
 
-    public static void Build(Engine engine)
+    /// <summary>Builds the menu over the shipped areas, or over <paramref name="settings"/> when given.</summary>
+    public static void Build(Engine engine, GameSettings? settings = null)
     {
+        settings ??= ShippedBackgrounds.Settings;
         LightTemplate.Build(engine);
         BuildCamera(engine);
-        MetaGameTemplate.Build(engine);
-        engine.Construct(() => BuildUi(engine));
+        MetaGameTemplate.Build(engine, settings);
+        engine.Construct(() => BuildUi(engine, settings));
     }
 
-    private static void BuildUi(Engine engine)
+    private static void BuildUi(Engine engine, GameSettings meta)
     {
         var canvas = UiFactory.Canvas(engine, "MainMenu");
         var ui = canvas.Transform;
@@ -30,11 +33,10 @@ public static class MainMenuScene
         blocker.SetActive(false);
 
         int level = engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1);
-        var settings = SettingsPanelTemplate.Build(ui, ShippedBackgrounds.Settings.PrivacyPolicyUrl);
+        var settings = SettingsPanelTemplate.Build(ui, meta.PrivacyPolicyUrl);
         var levelPanel = LevelPanelTemplate.Build(ui, menu, settings.SceneObject, blocker, level);
         menu.levelPanel = levelPanel.SceneObject;
-        ArealPanel? areas = null;
-        areas = AreasPanelTemplate.Build(ui, () => menu.OpenLevelPanel());
+        var areas = AreasPanelTemplate.Build(ui, () => menu.OpenLevelPanel());
         menu.areasPanel = areas.SceneObject;
         menu.decorationRevealPanel = RevealPanelTemplate.Build(ui, () =>
         {
