@@ -10,8 +10,15 @@ public sealed class AreaProgress : Component
     public UiText? ProgressText;
     public UiSlider? ProgressSlider;
 
+    private bool _completed;
+
     protected override void OnEnabled()
     {
+        // A done area stays done: only an area in progress is measured.
+        if (_completed)
+        {
+            return;
+        }
         var background = TaskController.instance;
         if (!background.IsAlive())
         {
@@ -29,7 +36,11 @@ public sealed class AreaProgress : Component
         Show(done, all, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", done, all));
     }
 
-    public void SetCompleted() => Show(1, 1, "100%");
+    public void SetCompleted()
+    {
+        _completed = true;
+        Show(1, 1, "100%");
+    }
 
     private void Show(int value, int max, string text)
     {
