@@ -3,15 +3,15 @@ using Cubefold.Platform;
 namespace Cubefold.Game;
 
 /// <summary>
-/// Plays the game through the same pointer a player uses: on the start screen it clicks Start, in
-/// a level it swipes the column along the best lane. Set it as the engine's input source.
+/// Plays the game through the same pointer a player uses: in the main menu it buys the cheapest
+/// task it can pay for and otherwise clicks Start, in a level it swipes the column along the best lane. Set it as the engine's input source.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
     private readonly Engine _engine;
     private readonly LevelCatalog _levels;
     private readonly PointerHand _hand = new();
-    private readonly StartButtonPresser _start;
+    private readonly MenuPilot _menu;
     private readonly LevelPilot _pilot;
     private Scene? _scene;
 
@@ -19,7 +19,7 @@ public sealed class AutoPlayer : IInputSource
     {
         _engine = engine;
         _levels = levels;
-        _start = new StartButtonPresser(engine, _hand);
+        _menu = new MenuPilot(engine, _hand);
         _pilot = new LevelPilot(engine, _hand);
     }
 
@@ -33,13 +33,13 @@ public sealed class AutoPlayer : IInputSource
         if (scene != _scene)
         {
             _scene = scene;
-            _start.Reset();
+            _menu.Reset();
             // The level scene has just loaded this document; no need to read the file again.
             _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
         if (index == SceneCatalog.StartScreen)
         {
-            _start.Step();
+            _menu.Step();
         }
         else if (isLevel)
         {
