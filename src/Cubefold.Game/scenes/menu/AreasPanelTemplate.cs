@@ -36,6 +36,7 @@ internal static class AreasPanelTemplate
         card.Color = MenuPalette.Sheet;
         card.CornerRadius = 40f;
         area.btn = obj.AddComponent<UiButton>();
+        area.btn.DisabledColor = new Color(0.8f, 0.82f, 0.88f);
         area.btn.OnClick.AddListener(area.OpenArea);
         area.unclockedSprite = MenuPictures.RibbonUnlocked;
 

@@ -12,7 +12,7 @@ internal static class TasksPanelTemplate
 
     public static TasksPanel Build(Transform parent, SceneObject blocker, Action onClose)
     {
-        var sheet = UiFactory.Panel(parent, "UpgradePanel", new(0.03f, 0.02f), new(0.97f, 0.46f), MenuPalette.Sheet, cornerRadius: 50f);
+        var sheet = UiFactory.Panel(parent, "UpgradePanel", new(0.03f, 0.02f), new(0.97f, 0.38f), MenuPalette.Sheet, cornerRadius: 50f);
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
