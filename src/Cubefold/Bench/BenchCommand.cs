@@ -13,6 +13,7 @@ internal static class BenchCommand
         ("scaling", HeadlessCases.Scaling),
         ("save", SaveCases.Run),
         ("window", WindowCases.Run),
+        ("menu", MenuCases.Run),
     ];
 
     /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>
