@@ -64,7 +64,7 @@ public sealed class MenuPilot
         else if (Shown(menu.areasPanel))
         {
             // The unlock animation keeps the list still; once it moves again, back to the level panel.
-            if (menu.areasPanel!.GetComponent<ArealPanel>()?.scrollRect is { Enabled: true })
+            if (menu.areasPanel!.GetComponent<ArealPanel>()?.scrollRect is { Vertical: true })
             {
                 PressNamed(menu.areasPanel, "AreasBack");
             }

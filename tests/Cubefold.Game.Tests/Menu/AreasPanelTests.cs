@@ -84,7 +84,7 @@ public class AreasPanelTests
         menu.Press("NextAreaButton");
         var areas = menu.Areas;
         Assert.Equal(1, menu.Shown.ID);
-        Assert.False(areas.scrollRect!.Enabled);
+        Assert.False(areas.scrollRect!.Vertical);
         Assert.Equal(0.5f / 3f, areas.scrollRect.NormalizedPosition, 3);
         var (done, next) = (areas.buttons[0], areas.buttons[1]);
         Assert.Equal("100%", Progress(done));
@@ -98,7 +98,7 @@ public class AreasPanelTests
         Assert.False(next.lockObject.ActiveSelf);
         Assert.Equal("0/3", Progress(next));
         Assert.False(done.animator.Enabled || next.animator.Enabled);
-        Assert.True(areas.scrollRect.Enabled);
+        Assert.True(areas.scrollRect.Vertical);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class AreasPanelTests
 
         Assert.False(before.IsAlive());
         Assert.Equal(2, menu.Shown.ID);
-        Assert.True(menu.Areas.scrollRect!.Enabled);
+        Assert.True(menu.Areas.scrollRect!.Vertical);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class AreasPanelTests
         menu.Areas.PlayRevealAnimation();
         menu.Seconds(5f);
 
-        Assert.True(menu.Areas.scrollRect!.Enabled);
+        Assert.True(menu.Areas.scrollRect!.Vertical);
         Assert.Equal(1f, menu.Areas.scrollRect.NormalizedPosition);
         Assert.Equal("0/1", Progress(menu.Areas.buttons[9]));
     }

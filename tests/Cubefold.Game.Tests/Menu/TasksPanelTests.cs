@@ -150,4 +150,24 @@ public class TasksPanelTests
         Assert.False(menu.IsShown("LevelPanel"));
         Assert.True(menu.Shown.revealFX!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_requested_earn_animation_plays_once_into_the_star_counter_and_is_saved_as_done()
+    {
+        using var menu = new MenuFixture(MetaFixture.Background("Garden", 1));
+        menu.Open();
+        menu.Record.ShowDiamondErnAnim = true;
+        SaveLoadSystem.Save();
+        menu.Engine.Scenes.LoadNow(0);
+        menu.Host.RunFrame();
+
+        Assert.False(menu.Stored.ShowDiamondErnAnim);
+        Assert.NotNull(menu.Find("Diamond"));
+        menu.Seconds(1.2f);
+        Assert.Null(menu.Find("Diamond"));
+
+        menu.Engine.Scenes.LoadNow(0);
+        menu.Host.RunFrame();
+        Assert.Null(menu.Find("Diamond"));
+    }
 }

@@ -150,11 +150,12 @@ public sealed class ArealPanel : Component
         SetScrolling(true);
     }
 
+    /// <summary>Takes the player's scrolling away or gives it back; the view itself stays on (it clips the list).</summary>
     private void SetScrolling(bool on)
     {
         if (scrollRect is not null)
         {
-            scrollRect.Enabled = on;
+            scrollRect.Vertical = on;
         }
     }
 }
