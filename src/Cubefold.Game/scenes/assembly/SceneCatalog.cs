@@ -12,7 +12,7 @@ public static class SceneCatalog
 
     public static void Register(Engine engine, LevelCatalog levels)
     {
-        engine.Scenes.Register(StartScreen, "Main Menu", _ => MainMenuScene.Build(engine));
+        engine.Scenes.Register(StartScreen, "Start", _ => MainMenuScene.Build(engine));
         for (int i = 1; i <= levels.TotalLevels; i++)
         {
             int index = i;
