@@ -97,7 +97,12 @@ internal sealed class MenuWindowBenchmark
                 }
                 break;
             case Phase.Warming when frame >= _phaseFrame + _warmup:
+                // Until the renderer has a drawn frame to copy (give it a few more frames).
                 _bareLoop = BareBoxLoop.Open(_host);
+                if (_bareLoop is null && frame < _phaseFrame + _warmup + 60)
+                {
+                    break;
+                }
                 _phaseFrame = frame;
                 _phase = Phase.WarmingBoth;
                 break;
