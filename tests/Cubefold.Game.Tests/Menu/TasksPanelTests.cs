@@ -170,4 +170,15 @@ public class TasksPanelTests
         menu.Host.RunFrame();
         Assert.Null(menu.Find("Diamond"));
     }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "0.0.0", "0.0.1", "0.0.2", "0.1.0", "0.1.1" }, true)]
+    public void With_every_task_done_the_sheet_says_so_instead_of_listing_nothing(string[] done, bool nothingLeft)
+    {
+        using var menu = Shop(5, done);
+
+        Assert.Equal(nothingLeft, menu.IsShown("NothingLeft"));
+        Assert.Equal(nothingLeft, menu.Tasks.buttons.Count == 0);
+    }
 }

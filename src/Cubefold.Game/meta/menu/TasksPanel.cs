@@ -17,6 +17,9 @@ public sealed class TasksPanel : Component
     public UiScrollView? scroll;
     public List<UITaskButton> buttons = [];
 
+    /// <summary>Shown instead of the list when nothing is left to buy here.</summary>
+    public SceneObject? nothingLeft;
+
     protected override void OnEnabled()
     {
         foreach (var button in buttons)
@@ -49,6 +52,7 @@ public sealed class TasksPanel : Component
         {
             titleText.Text = background.taskcontrollerName;
         }
+        nothingLeft?.SetActive(buttons.Count == 0);
         taskbuttonsRoot.Size = new Vector2(taskbuttonsRoot.Size.X, ButtonHeight * buttons.Count);
         if (scroll is not null)
         {

@@ -38,7 +38,7 @@ internal static class LevelPanelTemplate
         panel.startLevelButton = MenuWidgets.Button(bottom.Transform, StartButtonPresser.ButtonName, "Start", UiAnchor.Bottom, new(0, 330), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
         var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);
         panel.bottomButtons = buttons.SceneObject;
-        var tasks = TasksPanelTemplate.Build(root.Transform, blocker, () => { });
+        var tasks = TasksPanelTemplate.Build(root.Transform, blocker, panel);
         var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-230, 120), new(420, 150), MenuPalette.Decorate, 64f, () =>
         {
             focus.SceneObject.SetActive(false);
@@ -55,13 +55,6 @@ internal static class LevelPanelTemplate
         panel.decorationBubble = bubble.SceneObject;
         MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 120), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
 
-        // The sheet's close button: back to the menu's home.
-        tasks.SceneObject.Transform.Find("CloseTasks")!.SceneObject.GetComponent<UiButton>()!.OnClick.AddListener(() =>
-        {
-            tasks.ClosePanel();
-            panel.CloseAllPanels();
-            panel.ShowTopBotPanels();
-        });
         panel.UpgradePanel = tasks.SceneObject;
         panel.LevelSelectPanel = BuildLevelSelect(root.Transform, panel, level);
         tasks.SceneObject.SetActive(false);

@@ -10,14 +10,24 @@ internal static class TasksPanelTemplate
     public const string BuyButtonName = "BuyButton";
     public const float RowWidth = 940f;
 
-    public static TasksPanel Build(Transform parent, SceneObject blocker, Action onClose)
+    /// <summary>The sheet; its close button also brings the level panel back to its home state.</summary>
+    public static TasksPanel Build(Transform parent, SceneObject blocker, LevelPanel level)
     {
         var sheet = UiFactory.Panel(parent, "UpgradePanel", new(0.03f, 0.02f), new(0.97f, 0.38f), MenuPalette.Sheet, cornerRadius: 50f);
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
         panel.titleText.ShadowColor = Color.Clear;
-        MenuWidgets.Button(sheet.Transform, "CloseTasks", "X", UiAnchor.TopRight, new(-30, -30), new(100, 100), MenuPalette.Close, 56f, onClose);
+        MenuWidgets.Button(sheet.Transform, "CloseTasks", "X", UiAnchor.TopRight, new(-30, -30), new(100, 100), MenuPalette.Close, 56f, () =>
+        {
+            panel.ClosePanel();
+            level.CloseAllPanels();
+            level.ShowTopBotPanels();
+        });
+        var done = MenuWidgets.Label(sheet.Transform, "NothingLeft", "Everything here is done!", UiAnchor.Center, new(0, -20), new(900, 120), 58f, MenuPalette.SheetTitle);
+        done.ShadowColor = Color.Clear;
+        done.SceneObject.SetActive(false);
+        panel.nothingLeft = done.SceneObject;
         var scroll = UiFactory.ScrollView(sheet.Transform, "TaskScroll", new(0f, 0f), new(1f, 1f));
         scroll.Viewport.Size = new Vector2(0f, -170f);
         scroll.Viewport.Position = new Vector2(0f, -70f);
