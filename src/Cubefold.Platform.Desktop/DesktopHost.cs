@@ -15,6 +15,7 @@ public sealed class DesktopHost : IDisposable
     {
         Options = options;
         Engine = options.CreateEngine();
+        Engine.Outside.Browser = new SystemBrowser(Engine.Log);
     }
 
     public HostOptions Options { get; }

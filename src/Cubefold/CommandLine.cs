@@ -34,7 +34,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -99,6 +99,24 @@ internal static class CommandLine
         };
         command.SetAction(parse => LevelCheck.Run(parse.GetValue(directory), Console.Out));
         return command;
+    }
+
+    private static Command VerifyCampaignCommand()
+    {
+        var levels = new Option<int?>("--levels") { Description = "How many levels to play (default: until every area is complete)." };
+        var command = new Command("verify-campaign", "Play levels headless with the meta-game between them and report each area completed.") { levels };
+        command.SetAction(parse =>
+        {
+            int? count = parse.GetValue(levels);
+            return count is < 1 ? Fail($"error: --levels must be at least 1 (got {count}).") : CampaignVerifier.Run(count, Console.Out);
+        });
+        return command;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
     }
 
     private static Command VerifyLevelsCommand()

@@ -3,16 +3,17 @@ using Cubefold.Platform;
 namespace Cubefold.Game;
 
 /// <summary>
-/// Plays the game through the same pointer a player uses: on the start screen it clicks Start, in
-/// a level it swipes the column along the best lane, and on the win or fail panel it clicks Next
-/// or Try again, so one run plays level after level. Set it as the engine's input source.
+/// Plays the game through the same pointer a player uses: in the main menu it buys the cheapest
+/// task it can pay for and otherwise clicks Start, in a level it swipes the column along the best
+/// lane, and on the win or fail panel it clicks Next or Try again, so one run plays on like a
+/// player. Set it as the engine's input source.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
     private readonly Engine _engine;
     private readonly LevelCatalog _levels;
     private readonly PointerHand _hand = new();
-    private readonly ButtonPresser _start;
+    private readonly MenuPilot _menu;
     private readonly ButtonPresser _panel;
     private bool _panelShown;
     private readonly LevelPilot _pilot;
@@ -22,7 +23,7 @@ public sealed class AutoPlayer : IInputSource
     {
         _engine = engine;
         _levels = levels;
-        _start = new ButtonPresser(engine, _hand, 0.5f, ButtonPresser.StartButton);
+        _menu = new MenuPilot(engine, _hand);
         // A player reads the panel (and watches the stars land) before going on.
         _panel = new ButtonPresser(engine, _hand, 2f, ButtonPresser.NextButton, ButtonPresser.TryAgainButton);
         _pilot = new LevelPilot(engine, _hand);
@@ -38,14 +39,14 @@ public sealed class AutoPlayer : IInputSource
         if (scene != _scene)
         {
             _scene = scene;
-            _start.Reset();
+            _menu.Reset();
             _panelShown = false;
             // The level scene has just loaded this document; no need to read the file again.
             _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
         if (index == SceneCatalog.StartScreen)
         {
-            _start.Step();
+            _menu.Step();
         }
         else if (isLevel && PanelShowing())
         {

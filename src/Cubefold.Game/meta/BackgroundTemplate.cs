@@ -11,6 +11,8 @@ namespace Cubefold.Game;
 public sealed class BackgroundTemplate(ObjectTemplate template)
 {
     private int[]? _taskCounts;
+    private string _name = "";
+    private Texture? _preview;
 
     public ObjectTemplate Template { get; } = template;
 
@@ -41,8 +43,24 @@ public sealed class BackgroundTemplate(ObjectTemplate template)
                 controller.GetAllGroups();
             }
             _taskCounts = [.. controller.taskGroups.Select(g => g.tasks.Length)];
+            _name = controller.taskcontrollerName;
+            _preview = controller.PreviewImg;
             engine.DestroyImmediate(probe);
         }
         return _taskCounts;
+    }
+
+    /// <summary>The area's display name, as its controller carries it.</summary>
+    public string Name(Engine engine)
+    {
+        TaskCounts(engine);
+        return _name;
+    }
+
+    /// <summary>The area's picture for its button.</summary>
+    public Texture? Preview(Engine engine)
+    {
+        TaskCounts(engine);
+        return _preview;
     }
 }

@@ -19,7 +19,8 @@ public sealed class GameManager : Component
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
+        // A manager left by an earlier engine in this process (a finished run) is not a duplicate.
+        if (instance.IsAlive() && instance != this && instance!.Engine == Engine)
         {
             Engine.Destroy(SceneObject);
             return;

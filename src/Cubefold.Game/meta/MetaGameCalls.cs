@@ -1,8 +1,11 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>
-/// The task tree's calls into the main-menu panels and the sound: each goes to the handler its
-/// owner registers, and does nothing while no owner is there (a menu without those panels).
+/// The meta-game's calls into the main-menu panels, the feedback and the ads: each goes to the
+/// handler its owner registers (the sound and haptic calls go to the feedback managers when nothing
+/// is registered), and does nothing while no owner is there.
 /// </summary>
 public static class MetaGameCalls
 {
@@ -13,9 +16,70 @@ public static class MetaGameCalls
 
     public static Action? RevealSound { get; set; }
 
+    /// <summary>The light vibration most menu events ask for.</summary>
+    public static Action? LightHaptic { get; set; }
+
+    /// <summary>The music player's switch, which follows the sound switch.</summary>
+    public static Action<bool>? MusicOnOff { get; set; }
+
+    /// <summary>Whether the ads can show a rewarded video now; false while there is no ads manager.</summary>
+    public static Func<bool>? RewardedAdReady { get; set; }
+
+    /// <summary>Shows a rewarded video; the callback gets whether it was watched to the end.</summary>
+    public static Action<Action<bool>>? RewardedAd { get; set; }
+
     public static void RevealUpgradePanelWithDelay(float delay) => UpgradePanel?.Invoke(delay);
 
     public static void OpenDecorationRevealPanel() => DecorationRevealPanel?.Invoke();
 
-    public static void PlayRevealSound() => RevealSound?.Invoke();
+    public static void PlayRevealSound()
+    {
+        if (RevealSound is { } play)
+        {
+            play();
+        }
+        else if (AudioManager.instance.IsAlive())
+        {
+            AudioManager.instance!.playRevealAnimation();
+        }
+    }
+
+    public static void PlayLightHaptic()
+    {
+        if (LightHaptic is { } play)
+        {
+            play();
+        }
+        else
+        {
+            Feedback.LightHaptic();
+        }
+    }
+
+    public static void SwitchMusicOnOff(bool on)
+    {
+        if (MusicOnOff is { } music)
+        {
+            music(on);
+        }
+        else if (MusicPlayer.instance.IsAlive())
+        {
+            MusicPlayer.instance!.SwitchMusicOnOff(on);
+        }
+    }
+
+    public static bool IsRewardedAdReady() => RewardedAdReady?.Invoke() ?? false;
+
+    /// <summary>Without an ads manager no video plays, and the result is false.</summary>
+    public static void ShowRewarded(Action<bool> result)
+    {
+        if (RewardedAd is { } show)
+        {
+            show(result);
+        }
+        else
+        {
+            result(false);
+        }
+    }
 }

@@ -34,4 +34,7 @@ public sealed class OutsideServices
 
     /// <summary>The haptics service; the engine gives it camera-shake haptics unless the host set one.</summary>
     public IHaptics? Haptics { get; set; }
+
+    /// <summary>The system browser; a recording stand-in unless the host gives it a real one.</summary>
+    public IBrowser Browser { get; set; } = new RecordingBrowser();
 }

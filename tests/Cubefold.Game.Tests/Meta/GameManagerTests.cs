@@ -145,4 +145,16 @@ public class GameManagerTests
         meta.Engine.Quit();
         Assert.Equal(4, meta.Stored.StarCount);
     }
+
+    [Fact]
+    public void A_manager_left_by_another_engine_in_the_process_does_not_stop_a_new_run_from_having_its_own()
+    {
+        using var earlier = new MetaFixture(MetaFixture.Background("Garden", 1)).Open();
+        var left = Zendrel.GameManager.instance;
+        using var next = new MetaFixture(MetaFixture.Background("Garden", 1)).Open();
+
+        Assert.NotSame(left, Zendrel.GameManager.instance);
+        Assert.Same(next.Engine, Zendrel.GameManager.instance!.Engine);
+        Assert.NotNull(next.Shown);
+    }
 }

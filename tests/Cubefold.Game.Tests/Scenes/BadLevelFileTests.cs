@@ -12,15 +12,15 @@ public sealed class BadLevelFileTests : IDisposable
     [Theory]
     [InlineData("\"name\": \"Broken\"")]
     [InlineData("\"name\": \"Fir\\ud800st\"")] // once an exception that left the loading screen up
-    public void A_bad_level_file_is_logged_shown_on_the_start_screen_and_changes_nothing_stored(string name)
+    public void A_bad_level_file_is_logged_shown_in_the_main_menu_and_changes_nothing_stored(string name)
     {
         Directory.CreateDirectory(Path.Combine(_content, "levels"));
         File.WriteAllText(Path.Combine(_content, "levels", "01.json"), $"{{\n  \"version\": 1,\n  {name},\n  \"objects\": [ {{ \"kind\": \"teleporter\", \"z\": 5 }} ]\n}}\n");
         using var host = new HeadlessHost();
         GameSetup.Install(host.Engine, new GameLaunch { ContentDirectory = _content });
-        bool NoticeShown() => host.Engine.Scenes.Active.FindRoot("StartScreen") is { } ui && ui.Transform.Find("LevelProblem") is not null;
+        bool NoticeShown() => host.Engine.Scenes.Active.FindRoot("MainMenu") is { } ui && ui.Transform.Find("LevelProblem") is not null;
         host.RunFrame();
-        // A first run goes straight into level 1, whose file is bad: back on the start screen with the notice.
+        // A first run goes straight into level 1, whose file is bad: back in the main menu with the notice.
         Assert.True(host.RunUntil(NoticeShown, 60));
         var shown = host.Engine.Scenes.Active;
         var before = (host.Engine.Prefs.GetInt("LEVELX"), host.Engine.Prefs.GetInt("CURRENTLEVEL"));

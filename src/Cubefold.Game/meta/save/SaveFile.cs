@@ -74,6 +74,9 @@ public sealed class SaveFile
         }
     }
 
+    /// <summary>After each write that reached the disk, with the record written.</summary>
+    public event Action<SaveLoadSystem>? Written;
+
     /// <summary>Writes <paramref name="record"/>; false (and one log line per new reason) when it cannot.</summary>
     public bool Write(SaveLoadSystem record)
     {
@@ -98,6 +101,7 @@ public sealed class SaveFile
             }
             LastWriteFailed = false;
             _lastFailure = null;
+            Written?.Invoke(record);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -28,6 +28,9 @@ public sealed class Task : Component
         set => _completed = value;
     }
 
+    /// <summary>Shown by a reveal that has not ended yet: on show, but not done.</summary>
+    public bool IsRevealing { get; private set; }
+
     /// <summary>The buy button's title: task objects carry player-facing names.</summary>
     public string explanation => SceneObject.Name;
 
@@ -42,6 +45,7 @@ public sealed class Task : Component
 
     public void RevealWithAnimation()
     {
+        IsRevealing = true;
         SceneObject.SetActive(true);
         if (!animator.IsAlive())
         {
@@ -65,6 +69,7 @@ public sealed class Task : Component
 
     public void RevealAnimFinishedDelay()
     {
+        IsRevealing = false;
         Completed = true;
         myGroup?.TaskAnimFinished(this);
     }

@@ -2,7 +2,7 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>The scenes by build index: 0 the start screen, 1..N the level files in order, and the developer test track.</summary>
+/// <summary>The scenes by build index: 0 the main menu, 1..N the level files in order, and the developer test track.</summary>
 public static class SceneCatalog
 {
     public const int StartScreen = 0;
@@ -12,7 +12,7 @@ public static class SceneCatalog
 
     public static void Register(Engine engine, LevelCatalog levels)
     {
-        engine.Scenes.Register(StartScreen, "Start", _ => StartScreenScene.Build(engine));
+        engine.Scenes.Register(StartScreen, "Start", _ => MainMenuScene.Build(engine));
         for (int i = 1; i <= levels.TotalLevels; i++)
         {
             int index = i;

@@ -2,8 +2,12 @@ using Zendrel;
 
 namespace Cubefold.Game;
 
-/// <summary>The shipped settings asset: the decoration backgrounds in area order (none ship yet).</summary>
+/// <summary>The shipped settings asset: the decoration areas in the order they open, and the privacy policy page.</summary>
 public static class ShippedBackgrounds
 {
-    public static GameSettings Settings { get; } = new() { TaskPrefabs = [] };
+    public static GameSettings Settings { get; } = new()
+    {
+        TaskPrefabs = [new(GardenArea.Template), new(BeachArea.Template), new(VillageArea.Template), new(WinterArea.Template)],
+        PrivacyPolicyUrl = "https://cubefold.game/privacy",
+    };
 }

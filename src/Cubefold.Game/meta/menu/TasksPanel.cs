@@ -1,0 +1,68 @@
+using System.Numerics;
+using Cubefold.Platform;
+using Zendrel.Tasks;
+
+namespace Zendrel.MainMenu;
+
+/// <summary>The tasks for sale: one buy button per task of the current group that is not done and not being revealed.</summary>
+public sealed class TasksPanel : Component
+{
+    public const float ButtonHeight = 300f;
+    public const float OpeningScroll = 0.99f;
+
+    public SceneObject? uiInteractionBlocker;
+    public UiText? titleText;
+    public ObjectTemplate? TaskUIButtonPrefab;
+    public UiRect? taskbuttonsRoot;
+    public UiScrollView? scroll;
+    public List<UITaskButton> buttons = [];
+
+    /// <summary>Shown instead of the list when nothing is left to buy here.</summary>
+    public SceneObject? nothingLeft;
+
+    protected override void OnEnabled()
+    {
+        foreach (var button in buttons)
+        {
+            if (button.IsAlive())
+            {
+                button.SceneObject.SetActive(false);
+                Engine.Destroy(button.SceneObject);
+            }
+        }
+        buttons.Clear();
+        var background = TaskController.instance;
+        if (!background.IsAlive() || TaskUIButtonPrefab is null || taskbuttonsRoot is null)
+        {
+            return;
+        }
+        var tasks = background!.currentTaskGroupIndex >= 0 && background.currentTasksGroup is { } group ? group.GetUnCompletedTasks() : [];
+        foreach (var task in tasks)
+        {
+            // A task on show but not yet done would be paid for twice.
+            if (task.IsRevealing)
+            {
+                continue;
+            }
+            var button = Engine.Instantiate(TaskUIButtonPrefab, taskbuttonsRoot.Transform).GetComponent<UITaskButton>()!;
+            buttons.Add(button);
+            button.Build(task, this);
+        }
+        if (titleText is not null)
+        {
+            titleText.Text = background.taskcontrollerName;
+        }
+        nothingLeft?.SetActive(buttons.Count == 0);
+        taskbuttonsRoot.Size = new Vector2(taskbuttonsRoot.Size.X, ButtonHeight * buttons.Count);
+        if (scroll is not null)
+        {
+            StartRoutine(Cubefold.Game.ScrollSettling.Settle(scroll, OpeningScroll));
+        }
+    }
+
+    public void openPanel() => SceneObject.SetActive(true);
+
+    public void ClosePanel() => SceneObject.SetActive(false);
+
+    public void SwitchUiInteractions(bool canInteract) => uiInteractionBlocker?.SetActive(canInteract);
+}

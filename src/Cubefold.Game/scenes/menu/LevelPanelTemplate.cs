@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Cubefold.Platform;
+using Zendrel.MainMenu;
+
+namespace Cubefold.Game;
+
+/// <summary>The level panel: the level label and settings at the top, Start, Decorate and Areas at the bottom, and the tasks sheet.</summary>
+internal static class LevelPanelTemplate
+{
+    public const string DecorateButtonName = "DecorateButton";
+    public const string AreasButtonName = "AreasButton";
+
+    public static LevelPanel Build(Transform parent, MainMenuUIController menu, SceneObject settings, SceneObject blocker, int level)
+    {
+        var root = UiFactory.Panel(parent, "LevelPanel", Vector2.Zero, Vector2.One);
+        var panel = root.SceneObject.AddComponent<LevelPanel>();
+
+        var top = UiFactory.Panel(root.Transform, "TopGroupPanel", Vector2.Zero, Vector2.One);
+        panel.TopGroupPanel = top.SceneObject;
+        var gear = UiFactory.Image(top.Transform, "SettingsButton", UiAnchor.TopLeft, new(40, -55), new(120, 120), Color.White, HudPictures.Gear);
+        gear.SceneObject.AddComponent<UiButton>().OnClick.AddListener(() =>
+        {
+            settings.SetActive(true);
+            menu.openSettingsPanel();
+        });
+        string levelText = string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
+        var levelButton = MenuWidgets.Button(top.Transform, "LevelButton", levelText, UiAnchor.Top, new(0, -200), new(480, 130), MenuPalette.Chip, 76f, panel.RevealLevelSelect);
+        levelButton.SceneObject.GetComponent<UiImage>()!.CornerRadius = 65f;
+
+        var focus = UiFactory.Backdrop(root.Transform, "DecorateFocus", MenuPalette.Dim);
+        MenuWidgets.Label(focus.Transform, "FocusText", "Spend your stars\nto decorate!", UiAnchor.Bottom, new(-230, 420), new(700, 220), 70f);
+        focus.SceneObject.SetActive(false);
+        panel.decorateFocus = focus.SceneObject;
+
+        var bottom = UiFactory.Panel(root.Transform, "BotGroupPanel", Vector2.Zero, Vector2.One);
+        panel.botGroupPanel = bottom.SceneObject;
+        panel.startLevelButton = MenuWidgets.Button(bottom.Transform, ButtonPresser.StartButton, "Start", UiAnchor.Bottom, new(0, 330), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
+        var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);
+        panel.bottomButtons = buttons.SceneObject;
+        var tasks = TasksPanelTemplate.Build(root.Transform, blocker, panel);
+        var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-230, 120), new(420, 150), MenuPalette.Decorate, 64f, () =>
+        {
+            focus.SceneObject.SetActive(false);
+            panel.HideTopBotPanels();
+            panel.RevealUpgradePanel();
+        });
+        MenuWidgets.Pulse(decorate.SceneObject, LevelPanel.WoobleId, new Vector3(1.12f, 1.12f, 1f), 0.45f, Ease.InOutSine, -1);
+        panel.decorationButton = decorate.SceneObject;
+        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(80, 80), MenuPalette.Video, null, 40f);
+        bubble.Rect.Pivot = UiAnchor.Center;
+        bubble.RaycastTarget = false;
+        MenuWidgets.Label(bubble.Transform, "Mark", "!", UiAnchor.Center, Vector2.Zero, new(80, 80), 56f);
+        bubble.SceneObject.SetActive(false);
+        panel.decorationBubble = bubble.SceneObject;
+        MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 120), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
+
+        panel.UpgradePanel = tasks.SceneObject;
+        panel.LevelSelectPanel = BuildLevelSelect(root.Transform, panel, level);
+        tasks.SceneObject.SetActive(false);
+        panel.LevelSelectPanel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The road of levels around the current one.</summary>
+    private static SceneObject BuildLevelSelect(Transform parent, LevelPanel panel, int level)
+    {
+        var card = UiFactory.Panel(parent, "LevelSelectPanel", new(0.06f, 0.42f), new(0.94f, 0.7f), MenuPalette.Sheet, cornerRadius: 50f);
+        var title = MenuWidgets.Label(card.Transform, "LevelsTitle", "Your road", UiAnchor.Top, new(0, -30), new(800, 110), 70f, MenuPalette.SheetTitle);
+        title.ShadowColor = Color.Clear;
+        int first = Math.Max(1, level - 2);
+        for (int i = 0; i < 5; i++)
+        {
+            int n = first + i;
+            var color = n < level ? MenuPictures.Affordable : n == level ? MenuPalette.Button : MenuPictures.TooDear;
+            float size = n == level ? 150f : 120f;
+            var dot = UiFactory.Image(card.Transform, "Level", UiAnchor.Center, new(-360 + (i * 180), -20), new(size, size), color, null, size / 2f);
+            dot.Rect.Pivot = UiAnchor.Center;
+            MenuWidgets.Label(dot.Transform, "Number", n.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, Vector2.Zero, new(size, size), n == level ? 70f : 56f);
+        }
+        MenuWidgets.Button(card.Transform, "CloseLevels", "OK", UiAnchor.Bottom, new(0, 40), new(300, 110), MenuPalette.Button, 56f, () =>
+        {
+            panel.CloseAllPanels();
+            panel.ShowTopBotPanels();
+        });
+        return card.SceneObject;
+    }
+}

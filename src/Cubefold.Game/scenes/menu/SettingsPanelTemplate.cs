@@ -1,0 +1,41 @@
+using System.Numerics;
+using Cubefold.Platform;
+using Zendrel.MainMenu;
+
+namespace Cubefold.Game;
+
+/// <summary>The settings card: sound, vibration and music switches, the privacy policy link and a close button.</summary>
+internal static class SettingsPanelTemplate
+{
+    public static GameSettingsPanel Build(Transform parent, string privacyPolicyUrl)
+    {
+        var backdrop = UiFactory.Backdrop(parent, "SettingsPanel", MenuPalette.Dim);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.25f), new(0.9f, 0.75f), MenuPalette.Sheet, cornerRadius: 50f);
+        var title = MenuWidgets.Label(card.Transform, "SettingsTitle", "Settings", UiAnchor.Top, new(0, -40), new(700, 120), 80f, MenuPalette.SheetTitle);
+        title.ShadowColor = Color.Clear;
+        var settings = backdrop.SceneObject.AddComponent<GameSettingsPanel>();
+        settings.privacyPolicyUrl = privacyPolicyUrl;
+        settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -230f, t => settings.ToggleSound(t));
+        settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -370f, t => settings.ToggleVibration(t));
+        settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -510f, t => settings.ToggleMusic(t));
+        MenuWidgets.Button(card.Transform, "PrivacyPolicy", "Privacy policy", UiAnchor.Bottom, new(0, 200), new(560, 120), MenuPalette.Areas, 52f, () => settings.OpenURl(settings.privacyPolicyUrl));
+        MenuWidgets.Button(card.Transform, "CloseSettings", "Close", UiAnchor.Bottom, new(0, 50), new(380, 120), MenuPalette.Button, 56f, () => backdrop.SceneObject.SetActive(false));
+        backdrop.SceneObject.SetActive(false);
+        return settings;
+    }
+
+    private static UIButtonToggle Switch(Transform card, string name, string caption, float y, Action<UIButtonToggle> changed)
+    {
+        var box = UiFactory.Image(card, name, UiAnchor.Top, new(-220, y), new(100, 100), MenuPalette.Areas, null, 24f);
+        box.Rect.Pivot = UiAnchor.Center;
+        var toggle = box.SceneObject.AddComponent<UIButtonToggle>();
+        box.SceneObject.AddComponent<UiButton>().OnClick.AddListener(toggle.Toggle);
+        toggle.tickImg = MenuWidgets.Icon(box.Transform, "Tick", MenuPictures.Tick, UiAnchor.Center, Vector2.Zero, new(84, 84));
+        toggle.onToggleChange.AddListener(() => changed(toggle));
+        var label = MenuWidgets.Label(box.Transform, "Caption", caption, UiAnchor.Right, new(40, 0), new(400, 100), 60f, MenuPalette.SheetTitle);
+        label.Rect.Pivot = UiAnchor.Left;
+        label.Alignment = TextAlignment.Left;
+        label.ShadowColor = Color.Clear;
+        return toggle;
+    }
+}

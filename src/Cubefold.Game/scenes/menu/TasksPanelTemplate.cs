@@ -1,0 +1,75 @@
+using System.Numerics;
+using Cubefold.Platform;
+using Zendrel.MainMenu;
+
+namespace Cubefold.Game;
+
+/// <summary>The tasks panel: a sheet at the bottom with the area's name and one buy button per task for sale.</summary>
+internal static class TasksPanelTemplate
+{
+    public const string BuyButtonName = "BuyButton";
+    public const float RowWidth = 940f;
+
+    /// <summary>The sheet; its close button also brings the level panel back to its home state.</summary>
+    public static TasksPanel Build(Transform parent, SceneObject blocker, LevelPanel level)
+    {
+        var sheet = UiFactory.Panel(parent, "UpgradePanel", new(0.03f, 0.02f), new(0.97f, 0.38f), MenuPalette.Sheet, cornerRadius: 50f);
+        var panel = sheet.SceneObject.AddComponent<TasksPanel>();
+        panel.uiInteractionBlocker = blocker;
+        panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
+        panel.titleText.ShadowColor = Color.Clear;
+        MenuWidgets.Button(sheet.Transform, "CloseTasks", "X", UiAnchor.TopRight, new(-30, -30), new(100, 100), MenuPalette.Close, 56f, () =>
+        {
+            panel.ClosePanel();
+            level.CloseAllPanels();
+            level.ShowTopBotPanels();
+        });
+        var done = MenuWidgets.Label(sheet.Transform, "NothingLeft", "Everything here is done!", UiAnchor.Center, new(0, -20), new(900, 120), 58f, MenuPalette.SheetTitle);
+        done.ShadowColor = Color.Clear;
+        done.SceneObject.SetActive(false);
+        panel.nothingLeft = done.SceneObject;
+        var scroll = UiFactory.ScrollView(sheet.Transform, "TaskScroll", new(0f, 0f), new(1f, 1f));
+        scroll.Viewport.Size = new Vector2(0f, -170f);
+        scroll.Viewport.Position = new Vector2(0f, -70f);
+        var layout = scroll.Content!.SceneObject.GetComponent<UiVerticalLayout>()!;
+        layout.FitHeight = false;
+        panel.scroll = scroll;
+        panel.taskbuttonsRoot = scroll.Content;
+        panel.TaskUIButtonPrefab = new ObjectTemplate("TaskButton", BuildButton);
+        return panel;
+    }
+
+    /// <summary>One row of the list: the buy button with title, price and star, and the video button beside it.</summary>
+    private static void BuildButton(SceneObject row)
+    {
+        var rect = row.AddComponent<UiRect>();
+        rect.Size = new Vector2(RowWidth, TasksPanel.ButtonHeight);
+        var button = row.AddComponent<UITaskButton>();
+        button.active = MenuPictures.TaskActive;
+        button.inActive = MenuPictures.TaskInactive;
+
+        var face = UiFactory.Image(row.Transform, BuyButtonName, UiAnchor.Left, new(20, 0), new(760, 220), Color.White, MenuPictures.TaskInactive);
+        face.Rect.Pivot = UiAnchor.Left;
+        var ui = face.SceneObject.AddComponent<UiButton>();
+        ui.OnClick.AddListener(button.Buy);
+        MenuWidgets.Pulse(face.SceneObject, UITaskButton.PressId, new Vector3(0.12f, 0.12f, 0f), 0.3f, Ease.OutQuad, 1, TweenAnimationKind.PunchScale).Vibrato = 6;
+        button.buttonImage = face;
+        var title = MenuWidgets.Label(face.Transform, "TaskTitle", "", UiAnchor.Left, new(50, 0), new(500, 200), 50f);
+        title.Rect.Pivot = UiAnchor.Left;
+        title.Alignment = TextAlignment.Left;
+        button.titleText = title;
+        var price = MenuWidgets.Label(face.Transform, "Price", "", UiAnchor.Right, new(-120, 0), new(140, 120), 70f);
+        price.Rect.Pivot = UiAnchor.Right;
+        price.Alignment = TextAlignment.Right;
+        button.starCountText = price;
+        var star = MenuWidgets.Icon(face.Transform, "StarSpot", HudPictures.Star, UiAnchor.Right, new(-65, 0), new(90, 90));
+        button.imageTransform = star.Rect;
+
+        var video = MenuWidgets.Button(row.Transform, "VideoButton", "Free", UiAnchor.Right, new(-20, 0), new(150, 150), MenuPalette.Video, 44f, button.BuyWithRv);
+        video.Rect().Pivot = UiAnchor.Right;
+        button.rvButton = video.SceneObject;
+        video.SceneObject.SetActive(false);
+    }
+
+    private static UiRect Rect(this UiButton button) => button.GetComponent<UiRect>()!;
+}

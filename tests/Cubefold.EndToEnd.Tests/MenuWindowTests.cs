@@ -1,0 +1,70 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+using Zendrel;
+using Zendrel.Tasks;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>The main menu in a real window, bought from with real mouse presses.</summary>
+public sealed class MenuWindowTests
+{
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
+
+    [SkippableFact]
+    public void A_task_bought_with_enough_stars_in_the_tasks_panel_appears_and_is_saved()
+    {
+        Windowing.Require();
+        var work = GameProcess.CreateWorkDirectory();
+        string data = Path.Combine(work, "data");
+        StoreReturningPlayer(data, stars: 14);
+        using var game = GameProcess.StartGameIn(work, "--frames", "100000");
+        game.WaitForWindow();
+        Thread.Sleep(Settle);
+
+        game.Drag(155, 862, 155, 862, steps: 3);
+        Thread.Sleep(Settle);
+        string before = Path.Combine(work, "before.png");
+        game.Screenshot(before);
+        // The first buy button of the sheet: "Lay the stone path", one star.
+        game.Drag(235, 748, 235, 748, steps: 3);
+        Thread.Sleep(TimeSpan.FromSeconds(3));
+        string after = Path.Combine(work, "after.png");
+        game.Screenshot(after);
+        game.Stop();
+
+        var stored = SaveFile.ReadFile(Path.Combine(data, "Nubra.dat"));
+        Assert.Equal(13, stored.StarCount);
+        Assert.True(stored.backgrounds![0].groups[0].tasksStatus[0], game.Output);
+        Assert.Equal(1, stored.backgrounds[0].groups.Sum(g => g.tasksStatus.Count(done => done)));
+        // The stones of the path now lie on the lawn above the sheet.
+        Assert.True(Changed(PngImage.Load(before), PngImage.Load(after), 300, 590) > 800, "Nothing new appeared on the lawn.");
+    }
+
+    /// <summary>A record with stars and no task done, and progress past level 1, so the game opens in the menu.</summary>
+    private static void StoreReturningPlayer(string data, int stars)
+    {
+        Directory.CreateDirectory(data);
+        using var host = new HeadlessHost();
+        var areas = ShippedBackgrounds.Settings.TaskPrefabs;
+        var record = new SaveLoadSystem { StarCount = stars, backgrounds = [.. areas.Select(a => new TaskManagerSaveData(a.TaskCounts(host.Engine).Count))] };
+        new SaveFile(data, host.Engine.Log, new SystemCalendarClock()).Write(record);
+        File.WriteAllText(
+            Path.Combine(data, "preferences.json"),
+            """{"version":1,"ints":{"CURRENTLEVEL":3,"LEVELX":3,"start":1,"SOUND":1,"VIBRATION":1,"TimesPlayed":2,"DECORATIONONBOARDING":1},"floats":{},"strings":{}}""");
+    }
+
+    private static int Changed(PngImage a, PngImage b, int fromY, int toY)
+    {
+        int changed = 0;
+        for (int y = fromY; y < toY; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                var (r1, g1, b1, _) = a.Pixel(x, y);
+                var (r2, g2, b2, _) = b.Pixel(x, y);
+                changed += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60 ? 1 : 0;
+            }
+        }
+        return changed;
+    }
+}
