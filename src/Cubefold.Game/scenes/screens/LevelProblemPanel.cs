@@ -6,11 +6,13 @@ namespace Cubefold.Game;
 /// <summary>Tells the player that a level file could not be loaded, with its first errors and an OK button.</summary>
 public static class LevelProblemPanel
 {
+    public const string ObjectName = "LevelProblem";
+
     private const int ShownLines = 6;
 
     public static UiRect Build(Transform parent, IReadOnlyList<string> lines)
     {
-        var panel = UiFactory.Panel(parent, "LevelProblem", new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
+        var panel = UiFactory.Panel(parent, ObjectName, new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
         UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle);
         var text = new StringBuilder();
         for (int i = 0; i < lines.Count && i < ShownLines; i++)
@@ -25,6 +27,19 @@ public static class LevelProblemPanel
         body.RichText = false;
         UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f);
         return panel;
+    }
+
+    /// <summary>Whether a scene's canvas shows the panel, not yet dismissed.</summary>
+    public static bool IsShowing(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.Transform.Find(ObjectName) is { } panel && panel.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Keeps a line short enough for the panel; the full text is in the log.</summary>
