@@ -12,7 +12,7 @@ internal static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed frame time." };
         var frames = NumberOptions.Int("--frames", "Stop after this many frames (0: until the window closes).", 0, int.MaxValue);
-        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder)." };
+        var dataDir = DataDirOption.Create($"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder).");
         var seed = NumberOptions.ULong("--seed", "Seed of the game's random numbers.", 1UL);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
         var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of shipped levels) at once.", 1, static () => new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels);

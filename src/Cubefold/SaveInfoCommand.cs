@@ -9,7 +9,7 @@ internal static class SaveInfoCommand
 {
     public static Command Create()
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = $"The data folder holding the save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder)." };
+        var dataDir = DataDirOption.Create($"The data folder holding the save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder).");
         var command = new Command("save-info", "Print the save record (stars, switches, tasks done per area and group) as JSON.") { dataDir };
         command.SetAction(parse => Run(DataDirectory.Resolve(parse.GetValue(dataDir)), Console.Out, Console.Error));
         return command;

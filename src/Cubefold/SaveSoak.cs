@@ -137,6 +137,7 @@ public static class SaveSoak
     private static ProcessStartInfo StartInfo(string dataDir)
     {
         string self = Environment.ProcessPath ?? "dotnet";
+        // Assembly.Location is empty in a single-file build, which the published game is.
         string dll = Path.Combine(AppContext.BaseDirectory, typeof(SaveSoak).Assembly.GetName().Name + ".dll");
         bool isApphost = Path.GetFileNameWithoutExtension(self).Equals("Cubefold", StringComparison.OrdinalIgnoreCase);
         var info = new ProcessStartInfo(isApphost ? self : DotnetHost(self)) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -21,6 +21,17 @@ public sealed class BadInputTests
         Assert.StartsWith($"{option} {value}: expected a whole number from ", line, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("save-info")]
+    public void An_empty_data_folder_is_refused_rather_than_taken_for_the_default(params string[] command)
+    {
+        using var game = GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, [.. command, "--data-dir", ""]);
+
+        Assert.Equal(1, game.WaitForExit(RunLimit));
+        Assert.StartsWith("--data-dir is empty", Assert.Single(Lines(game.Output)), StringComparison.Ordinal);
+    }
+
     public static TheoryData<string> BadDataFolders => ["a file", "under a file", "read-only"];
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class AutoPlayer : IInputSource
     private readonly MenuPilot _menu;
     private readonly ButtonPresser _panel;
     private bool _panelShown;
+    private bool _stoppedOnProblem;
     private readonly LevelPilot _pilot;
     private Scene? _scene;
 
@@ -44,7 +45,17 @@ public sealed class AutoPlayer : IInputSource
             // The level scene has just loaded this document; no need to read the file again.
             _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
-        if (index == SceneCatalog.StartScreen)
+        if (index == SceneCatalog.StartScreen && (_stoppedOnProblem || LevelProblemPanel.IsShowing(scene)))
+        {
+            // Pressing Start again would load the same broken file and come back here for ever.
+            if (!_stoppedOnProblem)
+            {
+                _stoppedOnProblem = true;
+                _engine.Log.Warning("Autoplay stops: the level file cannot be played (its errors are above and on the screen).");
+            }
+            _hand.Release();
+        }
+        else if (index == SceneCatalog.StartScreen)
         {
             _menu.Step();
         }

@@ -5,7 +5,8 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// Appends one JSON object per event, one line each, to a file in the data directory, and logs the
-/// event. A file that cannot be written costs the event a warning in the log, never the game.
+/// event. A file that cannot be written costs the event, never the game: one warning when writing
+/// starts to fail (a full disk would otherwise add a line per event) and a count once it works again.
 /// </summary>
 public sealed class FileAnalyticsEvents : IAnalyticsEvents
 {
@@ -15,6 +16,7 @@ public sealed class FileAnalyticsEvents : IAnalyticsEvents
     private readonly Log _log;
     private readonly Func<DateTimeOffset>? _clock;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private int _lost;
 
     /// <param name="clock">The host's wall clock for the record's timestamp; game time is stamped either way.</param>
     public FileAnalyticsEvents(string filePath, GameTime time, Log log, Func<DateTimeOffset>? clock = null)
@@ -49,7 +51,7 @@ public sealed class FileAnalyticsEvents : IAnalyticsEvents
         // Opening a FIFO to append would wait for a reader for ever.
         if (FileKinds.Of(FilePath) is not (FileKind.Missing or FileKind.Regular) and var kind)
         {
-            _log.Warning($"[Analytics] Could not write {FilePath}: it is {FileKinds.Describe(kind)}");
+            Lose($"it is {FileKinds.Describe(kind)}");
             return;
         }
         try
@@ -60,9 +62,22 @@ public sealed class FileAnalyticsEvents : IAnalyticsEvents
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"[Analytics] Could not write {FilePath}: {e.Message}");
+            Lose(e.Message);
             return;
         }
+        if (_lost > 0)
+        {
+            _log.Info($"[Analytics] {FilePath} can be written again; {_lost} event(s) before this one were left out.");
+            _lost = 0;
+        }
         _log.Info($"[Analytics] Progression {status}: {progression}");
+    }
+
+    private void Lose(string reason)
+    {
+        if (_lost++ == 0)
+        {
+            _log.Warning($"[Analytics] Could not write {FilePath}: {reason}; events are left out until it can be written again.");
+        }
     }
 }

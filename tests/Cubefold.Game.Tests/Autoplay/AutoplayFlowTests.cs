@@ -63,4 +63,21 @@ public sealed class AutoplayFlowTests : IDisposable
         // A failed level is played again from its start, not the next one.
         Assert.Equal(winnable ? 1 : 2, lines.Count(l => l == "=====> Level_Analytics_Started : 1"));
     }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_played_stops_it_with_the_notice_left_up()
+    {
+        File.WriteAllText(Path.Combine(_dir, "01.json"), Easy.Replace("\"speed\": 10", "\"speed\": -3", StringComparison.Ordinal));
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+
+        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        host.RunFrames(60 * 20);
+
+        Assert.Single(lines, l => l.EndsWith("cannot be played:", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("Autoplay stops", StringComparison.Ordinal));
+        Assert.Equal(SceneCatalog.StartScreen, host.Engine.Scenes.Active.BuildIndex);
+        Assert.True(LevelProblemPanel.IsShowing(host.Engine.Scenes.Active));
+    }
 }

@@ -212,6 +212,36 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(file.HasChanges(record));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device link")]
+    public async Task A_special_file_at_the_save_is_set_aside_unopened_and_the_backup_restored(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var older = SaveFormatTests.SmallRecord();
+        older.StarCount = 40;
+        File.WriteAllBytes(MainPath + ".bak", Bytes(older));
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [MainPath]);
+            await mkfifo.WaitForExitAsync();
+        }
+        else
+        {
+            File.CreateSymbolicLink(MainPath, "/dev/zero");
+        }
+
+        var loaded = await Task.Run(() => NewFile().Load()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        AssertSame(older, loaded);
+        AssertSame(older, SaveFile.ReadFile(MainPath));
+        Assert.Single(Directory.GetFileSystemEntries(_dir, "Nubra.dat.damaged-*"));
+        Assert.Contains("restored the backup", Assert.Single(_log.Lines, l => l.Level == LogLevel.Error).Text);
+    }
+
     [Fact]
     public void A_folder_where_the_file_should_be_is_left_alone_at_load()
     {

@@ -56,6 +56,26 @@ public sealed class AnalyticsEventsTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_file_is_warned_about_once_and_the_lost_events_are_counted_when_it_works_again()
+    {
+        var blocked = Path.Combine(_dir, "events");
+        Directory.CreateDirectory(blocked);
+        var log = new Log();
+        var events = new FileAnalyticsEvents(blocked, new GameTime(), log);
+
+        for (int i = 0; i < 3; i++)
+        {
+            events.AddProgressionEvent(ProgressionStatus.Start, $"Level_Started_{i}");
+        }
+        Directory.Delete(blocked);
+        events.AddProgressionEvent(ProgressionStatus.Start, "Level_Started_3");
+
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(log.Lines, l => l.Text.EndsWith("3 event(s) before this one were left out.", StringComparison.Ordinal));
+        Assert.Contains("Level_Started_3", File.ReadAllText(blocked), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_host_without_a_data_directory_keeps_the_events_in_memory()
     {
         using var host = new HeadlessHost();

@@ -117,6 +117,11 @@ public sealed class SaveFile
     /// <summary>Reads a file without changing anything on the disk (for inspection).</summary>
     public static SaveLoadSystem ReadFile(string path)
     {
+        // Opening a FIFO waits for a writer for ever, and a device never ends.
+        if (FileKinds.Of(path) is var kind && kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new SaveFormatException($"it is {FileKinds.Describe(kind)}, not a file");
+        }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.Length > SaveFormat.MaxFileBytes)
         {

@@ -6,32 +6,78 @@ namespace Cubefold.Game;
 /// <summary>Tells the player that a level file could not be loaded, with its first errors and an OK button.</summary>
 public static class LevelProblemPanel
 {
-    private const int ShownLines = 6;
+    public const string ObjectName = "LevelProblem";
+
+    private const int ShownRows = 8;
+    private const int RowLength = 64;
 
     public static UiRect Build(Transform parent, IReadOnlyList<string> lines)
     {
-        var panel = UiFactory.Panel(parent, "LevelProblem", new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
+        var panel = UiFactory.Panel(parent, ObjectName, new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
         UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle);
-        var text = new StringBuilder();
-        for (int i = 0; i < lines.Count && i < ShownLines; i++)
-        {
-            text.Append(Shorten(lines[i])).Append('\n');
-        }
-        if (lines.Count > ShownLines)
-        {
-            text.Append($"… and {lines.Count - ShownLines} more (see the log)");
-        }
-        var body = UiFactory.Text(panel.Transform, text.ToString().TrimEnd(), UiAnchor.Center, new(0, 10), new(920, 420), 30f, MenuPalette.ErrorText);
+        var body = UiFactory.Text(panel.Transform, Body(lines), UiAnchor.Center, new(0, 10), new(920, 420), 30f, MenuPalette.ErrorText);
         body.RichText = false;
         UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f);
         return panel;
     }
 
-    /// <summary>Keeps a line short enough for the panel; the full text is in the log.</summary>
-    private static string Shorten(string line)
+    /// <summary>Whether a scene's canvas shows the panel, not yet dismissed.</summary>
+    public static bool IsShowing(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.Transform.Find(ObjectName) is { } panel && panel.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The errors as the panel shows them: each without its folder and on at most two rows, so the
+    /// end of a message (the value that is wrong) stays in view; the full text is in the log.
+    /// </summary>
+    public static string Body(IReadOnlyList<string> errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        var rows = new List<string>();
+        int shown = 0;
+        foreach (string error in errors)
+        {
+            var wrapped = Wrap(WithoutFolder(error));
+            if (rows.Count + wrapped.Count > ShownRows - (errors.Count > shown + 1 ? 1 : 0))
+            {
+                break;
+            }
+            rows.AddRange(wrapped);
+            shown++;
+        }
+        var text = new StringBuilder(string.Join('\n', rows));
+        if (shown < errors.Count)
+        {
+            text.Append($"\n… and {errors.Count - shown} more (see the log)");
+        }
+        return text.ToString();
+    }
+
+    private static string WithoutFolder(string line)
     {
         int slash = line.LastIndexOfAny(['/', '\\'], Math.Max(0, line.IndexOf('(', StringComparison.Ordinal)));
-        string s = slash >= 0 ? line[(slash + 1)..] : line;
-        return s.Length > 70 ? s[..67] + "…" : s;
+        return slash >= 0 ? line[(slash + 1)..] : line;
+    }
+
+    /// <summary>One row, or two broken at the last space that fits; a second row too long ends in "…".</summary>
+    private static List<string> Wrap(string line)
+    {
+        if (line.Length <= RowLength)
+        {
+            return [line];
+        }
+        int space = line.LastIndexOf(' ', RowLength);
+        int cut = space > RowLength / 2 ? space : RowLength;
+        string first = line[..cut];
+        string rest = line[cut..].TrimStart();
+        return [first, rest.Length > RowLength ? rest[..(RowLength - 1)] + "…" : rest];
     }
 }
