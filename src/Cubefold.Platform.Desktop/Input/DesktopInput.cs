@@ -2,9 +2,11 @@ using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
 
-/// <summary>The window's mouse and keyboard: the left button is the primary pointer.</summary>
+/// <summary>The window's mouse, keyboard and first gamepad: the left button is the primary pointer.</summary>
 internal sealed class DesktopInput(Log log) : IInputSource
 {
+    private const int Gamepad = 0;
+
     private StickyMouseButton? _sticky;
     private bool _stickyTried;
 
@@ -29,5 +31,23 @@ internal sealed class DesktopInput(Log log) : IInputSource
         {
             keys[(int)pairs[i].Key] = Raylib.IsKeyDown(pairs[i].Raylib);
         }
+        PollGamepad(into);
+    }
+
+    private static void PollGamepad(RawInput into)
+    {
+        var buttons = into.GamepadButtonsDown;
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            Array.Clear(buttons);
+            into.GamepadLeftStick = default;
+            return;
+        }
+        var pairs = GamepadMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            buttons[(int)pairs[i].Button] = Raylib.IsGamepadButtonDown(Gamepad, pairs[i].Raylib);
+        }
+        into.GamepadLeftStick = new(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
     }
 }
