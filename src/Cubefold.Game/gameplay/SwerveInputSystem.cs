@@ -27,18 +27,18 @@ public sealed class SwerveInputSystem : Component
     /// <summary>
     /// Whether a key or gamepad press this frame starts or resumes the run: a steering key or d-pad
     /// direction, the stick pushed past <see cref="StickPress"/>, or Space, Enter or the south button
-    /// when no control on screen took them.
+    /// when no control on screen took them. None counts while game time stands (paused, an ad).
     /// </summary>
     public bool DevicePressed
     {
         get
         {
             var input = Input;
-            return input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.D)
+            return Time.TimeScale != 0f && (input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.D)
                 || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter)
                 || input.IsGamepadButtonPressed(GamepadButton.DpadLeft) || input.IsGamepadButtonPressed(GamepadButton.DpadRight)
                 || input.IsGamepadButtonPressed(GamepadButton.South)
-                || (MathF.Abs(input.GamepadLeftStick.X) >= StickPress && MathF.Abs(input.PreviousGamepadLeftStick.X) < StickPress);
+                || (MathF.Abs(input.GamepadLeftStick.X) >= StickPress && MathF.Abs(input.PreviousGamepadLeftStick.X) < StickPress));
         }
     }
 
