@@ -1,6 +1,6 @@
 using System.Numerics;
-using Cubefold.Platform;
 using Cubefold.Game;
+using Cubefold.Platform;
 
 public sealed partial class UiManager
 {
