@@ -4,8 +4,9 @@ namespace Cubefold.Platform.Desktop;
 
 internal static class UiColors
 {
-    /// <summary>Bright gold: stands out on the light cards and on the dark backdrops alike.</summary>
     public static readonly RlColor FocusRing = new(255, 196, 0, 255);
+
+    public static readonly RlColor FocusRingEdge = new(20, 24, 60, 230);
 
     public static RlColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 

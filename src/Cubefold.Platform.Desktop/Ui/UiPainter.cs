@@ -91,6 +91,9 @@ internal static class UiPainter
         float radius = (rect.Graphic is UiImage image ? image.CornerRadius * ppu : 0f) + gap;
         float shortest = MathF.Min(ring.Width, ring.Height);
         float roundness = shortest > 1f ? MathF.Min(1f, 2f * radius / shortest) : 0f;
+        // Gold on a dark edge, so it shows on light cards, dark backdrops and gold buttons alike.
+        var edge = new Rectangle(ring.X - 2f, ring.Y - 2f, ring.Width + 4f, ring.Height + 4f);
+        Raylib.DrawRectangleRoundedLinesEx(edge, roundness, 12, thickness + 4f, UiColors.FocusRingEdge);
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, UiColors.FocusRing);
     }
 

@@ -24,13 +24,13 @@ public static class PauseMenuTemplate
 
         // The backdrop catches every press, so none reaches the HUD or starts the run.
         var backdrop = UiFactory.Backdrop(canvas.Transform, "PausePanel", HudPalette.Backdrop);
-        var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1180), HudPalette.Card, null, 48f).Transform;
+        var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1320), HudPalette.Card, null, 48f).Transform;
         UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle);
-        menu.resumeButton = Button(card, "Resume", 320, HudPalette.WinButton, menu.Resume);
-        Button(card, "Restart level", 130, HudPalette.FailButton, menu.RestartLevel);
-        Button(card, "Main menu", -60, HudPalette.CardNote, menu.MainMenu);
-        menu.soundSwitch = Switch(card, menu, "Sound", PreferenceKeys.Sound, -250);
-        menu.vibrationSwitch = Switch(card, menu, "Vibration", PreferenceKeys.Vibration, -400);
+        menu.resumeButton = Button(card, "Resume", 290, HudPalette.WinButton, menu.Resume);
+        Button(card, "Restart level", 85, HudPalette.FailButton, menu.RestartLevel);
+        Button(card, "Main menu", -120, HudPalette.CardNote, menu.MainMenu);
+        menu.soundSwitch = Switch(card, menu, "Sound", PreferenceKeys.Sound, -320);
+        menu.vibrationSwitch = Switch(card, menu, "Vibration", PreferenceKeys.Vibration, -460);
         menu.panel = backdrop.SceneObject;
         menu.panel.SetActive(false);
         return menu;
