@@ -28,11 +28,13 @@ internal static class CommandLine
             }
         });
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
+        var record = new Option<string?>("--record") { Description = "Record the run of the --level given into this replay file (its input, seed, level and game version)." };
+        var replay = new Option<string?>("--replay") { Description = "Play a replay file back (headless or in the window) and check it reaches the recorded outcome; exit 1 if not." };
         var faultAtFrame = new Option<int>("--fault-at-frame") { Description = "Fail on purpose at frame N (tests the crash path).", Hidden = true };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(),
         };
         root.SetAction(parse =>
         {
@@ -44,7 +46,28 @@ internal static class CommandLine
                 return 1;
             }
             var size = WindowSize.Parse(sizeText ?? "") ?? (540, 960);
-            if (LaunchChecks.Run(!isHeadless, parse.GetValue(dataDir), out string dataDirectory, out var folderLock) is { } problem)
+            string? recordPath = parse.GetValue(record);
+            string? replayPath = parse.GetValue(replay);
+            if (ReplayArguments.Problem(recordPath, replayPath, parse.GetValue(level), parse.GetValue(autoplay), parse.GetValue(testTrack), parse.GetValue(renderCheck)) is { } misuse)
+            {
+                Console.Error.WriteLine(misuse);
+                return 1;
+            }
+            (ReplayFile File, List<InputFrame> Frames)? replayed = null;
+            if (replayPath is not null)
+            {
+                replayed = ReplayPreflight.Check(replayPath, new LevelCatalog(LevelCatalog.ShippedDirectory), out string? bad);
+                if (replayed is null)
+                {
+                    Console.Error.WriteLine(bad);
+                    return 1;
+                }
+                size = (replayed.Value.Frames.Count > 0 ? replayed.Value.Frames[0].ScreenWidth : size.Width, replayed.Value.Frames.Count > 0 ? replayed.Value.Frames[0].ScreenHeight : size.Height);
+            }
+            // A replay plays in a folder of its own unless told otherwise, so it changes no player's progress.
+            string? dataDirGiven = parse.GetValue(dataDir) ?? (replayed is null ? null : Directory.CreateTempSubdirectory("cubefold-replay-").FullName);
+            using var replayFolder = replayed is not null && parse.GetValue(dataDir) is null ? new TemporaryFolder(dataDirGiven!) : null;
+            if (LaunchChecks.Run(!isHeadless, dataDirGiven, out string dataDirectory, out var folderLock) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 1;
@@ -57,20 +80,42 @@ internal static class CommandLine
                 WindowHeight = size.Height,
                 DataDirectory = dataDirectory,
                 QuitSignals = signals,
-                Seed = parse.GetValue(seed),
-                Frames = parse.GetValue(frames),
+                Seed = replayed?.File.Seed ?? parse.GetValue(seed),
+                Frames = replayed is { } r && parse.GetValue(frames) == 0 ? r.File.Frames + ReplayCheck.Grace + 2 : parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
                 FaultAtFrame = parse.GetValue(faultAtFrame),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
-            Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
+            var launch = new GameLaunch { StartLevel = replayed?.File.Level ?? parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay) };
+            ReplayCheck? check = null;
+            Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine =>
+            {
+                GameSetup.Install(engine, launch);
+                if (recordPath is not null)
+                {
+                    ReplayRecording.Start(engine, recordPath, launch.StartLevel!.Value, new LevelCatalog(LevelCatalog.ShippedDirectory).Files[launch.StartLevel.Value - 1]);
+                }
+                if (replayed is { } play)
+                {
+                    check = ReplayCheck.Start(engine, play.File, play.Frames);
+                }
+            };
+            int exit;
             if (isHeadless)
             {
                 using var host = new HeadlessHost(options);
-                return host.Run(install);
+                exit = host.Run(install);
             }
-            using var desktop = new DesktopHost(options);
-            return desktop.Run(install);
+            else
+            {
+                using var desktop = new DesktopHost(options);
+                exit = desktop.Run(install);
+            }
+            if (check is null || exit != 0)
+            {
+                return exit;
+            }
+            (check.Matches ? Console.Out : Console.Error).WriteLine(check.Verdict(Path.GetFileName(replayPath!)));
+            return check.Matches ? 0 : 1;
         });
         return CommandLineErrors.InvokeOrReport(root.Parse(args), Console.Error);
     }
