@@ -31,6 +31,16 @@ internal sealed class DesktopInput(Log log) : IInputSource
         {
             keys[(int)pairs[i].Key] = Raylib.IsKeyDown(pairs[i].Raylib);
         }
+        // raylib queues every press, so a key tapped and let go between two frames is still down
+        // for this one and up in the next: a press and a release, as for a short click.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key != Key.None)
+            {
+                keys[(int)key] = true;
+            }
+        }
         PollGamepad(into);
     }
 
