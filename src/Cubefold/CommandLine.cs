@@ -62,11 +62,17 @@ internal static class CommandLine
                     Console.Error.WriteLine(bad);
                     return 1;
                 }
-                size = (replayed.Value.Frames.Count > 0 ? replayed.Value.Frames[0].ScreenWidth : size.Width, replayed.Value.Frames.Count > 0 ? replayed.Value.Frames[0].ScreenHeight : size.Height);
+                // The screen the run was recorded on, so every press lands where it did.
+                if (replayed.Value.Frames is [var first, ..])
+                {
+                    size = (first.ScreenWidth, first.ScreenHeight);
+                }
             }
             // A replay plays in a folder of its own unless told otherwise, so it changes no player's progress.
-            string? dataDirGiven = parse.GetValue(dataDir) ?? (replayed is null ? null : Directory.CreateTempSubdirectory("cubefold-replay-").FullName);
-            using var replayFolder = replayed is not null && parse.GetValue(dataDir) is null ? new TemporaryFolder(dataDirGiven!) : null;
+            using var replayFolder = replayed is not null && parse.GetValue(dataDir) is null
+                ? new TemporaryFolder(Directory.CreateTempSubdirectory("cubefold-replay-").FullName)
+                : null;
+            string? dataDirGiven = replayFolder?.Path ?? parse.GetValue(dataDir);
             if (LaunchChecks.Run(!isHeadless, dataDirGiven, out string dataDirectory, out var folderLock) is { } problem)
             {
                 Console.Error.WriteLine(problem);
