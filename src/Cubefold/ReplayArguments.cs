@@ -14,6 +14,10 @@ internal static class ReplayArguments
         {
             return "--record records a level's run: give the level with --level N.";
         }
+        if (record is not null && Path.GetDirectoryName(Path.GetFullPath(record)) is { } folder && !Directory.Exists(folder))
+        {
+            return $"--record {record}: the folder {folder} does not exist.";
+        }
         if (replay is not null && (level is not null || autoplay || testTrack || renderCheck))
         {
             return "--replay plays the recorded level with the recorded input: leave out --level, --autoplay, --test-track and --render-check.";

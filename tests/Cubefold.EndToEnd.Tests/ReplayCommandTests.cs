@@ -36,11 +36,13 @@ public sealed class ReplayCommandTests
     [Theory]
     [InlineData("--record", "r.json")]
     [InlineData("--replay", "r.json", "--level", "2")]
-    public void Record_needs_a_level_and_replay_takes_none(params string[] args)
+    [InlineData("--record", "/nonexistent-folder/r.json", "--level", "2")]
+    public void Record_needs_a_level_and_a_folder_that_exists_and_replay_takes_no_level(params string[] args)
     {
         var work = GameProcess.CreateWorkDirectory();
         using var game = GameProcess.StartGameIn(work, ["--headless", .. args]);
         Assert.Equal(1, game.WaitForExit(RunLimit));
-        Assert.Contains("--level", game.Output, StringComparison.Ordinal);
+        Assert.Single(game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(args[0] == "--record" && args.Length > 2 ? "does not exist" : "--level", game.Output, StringComparison.Ordinal);
     }
 }

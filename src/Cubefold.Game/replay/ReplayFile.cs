@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
@@ -93,12 +94,14 @@ public sealed class ReplayFile
         problem = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            var kind = FileKinds.Of(path);
+            if (kind != FileKind.Regular)
             {
-                problem = $"{path}: no such file";
+                // Never opened: a FIFO would wait for a writer, a device could be read without end.
+                problem = kind == FileKind.Missing ? $"{path}: no such file" : $"{path}: is {FileKinds.Describe(kind)}, not a replay file";
                 return null;
             }
+            var info = new FileInfo(path);
             if (info.Length > MaxBytes)
             {
                 problem = $"{path}: {info.Length} bytes is too large for a replay (at most {MaxBytes})";

@@ -122,6 +122,15 @@ public sealed class ReplayTests
         }
     }
 
+    [Fact]
+    public void A_folder_or_a_missing_file_is_refused_without_being_opened()
+    {
+        Assert.Null(ReplayFile.Read(Folder, out string? folder));
+        Assert.Contains("is a folder, not a replay file", folder, StringComparison.Ordinal);
+        Assert.Null(ReplayFile.Read(Path.Combine(Folder, "none.json"), out string? missing));
+        Assert.Contains("no such file", missing, StringComparison.Ordinal);
+    }
+
     private static string ReplaceFirst(string text, string from, string to)
     {
         int at = text.IndexOf(from, StringComparison.Ordinal);
