@@ -5,57 +5,12 @@ namespace Cubefold.Game.Tests.Hud;
 
 public sealed class PauseMenuTests
 {
-    /// <summary>Level 1 of the shipped levels, as the game builds it, one frame in.</summary>
-    private sealed class Level : IDisposable
-    {
-        public Level()
-        {
-            Engine.Prefs.SetInt(PreferenceKeys.Start, 1);
-            Engine.Prefs.SetInt(PreferenceKeys.Sound, 1);
-            Engine.Prefs.SetInt(PreferenceKeys.Vibration, 1);
-            GameSetup.Install(Engine, new GameLaunch { StartLevel = 1 });
-            Host.RunFrames(2);
-            Menu = Find<PauseMenu>(_ => true);
-        }
-
-        public HeadlessHost Host { get; } = new();
-
-        public Engine Engine => Host.Engine;
-
-        public ScriptedInput Input => Host.Input;
-
-        public PauseMenu Menu { get; }
-
-        public PlayerController Player => PlayerController.instance!;
-
-        public T Find<T>(Func<T, bool> match) where T : class
-        {
-            var found = new List<T>();
-            foreach (var root in Engine.Scenes.Active.Roots)
-            {
-                root.GetComponentsInChildren(found, includeInactive: true);
-            }
-            return found.First(match);
-        }
-
-        public void Keys(params Key[] keys)
-        {
-            foreach (var k in keys)
-            {
-                Input.TapKey(k);
-                Host.RunFrames(2);
-            }
-        }
-
-        public void Dispose() => Host.Dispose();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Escape_or_the_start_button_freezes_the_running_level_and_again_resumes_it(bool gamepad)
     {
-        using var level = new Level();
+        using var level = new GameLevel();
         level.Input.KeysDown.Add(Key.Right);
         level.Host.RunFrames(10);
         level.Input.KeysDown.Clear();
@@ -99,7 +54,7 @@ public sealed class PauseMenuTests
     [InlineData(0.5f, false, 0.5f)]
     public void Resume_gives_back_the_time_scale_found_or_the_one_something_restored_meanwhile(float before, bool adClosesUnderTheMenu, float after)
     {
-        using var level = new Level();
+        using var level = new GameLevel();
         level.Engine.Time.TimeScale = before;
         level.Menu.Pause();
         level.Host.RunFrame();
@@ -118,7 +73,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Losing_focus_opens_the_menu_and_getting_it_back_leaves_it_open()
     {
-        using var level = new Level();
+        using var level = new GameLevel();
         level.Engine.SetPaused(true);
         level.Host.RunFrame();
         Assert.True(level.Menu.IsOpen);
@@ -132,7 +87,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Nothing_pressed_while_paused_starts_the_run()
     {
-        using var level = new Level();
+        using var level = new GameLevel();
         level.Keys(Key.Escape);
         level.Keys(Key.A, Key.D);
         level.Input.GamepadLeftStick = new(1f, 0f);
@@ -153,7 +108,7 @@ public sealed class PauseMenuTests
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Space }, "vibration off")]
     public void The_menu_is_walked_and_pressed_with_the_keyboard_alone(Key[] keys, string outcome)
     {
-        using var level = new Level();
+        using var level = new GameLevel();
         var firstPlayer = level.Player;
         level.Keys(Key.Escape);
 
