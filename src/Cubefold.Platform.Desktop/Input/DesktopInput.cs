@@ -27,9 +27,11 @@ internal sealed class DesktopInput(Log log) : IInputSource
         into.PointerPosition = Raylib.GetMousePosition();
         var keys = into.KeysDown;
         var pairs = KeyMap.Pairs;
+        Array.Clear(keys);
         for (int i = 0; i < pairs.Length; i++)
         {
-            keys[(int)pairs[i].Key] = Raylib.IsKeyDown(pairs[i].Raylib);
+            // Or-ed: two raylib keys can stand for one of the engine's (either shift).
+            keys[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
         }
         // raylib queues every press, so a key tapped and let go between two frames is still down
         // for this one and up in the next: a press and a release, as for a short click.

@@ -5,7 +5,7 @@ namespace Cubefold.Platform;
 /// <summary>What an input source reports for one frame: the raw device state, no edges.</summary>
 public sealed class RawInput
 {
-    public const int KeyCount = (int)Key.F12 + 1;
+    public const int KeyCount = (int)Key.Shift + 1;
 
     public const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 

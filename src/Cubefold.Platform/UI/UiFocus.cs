@@ -4,7 +4,7 @@ namespace Cubefold.Platform;
 
 /// <summary>
 /// Keyboard and gamepad focus over the buttons on screen. Arrows and the d-pad move it to the
-/// nearest button in that direction, Tab to the next one in drawing order; Enter, Space and the
+/// nearest button in that direction, Tab to the next one in drawing order (Shift+Tab back); Enter, Space and the
 /// gamepad's south button press it (with nothing focused, the first button on screen). Only
 /// buttons the pointer could reach take part: running, interactable, focusable and not covered
 /// at their centre. Keys the focus acts on are marked used, so the game does not see them too;
@@ -88,7 +88,7 @@ public sealed class UiFocus
             Set(_candidates[0]);
             return;
         }
-        Set(direction == Vector2.Zero ? Next(Current) : Nearest(Current, direction) ?? Current);
+        Set(direction == Vector2.Zero ? Next(Current, input.IsKeyDown(Key.Shift) ? -1 : 1) : Nearest(Current, direction) ?? Current);
     }
 
     private void Activate(InputState input, Key key, GamepadButton pad)
@@ -106,10 +106,11 @@ public sealed class UiFocus
         Current.Click();
     }
 
-    private UiButton Next(UiButton from)
+    private UiButton Next(UiButton from, int step)
     {
+        int count = _candidates.Count;
         int at = _candidates.IndexOf(from);
-        return _candidates[(at + 1) % _candidates.Count];
+        return _candidates[(((at + step) % count) + count) % count];
     }
 
     /// <summary>The closest button whose centre lies ahead in <paramref name="direction"/>, sideways distance counting double.</summary>

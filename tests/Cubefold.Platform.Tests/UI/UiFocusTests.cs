@@ -81,6 +81,16 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Shift_tab_walks_back_round_the_drawing_order()
+    {
+        using var menu = new Menu();
+        menu.Host.Input.KeysDown.Add(Key.Shift);
+        menu.Keys(Key.Tab, Key.Tab, Key.Tab);
+
+        Assert.Equal("Shop", menu.Focused);
+    }
+
+    [Fact]
     public void The_dpad_walks_and_the_south_button_presses_like_the_keys()
     {
         using var menu = new Menu();
