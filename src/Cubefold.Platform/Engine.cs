@@ -102,6 +102,9 @@ public sealed class Engine
     /// <summary>Called in the render phase of every frame; a headless host leaves it empty.</summary>
     public Action<Engine>? Render { get; set; }
 
+    /// <summary>Where frame times come from when not from the host (a recording or a replay of input).</summary>
+    public IFrameTimeSource? FrameTimes { get; set; }
+
     public bool IsQuitting { get; private set; }
 
     public bool IsPaused { get; private set; }
@@ -228,6 +231,10 @@ public sealed class Engine
     /// <summary>Advances the world by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        if (FrameTimes is { } frameTimes)
+        {
+            unscaledDelta = frameTimes.NextFrameTime(unscaledDelta);
+        }
         Time.BeginFrame(unscaledDelta);
 
         // 1. Input, and the UI's pointer handling.

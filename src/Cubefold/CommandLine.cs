@@ -30,17 +30,46 @@ internal static class CommandLine
 
         var soundOff = new Option<bool>("--sound-off") { Description = "Start with the sound switch off (music and effects silent), as the settings panel would leave it." };
         var renderCheck = new Option<bool>("--render-check") { Description = "Show a fixed scene of every shape, a label and particles instead of the game, to check the graphics setup." };
+        var record = new Option<string?>("--record") { Description = "Record the run of the --level given into this replay file (its input, seed, level and game version)." };
+        var replay = new Option<string?>("--replay") { Description = "Play a replay file back (headless or in the window) and check it reaches the recorded outcome; exit 1 if not." };
         var faultAtFrame = new Option<int>("--fault-at-frame") { Description = "Fail on purpose at frame N (tests the crash path).", Hidden = true };
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
             bool isHeadless = parse.GetValue(headless);
             var size = WindowSize.Parse(parse.GetValue(windowSize) ?? "") ?? (540, 960);
-            if (LaunchChecks.Run(!isHeadless, parse.GetValue(dataDir), out string dataDirectory, out var folderLock) is { } problem)
+            string? recordPath = parse.GetValue(record);
+            string? replayPath = parse.GetValue(replay);
+            if (ReplayArguments.Problem(recordPath, replayPath, parse.GetValue(level), parse.GetValue(autoplay), parse.GetValue(testTrack), parse.GetValue(renderCheck)) is { } misuse)
+            {
+                Console.Error.WriteLine(misuse);
+                return 1;
+            }
+            (ReplayFile File, List<InputFrame> Frames)? replayed = null;
+            if (replayPath is not null)
+            {
+                replayed = ReplayPreflight.Check(replayPath, new LevelCatalog(LevelCatalog.ShippedDirectory), out string? bad);
+                if (replayed is null)
+                {
+                    Console.Error.WriteLine(bad);
+                    return 1;
+                }
+                // The screen the run was recorded on, so every press lands where it did.
+                if (replayed.Value.Frames is [var first, ..])
+                {
+                    size = (first.ScreenWidth, first.ScreenHeight);
+                }
+            }
+            // A replay plays in a folder of its own unless told otherwise, so it changes no player's progress.
+            using var replayFolder = replayed is not null && parse.GetValue(dataDir) is null
+                ? new TemporaryFolder(Directory.CreateTempSubdirectory("cubefold-replay-").FullName)
+                : null;
+            string? dataDirGiven = replayFolder?.Path ?? parse.GetValue(dataDir);
+            if (LaunchChecks.Run(!isHeadless, dataDirGiven, out string dataDirectory, out var folderLock) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 1;
@@ -53,20 +82,42 @@ internal static class CommandLine
                 WindowHeight = size.Height,
                 DataDirectory = dataDirectory,
                 QuitSignals = signals,
-                Seed = parse.GetValue(seed),
-                Frames = parse.GetValue(frames),
+                Seed = replayed?.File.Seed ?? parse.GetValue(seed),
+                Frames = replayed is { } r && parse.GetValue(frames) == 0 ? r.File.Frames + ReplayCheck.Grace + 2 : parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
                 FaultAtFrame = parse.GetValue(faultAtFrame),
             };
-            var launch = new GameLaunch { StartLevel = parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay), SoundOff = parse.GetValue(soundOff) };
-            Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine => GameSetup.Install(engine, launch);
+            var launch = new GameLaunch { StartLevel = replayed?.File.Level ?? parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay), SoundOff = parse.GetValue(soundOff) };
+            ReplayCheck? check = null;
+            Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine =>
+            {
+                GameSetup.Install(engine, launch);
+                if (recordPath is not null)
+                {
+                    ReplayRecording.Start(engine, recordPath, launch.StartLevel!.Value, new LevelCatalog(LevelCatalog.ShippedDirectory).Files[launch.StartLevel.Value - 1]);
+                }
+                if (replayed is { } play)
+                {
+                    check = ReplayCheck.Start(engine, play.File, play.Frames);
+                }
+            };
+            int exit;
             if (isHeadless)
             {
                 using var host = new HeadlessHost(options);
-                return host.Run(install);
+                exit = host.Run(install);
             }
-            using var desktop = new DesktopHost(options);
-            return desktop.Run(install);
+            else
+            {
+                using var desktop = new DesktopHost(options);
+                exit = desktop.Run(install);
+            }
+            if (check is null || exit != 0)
+            {
+                return exit;
+            }
+            (check.Matches ? Console.Out : Console.Error).WriteLine(check.Verdict(Path.GetFileName(replayPath!)));
+            return check.Matches ? 0 : 1;
         });
         return CommandLineErrors.InvokeOrReport(root.Parse(args), Console.Error);
     }

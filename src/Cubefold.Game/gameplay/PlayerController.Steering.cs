@@ -57,7 +57,7 @@ public sealed partial class PlayerController
             }
             return;
         }
-        if (Input.PointerPressed && !CheckIfOnUI())
+        if ((Input.PointerPressed && !CheckIfOnUI()) || _swerveInputSystem.DevicePressed)
         {
             UiManager.instance?.HideTutorial();
             m_MoveForward = true;

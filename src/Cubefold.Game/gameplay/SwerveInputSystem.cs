@@ -1,29 +1,105 @@
 using Cubefold.Platform;
 
-/// <summary>Turns the pointer's horizontal drag into a per-frame offset in pixels.</summary>
+/// <summary>
+/// Turns the pointer's horizontal drag into a per-frame offset in pixels. Keys (Left/Right, A/D),
+/// the d-pad and the gamepad's left stick steer through the same offset, as a pointer moving at
+/// <see cref="DeviceSteerSpeed"/> pixels a second, so they feel like a swipe and do not depend on
+/// the frame rate.
+/// </summary>
 public sealed class SwerveInputSystem : Component
 {
+    /// <summary>Stick travel below which it counts as centred (worn sticks rest off centre).</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>Stick travel that counts as a press, to start the run.</summary>
+    public const float StickPress = 0.5f;
+
     private float _lastFrameFingerPositionX;
     private float _moveFactorX;
+    private bool _deviceSteering;
+
+    /// <summary>Pixels a second a held key or a full stick moves the virtual pointer: about a calm swipe across the track in a second.</summary>
+    public float DeviceSteerSpeed = 300f;
 
     /// <summary>The pointer's horizontal motion since the previous frame while held; 0 otherwise.</summary>
     public float MoveFactorX => _moveFactorX;
 
+    /// <summary>
+    /// Whether a key or gamepad press this frame starts or resumes the run: a steering key or d-pad
+    /// direction, the stick pushed past <see cref="StickPress"/>, or Space, Enter or the south button
+    /// when no control on screen took them. None counts while game time stands (paused, an ad).
+    /// </summary>
+    public bool DevicePressed
+    {
+        get
+        {
+            var input = Input;
+            return Time.TimeScale != 0f && (input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.D)
+                || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter)
+                || input.IsGamepadButtonPressed(GamepadButton.DpadLeft) || input.IsGamepadButtonPressed(GamepadButton.DpadRight)
+                || input.IsGamepadButtonPressed(GamepadButton.South)
+                || (MathF.Abs(input.GamepadLeftStick.X) >= StickPress && MathF.Abs(input.PreviousGamepadLeftStick.X) < StickPress));
+        }
+    }
+
     protected override void OnFrame()
     {
-        float x = Input.PointerPosition.X;
-        if (Input.PointerPressed)
+        var input = Input;
+        float x = input.PointerPosition.X;
+        if (input.PointerPressed)
         {
             _lastFrameFingerPositionX = x;
         }
-        else if (Input.PointerHeld)
+        else if (input.PointerHeld)
         {
             _moveFactorX = x - _lastFrameFingerPositionX;
             _lastFrameFingerPositionX = x;
         }
-        else if (Input.PointerReleased)
+        else if (input.PointerReleased)
         {
             _moveFactorX = 0f;
         }
+        if (input.PointerDown)
+        {
+            // A held pointer steers alone.
+            _deviceSteering = false;
+            return;
+        }
+        float axis = DeviceAxis(input);
+        if (axis != 0f)
+        {
+            // Unscaled: the steering itself answers to the time scale.
+            _moveFactorX = axis * DeviceSteerSpeed * Time.UnscaledDeltaTime;
+            _deviceSteering = true;
+        }
+        else if (_deviceSteering)
+        {
+            _moveFactorX = 0f;
+            _deviceSteering = false;
+        }
+    }
+
+    /// <summary>-1 to 1: keys and d-pad at full strength, the stick by how far it is pushed beyond the dead zone.</summary>
+    private static float DeviceAxis(InputState input)
+    {
+        float axis = 0f;
+        if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) || input.IsGamepadButtonDown(GamepadButton.DpadLeft))
+        {
+            axis -= 1f;
+        }
+        if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) || input.IsGamepadButtonDown(GamepadButton.DpadRight))
+        {
+            axis += 1f;
+        }
+        if (axis == 0f)
+        {
+            float stick = input.GamepadLeftStick.X;
+            float travel = MathF.Abs(stick);
+            if (travel > StickDeadZone)
+            {
+                axis = MathF.CopySign(MathF.Min(1f, (travel - StickDeadZone) / (1f - StickDeadZone)), stick);
+            }
+        }
+        return axis;
     }
 }

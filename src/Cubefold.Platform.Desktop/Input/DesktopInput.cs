@@ -2,9 +2,11 @@ using Raylib_cs;
 
 namespace Cubefold.Platform.Desktop;
 
-/// <summary>The window's mouse and keyboard: the left button is the primary pointer.</summary>
+/// <summary>The window's mouse, keyboard and first gamepad: the left button is the primary pointer.</summary>
 internal sealed class DesktopInput(Log log) : IInputSource
 {
+    private const int Gamepad = 0;
+
     private StickyMouseButton? _sticky;
     private bool _stickyTried;
 
@@ -25,9 +27,39 @@ internal sealed class DesktopInput(Log log) : IInputSource
         into.PointerPosition = Raylib.GetMousePosition();
         var keys = into.KeysDown;
         var pairs = KeyMap.Pairs;
+        Array.Clear(keys);
         for (int i = 0; i < pairs.Length; i++)
         {
-            keys[(int)pairs[i].Key] = Raylib.IsKeyDown(pairs[i].Raylib);
+            // Or-ed: two raylib keys can stand for one of the engine's (either shift).
+            keys[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
         }
+        // raylib queues every press, so a key tapped and let go between two frames is still down
+        // for this one and up in the next: a press and a release, as for a short click.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key != Key.None)
+            {
+                keys[(int)key] = true;
+            }
+        }
+        PollGamepad(into);
+    }
+
+    private static void PollGamepad(RawInput into)
+    {
+        var buttons = into.GamepadButtonsDown;
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            Array.Clear(buttons);
+            into.GamepadLeftStick = default;
+            return;
+        }
+        var pairs = GamepadMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            buttons[(int)pairs[i].Button] = Raylib.IsGamepadButtonDown(Gamepad, pairs[i].Raylib);
+        }
+        into.GamepadLeftStick = new(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
     }
 }

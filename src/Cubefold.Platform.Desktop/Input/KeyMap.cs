@@ -7,6 +7,26 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly Key[] ByRaylib = Reverse();
+
+    /// <summary>The engine's key for a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(int code) => code >= 0 && code < ByRaylib.Length ? ByRaylib[code] : Key.None;
+
+    private static Key[] Reverse()
+    {
+        int max = 0;
+        foreach (var (_, raylib) in Pairs)
+        {
+            max = Math.Max(max, (int)raylib);
+        }
+        var keys = new Key[max + 1];
+        foreach (var (key, raylib) in Pairs)
+        {
+            keys[(int)raylib] = key;
+        }
+        return keys;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>();
@@ -31,6 +51,8 @@ internal static class KeyMap
         pairs.Add((Key.Right, KeyboardKey.Right));
         pairs.Add((Key.Up, KeyboardKey.Up));
         pairs.Add((Key.Down, KeyboardKey.Down));
+        pairs.Add((Key.Shift, KeyboardKey.LeftShift));
+        pairs.Add((Key.Shift, KeyboardKey.RightShift));
         return [.. pairs];
     }
 }

@@ -4,6 +4,10 @@ namespace Cubefold.Platform.Desktop;
 
 internal static class UiColors
 {
+    public static readonly RlColor FocusRing = new(255, 196, 0, 255);
+
+    public static readonly RlColor FocusRingEdge = new(20, 24, 60, 230);
+
     public static RlColor ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public static Color Gray(Color c)

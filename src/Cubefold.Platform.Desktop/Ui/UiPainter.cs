@@ -13,9 +13,12 @@ internal static class UiPainter
     private static ScreenRect _clip = ScreenRect.Everything;
     private static bool _clipping;
 
+    private static UiButton? _focused;
+
     public static void Draw(Engine engine, FontCache fonts)
     {
         var ui = engine.Ui;
+        _focused = ui.Focus.Visible ? ui.Focus.Current : null;
         for (int i = 0; i < ui.CanvasCount; i++)
         {
             var canvas = ui.GetCanvas(i);
@@ -71,6 +74,27 @@ internal static class UiPainter
         {
             SetClip(outerClip);
         }
+        if (_focused is not null && rect is not null && rect.Button == _focused)
+        {
+            DrawFocusRing(rect);
+        }
+    }
+
+    /// <summary>A ring just outside the focused button, over its label, so keyboard and gamepad players see where they are.</summary>
+    private static void DrawFocusRing(UiRect rect)
+    {
+        var area = rect.ScreenRect;
+        float ppu = rect.PixelsPerUnit.Y;
+        float gap = MathF.Max(3f, 10f * ppu);
+        float thickness = MathF.Max(2f, 8f * ppu);
+        var ring = new Rectangle(area.X - gap, area.Y - gap, area.Width + (2f * gap), area.Height + (2f * gap));
+        float radius = (rect.Graphic is UiImage image ? image.CornerRadius * ppu : 0f) + gap;
+        float shortest = MathF.Min(ring.Width, ring.Height);
+        float roundness = shortest > 1f ? MathF.Min(1f, 2f * radius / shortest) : 0f;
+        // Gold on a dark edge, so it shows on light cards, dark backdrops and gold buttons alike.
+        var edge = new Rectangle(ring.X - 2f, ring.Y - 2f, ring.Width + 4f, ring.Height + 4f);
+        Raylib.DrawRectangleRoundedLinesEx(edge, roundness, 12, thickness + 4f, UiColors.FocusRingEdge);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, UiColors.FocusRing);
     }
 
     private static void DrawGraphic(UiGraphic graphic, ScreenRect area, UiRect rect, FontCache fonts)

@@ -14,6 +14,10 @@ internal sealed class WindowStateWatcher
     public void Update(Engine engine)
     {
         bool focused = Raylib.IsWindowFocused();
+        if (focused && !_hadFocus)
+        {
+            engine.Log.Info("The window has the keyboard focus.");
+        }
         _hadFocus |= focused;
         bool minimised = Raylib.IsWindowMinimized();
         engine.SetPaused(minimised || (_hadFocus && !focused));

@@ -5,7 +5,9 @@ namespace Cubefold.Platform;
 /// <summary>What an input source reports for one frame: the raw device state, no edges.</summary>
 public sealed class RawInput
 {
-    public const int KeyCount = (int)Key.F12 + 1;
+    public const int KeyCount = (int)Key.Shift + 1;
+
+    public const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 
     public bool PointerDown { get; set; }
 
@@ -20,6 +22,12 @@ public sealed class RawInput
 
     public bool[] KeysDown { get; } = new bool[KeyCount];
 
+    /// <summary>The first gamepad's buttons; all up while none is connected.</summary>
+    public bool[] GamepadButtonsDown { get; } = new bool[GamepadButtonCount];
+
+    /// <summary>The first gamepad's left stick, each axis from -1 to 1, x to the right and y down.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
     /// <summary>Touches this frame; a desktop source usually leaves it empty.</summary>
     public List<Touch> Touches { get; } = [];
 
@@ -29,6 +37,8 @@ public sealed class RawInput
         PointerTapped = other.PointerTapped;
         PointerPosition = other.PointerPosition;
         other.KeysDown.AsSpan().CopyTo(KeysDown);
+        other.GamepadButtonsDown.AsSpan().CopyTo(GamepadButtonsDown);
+        GamepadLeftStick = other.GamepadLeftStick;
         if (Touches.Count > 0 || other.Touches.Count > 0)
         {
             Touches.Clear();
@@ -41,6 +51,8 @@ public sealed class RawInput
         PointerDown = false;
         PointerTapped = false;
         Array.Clear(KeysDown);
+        Array.Clear(GamepadButtonsDown);
+        GamepadLeftStick = default;
         Touches.Clear();
     }
 }

@@ -19,6 +19,10 @@ public sealed class ScriptedInput : IInputSource
 
     public HashSet<Key> KeysDown { get; } = [];
 
+    public HashSet<GamepadButton> GamepadButtonsDown { get; } = [];
+
+    public Vector2 GamepadLeftStick { get; set; }
+
     public List<Touch> Touches { get; } = [];
 
     public int QueuedSteps => _steps.Count;
@@ -62,6 +66,9 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput TapKey(Key key) => Then(s => s.KeysDown.Add(key)).Then(s => s.KeysDown.Remove(key));
 
+    public ScriptedInput TapGamepadButton(GamepadButton button) =>
+        Then(s => s.GamepadButtonsDown.Add(button)).Then(s => s.GamepadButtonsDown.Remove(button));
+
     public void Poll(RawInput into)
     {
         if (_steps.TryDequeue(out var step))
@@ -77,6 +84,12 @@ public sealed class ScriptedInput : IInputSource
         {
             into.KeysDown[(int)k] = true;
         }
+        Array.Clear(into.GamepadButtonsDown);
+        foreach (var b in GamepadButtonsDown)
+        {
+            into.GamepadButtonsDown[(int)b] = true;
+        }
+        into.GamepadLeftStick = GamepadLeftStick;
         into.Touches.AddRange(Touches);
     }
 }

@@ -11,6 +11,9 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard and gamepad can focus it; off for controls that share keys with play (the level HUD's).</summary>
+    public bool Focusable { get; set; } = true;
+
     public UiEvent OnClick { get; } = new();
 
     public Color NormalColor { get; set; } = Color.White;

@@ -28,7 +28,7 @@ internal static class UiPointerStep
     }
 
     /// <summary>The nearest running button at or above the hit graphic, stopping at a slider.</summary>
-    private static UiButton? FindButton(UiGraphic? hit)
+    internal static UiButton? FindButton(UiGraphic? hit)
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {

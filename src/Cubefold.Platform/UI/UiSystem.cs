@@ -23,7 +23,14 @@ public sealed class UiSystem
     private Vector2 _lastPosition;
     private bool _dragging;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        _engine = engine;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
+    public UiFocus Focus { get; }
 
     public int CanvasCount => _canvases.Count;
 
@@ -74,7 +81,12 @@ public sealed class UiSystem
         }
     }
 
-    internal void HandlePointer() => UiPointerStep.Run(this, _engine.Input);
+    /// <summary>The pointer's press, drag and release, then the keyboard's and gamepad's focus steps.</summary>
+    internal void HandlePointer()
+    {
+        UiPointerStep.Run(this, _engine.Input);
+        Focus.Step(_engine.Input);
+    }
 
     internal void Register(Canvas canvas)
     {

@@ -155,6 +155,22 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Holds keys (xdotool's names) for <paramref name="duration"/> with the pointer over the window.</summary>
+    public void HoldKeys(string keys, TimeSpan duration)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, "10", "10");
+        Xdotool("keydown", keys);
+        try
+        {
+            Thread.Sleep(duration);
+        }
+        finally
+        {
+            Xdotool("keyup", keys);
+        }
+    }
+
     /// <summary>Moves the window's top-left corner to (x, y) on the screen.</summary>
     public void MoveWindow(int x, int y) => Xdotool("windowmove", _window ?? WaitForWindow(), Num(x), Num(y));
 

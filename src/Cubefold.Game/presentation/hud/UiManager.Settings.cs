@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 public sealed partial class UiManager
@@ -30,4 +31,11 @@ public sealed partial class UiManager
     }
 
     private void SwitchesClosed() => settingIsPressed = false;
+
+    /// <summary>Shows the switch pictures for the stored values again, after something else changed them.</summary>
+    public void RefreshSwitches()
+    {
+        ShowSwitch(haptic, Engine.Prefs.GetInt(PreferenceKeys.Vibration) == 1);
+        ShowSwitch(sound, Engine.Prefs.GetInt(PreferenceKeys.Sound) == 1);
+    }
 }

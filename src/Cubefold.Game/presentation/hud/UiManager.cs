@@ -58,6 +58,11 @@ public sealed partial class UiManager : Component
 
     protected override void OnStarted()
     {
+        // An offer on the HUD during play must not take the keys that steer and start the run.
+        if (sizeUpRvButton?.GetComponent<UiButton>() is { } offer)
+        {
+            offer.Focusable = false;
+        }
         FillHud();
         Time.TargetFrameRate = 60;
         KZManager.instance?.OnGameStarted(Level);

@@ -27,6 +27,7 @@ public static class LevelSceneBuilder
 
         StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
         HudTemplate.Build(engine);
+        PauseMenuTemplate.Build(engine);
 
         var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         // The finish line comes last, so in the step a block enters both it and a last marker on

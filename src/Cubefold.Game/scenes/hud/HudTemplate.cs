@@ -89,7 +89,10 @@ public static class HudTemplate
     private static void BuildSettings(Transform root, UiManager hud)
     {
         var gear = UiFactory.Image(root, "SettingsButton", UiAnchor.TopLeft, new(40, -55), new(120, 120), Color.White, HudPictures.Gear);
-        gear.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.OnPressingSettingButton);
+        // The HUD's own controls stay out of the keyboard's way during play: arrows steer, Space starts the run.
+        var gearButton = gear.SceneObject.AddComponent<UiButton>();
+        gearButton.Focusable = false;
+        gearButton.OnClick.AddListener(hud.OnPressingSettingButton);
         // The switches sit on a card of their own, shown while they are open.
         var card = UiFactory.Image(root, "SwitchPanel", UiAnchor.TopLeft, new(15, -230), new(500, 240), HudPalette.Chip, null, 40f);
         hud.haptic = Switch(card.Transform, hud, "VibrationSwitch", "Vibration", PreferenceKeys.Vibration, -65f);
@@ -114,6 +117,7 @@ public static class HudTemplate
         switcher.active = hud.active;
         switcher.disabled = hud.disabled;
         var button = image.SceneObject.AddComponent<UiButton>();
+        button.Focusable = false;
         button.OnClick.AddListener(() => switcher.getCurrentPressedButtonImage(image));
         button.OnClick.AddListener(() => switcher.hapticOrSoundButtonPressed(key));
         image.SceneObject.SetActive(false);

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Cubefold.Game;
+
+/// <summary>How a recorded run ended: "won", "failed" or "unfinished" (quit first), its blocks and stars, the game time and the frame.</summary>
+public sealed record ReplayOutcome(string Result, int Blocks, int Stars, double Seconds, int Frame)
+{
+    public const string Won = "won";
+    public const string Failed = "failed";
+    public const string Unfinished = "unfinished";
+
+    public override string ToString() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{Result}, {Blocks} blocks, {Stars} stars, {Seconds:0.000} s of game time (frame {Frame})");
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// Keyboard and gamepad focus over the buttons on screen. Arrows and the d-pad move it to the
+/// nearest button in that direction, Tab to the next one in drawing order (Shift+Tab back); Enter, Space and the
+/// gamepad's south button press it (with nothing focused, the first button on screen). Only
+/// buttons the pointer could reach take part: running, interactable, focusable and not covered
+/// at their centre. Keys the focus acts on are marked used, so the game does not see them too;
+/// while no button can take the focus every key goes to the game.
+/// </summary>
+public sealed class UiFocus
+{
+    private static readonly Key[] ActivateKeys = [Key.Enter, Key.Space];
+
+    private readonly UiSystem _ui;
+    private readonly List<UiButton> _candidates = [];
+
+    internal UiFocus(UiSystem ui) => _ui = ui;
+
+    /// <summary>The focused button, if any; one that stopped running or was disabled loses the focus.</summary>
+    public UiButton? Current { get; private set; }
+
+    /// <summary>Whether the ring is drawn: from the first key or gamepad step until the pointer is pressed.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Focuses <paramref name="button"/> (null clears the focus).</summary>
+    public void Set(UiButton? button, bool visible = true)
+    {
+        Current = button;
+        Visible = visible && button is not null;
+    }
+
+    internal void Step(InputState input)
+    {
+        if (Current is not null && !IsCandidate(Current, checkCover: false))
+        {
+            Current = null;
+            Visible = false;
+        }
+        if (input.PointerPressed)
+        {
+            Visible = false;
+        }
+        if (input.IsKeyPressed(Key.Tab))
+        {
+            Walk(input, Key.Tab, GamepadButton.None, Vector2.Zero);
+        }
+        Direction(input, Key.Up, GamepadButton.DpadUp, new Vector2(0f, -1f));
+        Direction(input, Key.Down, GamepadButton.DpadDown, new Vector2(0f, 1f));
+        Direction(input, Key.Left, GamepadButton.DpadLeft, new Vector2(-1f, 0f));
+        Direction(input, Key.Right, GamepadButton.DpadRight, new Vector2(1f, 0f));
+        for (int i = 0; i < ActivateKeys.Length; i++)
+        {
+            if (input.IsKeyPressed(ActivateKeys[i]))
+            {
+                Activate(input, ActivateKeys[i], GamepadButton.None);
+            }
+        }
+        if (input.IsGamepadButtonPressed(GamepadButton.South))
+        {
+            Activate(input, Key.None, GamepadButton.South);
+        }
+    }
+
+    private void Direction(InputState input, Key key, GamepadButton pad, Vector2 direction)
+    {
+        bool keyPressed = input.IsKeyPressed(key);
+        bool padPressed = input.IsGamepadButtonPressed(pad);
+        if (keyPressed || padPressed)
+        {
+            Walk(input, keyPressed ? key : Key.None, padPressed ? pad : GamepadButton.None, direction);
+        }
+    }
+
+    /// <summary>Moves the focus along <paramref name="direction"/>, or to the next button in order for a zero direction.</summary>
+    private void Walk(InputState input, Key key, GamepadButton pad, Vector2 direction)
+    {
+        if (!Collect())
+        {
+            return;
+        }
+        Use(input, key, pad);
+        if (Current is null || !_candidates.Contains(Current))
+        {
+            // The first step only shows where the focus starts.
+            Set(_candidates[0]);
+            return;
+        }
+        Set(direction == Vector2.Zero ? Next(Current, input.IsKeyDown(Key.Shift) ? -1 : 1) : Nearest(Current, direction) ?? Current);
+    }
+
+    private void Activate(InputState input, Key key, GamepadButton pad)
+    {
+        if (Current is null || !IsCandidate(Current, checkCover: true))
+        {
+            if (!Collect())
+            {
+                return;
+            }
+            Current = _candidates[0];
+        }
+        Use(input, key, pad);
+        Visible = true;
+        Current.Click();
+    }
+
+    private UiButton Next(UiButton from, int step)
+    {
+        int count = _candidates.Count;
+        int at = _candidates.IndexOf(from);
+        return _candidates[(((at + step) % count) + count) % count];
+    }
+
+    /// <summary>The closest button whose centre lies ahead in <paramref name="direction"/>, sideways distance counting double.</summary>
+    private UiButton? Nearest(UiButton from, Vector2 direction)
+    {
+        var origin = Centre(from);
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var b = _candidates[i];
+            if (b == from)
+            {
+                continue;
+            }
+            var d = Centre(b) - origin;
+            float ahead = Vector2.Dot(d, direction);
+            if (ahead <= 1f)
+            {
+                continue;
+            }
+            float side = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            float score = ahead + (2f * side);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private static void Use(InputState input, Key key, GamepadButton pad)
+    {
+        if (key != Key.None)
+        {
+            input.Use(key);
+        }
+        if (pad != GamepadButton.None)
+        {
+            input.Use(pad);
+        }
+    }
+
+    /// <summary>Fills the candidates, topmost canvas first and each in drawing order; false when there are none.</summary>
+    private bool Collect()
+    {
+        _candidates.Clear();
+        for (int i = _ui.CanvasCount - 1; i >= 0; i--)
+        {
+            var canvas = _ui.GetCanvas(i);
+            if (canvas.IsActiveAndEnabled)
+            {
+                Gather(canvas.Transform);
+            }
+        }
+        return _candidates.Count > 0;
+    }
+
+    private void Gather(Transform t)
+    {
+        if (!t.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        var button = t.SceneObject.UiRect?.Button;
+        if (button is not null && IsCandidate(button, checkCover: true))
+        {
+            _candidates.Add(button);
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.Canvas is null)
+            {
+                Gather(child);
+            }
+        }
+    }
+
+    private bool IsCandidate(UiButton button, bool checkCover)
+    {
+        if (!button.IsAlive() || !button.IsActiveAndEnabled || !button.Interactable || !button.Focusable)
+        {
+            return false;
+        }
+        return !checkCover || UiPointerStep.FindButton(_ui.Raycast(Centre(button))) == button;
+    }
+
+    private static Vector2 Centre(UiButton button)
+    {
+        return button.SceneObject.UiRect?.ScreenRect.Center ?? Vector2.Zero;
+    }
+}
