@@ -11,7 +11,7 @@ public static class LevelProblemPanel
     public static UiRect Build(Transform parent, IReadOnlyList<string> lines)
     {
         var panel = UiFactory.Panel(parent, "LevelProblem", new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
-        UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle);
+        Texts.Translated(UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle));
         var text = new StringBuilder();
         for (int i = 0; i < lines.Count && i < ShownLines; i++)
         {
@@ -19,11 +19,11 @@ public static class LevelProblemPanel
         }
         if (lines.Count > ShownLines)
         {
-            text.Append($"… and {lines.Count - ShownLines} more (see the log)");
+            text.Append(Texts.Format("… and {0} more (see the log)", lines.Count - ShownLines));
         }
         var body = UiFactory.Text(panel.Transform, text.ToString().TrimEnd(), UiAnchor.Center, new(0, 10), new(920, 420), 30f, MenuPalette.ErrorText);
         body.RichText = false;
-        UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f);
+        Texts.Translated(UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f));
         return panel;
     }
 

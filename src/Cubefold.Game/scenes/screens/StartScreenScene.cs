@@ -20,8 +20,10 @@ public static class StartScreenScene
         // window those met in the middle, over the blocks.
         Centre(UiFactory.Text(ui, "CUBEFOLD", new(0.5f, 0.85f), Vector2.Zero, new(1000, 200), 150f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
         int level = engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1);
-        Centre(UiFactory.Text(ui, $"Level {level}", new(0.5f, 0.73f), Vector2.Zero, new(800, 120), 84f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
-        var start = UiFactory.Button(
+        var levelLabel = Centre(UiFactory.Text(ui, "", new(0.5f, 0.73f), Vector2.Zero, new(800, 120), 84f, MenuPalette.Title));
+        levelLabel.ShadowColor = MenuPalette.Shadow;
+        Texts.Follow(levelLabel, () => levelLabel.Text = Texts.Format("Level {0}", level));
+        var start = Texts.Translated(UiFactory.Button(
             ui,
             "Start",
             new(0.5f, 0.22f),
@@ -31,10 +33,12 @@ public static class StartScreenScene
             MenuPalette.Button,
             fontSize: 90f,
             labelColor: MenuPalette.ButtonLabel,
-            cornerRadius: 90f);
+            cornerRadius: 90f));
         start.SceneObject.Name = "StartButton";
         start.SceneObject.GetComponent<UiRect>()!.Pivot = UiAnchor.Center;
-        Centre(UiFactory.Text(ui, HudTemplate.SteerHint, new(0.5f, 0.1f), Vector2.Zero, new(800, 80), 52f, MenuPalette.Title)).ShadowColor = MenuPalette.Shadow;
+        Centre(Texts.Translated(UiFactory.Text(ui, HudTemplate.SteerHint, new(0.5f, 0.1f), Vector2.Zero, new(800, 80), 52f, MenuPalette.Title))).ShadowColor = MenuPalette.Shadow;
+
+        SettingsGearTemplate.Build(ui, UiAnchor.TopRight, new(-40, -40));
 
         if (LevelProblemBoard.HasProblems)
         {
