@@ -67,9 +67,10 @@ public sealed class I18nResourcesManager : BaseManager
         {
             return key;
         }
-        if (table.TryGetValue(key, out var text) && text.Length > 0)
+        if (table.TryGetValue(key, out var text))
         {
-            return text;
+            // An empty translation means "not translated yet": the key shows, without an error.
+            return text.Length > 0 ? text : key;
         }
         if (table.Count > 0)
         {

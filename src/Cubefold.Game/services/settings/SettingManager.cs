@@ -23,8 +23,11 @@ public sealed class SettingManager : BaseManager
     public UiButton? bVersion;
     public float _versionLastClick;
 
-    /// <summary>The ads side as the screen uses it; absent until an ads manager answers it.</summary>
-    public IAdsSettingsEntry? ads => (object?)kzManager.adsManager as IAdsSettingsEntry;
+    /// <summary>Takes the ads manager's place as the screen's ads side (tests, or a host without ads).</summary>
+    public IAdsSettingsEntry? adsEntry;
+
+    /// <summary>The ads side as the screen uses it: the ads manager when it answers the screen's two calls.</summary>
+    public IAdsSettingsEntry? ads => adsEntry ?? (object?)kzManager.adsManager as IAdsSettingsEntry;
 
     protected override void OnCreated()
     {
