@@ -21,7 +21,7 @@ public static class HudPanelsTemplate
         // Left-aligned beside the star, so two digits do not run into it.
         stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(140, 75), new(280, 140), 110f, HudPalette.CardTitle, TextAlignment.Left);
         stars.SceneObject.Name = "WinStars";
-        summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(780, 90), 58f, HudPalette.CardNote);
+        summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(820, 90), 58f, HudPalette.CardNote);
         summary.SceneObject.Name = "WinSummary";
         CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = "NextButton";
         return panel;
@@ -44,7 +44,7 @@ public static class HudPanelsTemplate
         area.Size = new Vector2(0f, -TopBarHeight);
         var backdrop = area.SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
-        Texts.Translated(UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(800, 140), 100f, titleColor));
+        Texts.Translated(UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(820, 140), 86f, titleColor));
         panel = backdrop.SceneObject;
         panel.SetActive(false);
         return card.Transform;

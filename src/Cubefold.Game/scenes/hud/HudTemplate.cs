@@ -32,7 +32,7 @@ public static class HudTemplate
         hud.disabled = HudPictures.SwitchOff;
 
         // At a share of the height, so a landscape window keeps it under the column, not on it.
-        var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(900, 120), 78f)));
+        var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(1000, 120), 78f)));
         hint.Rect.Pivot = UiAnchor.Center;
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
@@ -48,7 +48,7 @@ public static class HudTemplate
         caption.Alignment = TextAlignment.Right;
         hud.levelText = Ink(Label(root, "LevelText", "1", UiAnchor.Top, new(220, -70), new(220, 110), 76f));
         hud.levelText.Alignment = TextAlignment.Left;
-        var resume = Texts.Translated(Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f)));
+        var resume = Texts.Translated(Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(1000, 120), 78f)));
         Pulse(resume.SceneObject, "ContinueHintPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         resume.SceneObject.SetActive(false);
         hud.continueHint = resume.SceneObject;

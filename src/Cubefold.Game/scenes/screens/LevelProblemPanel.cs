@@ -11,7 +11,7 @@ public static class LevelProblemPanel
     public static UiRect Build(Transform parent, IReadOnlyList<string> lines)
     {
         var panel = UiFactory.Panel(parent, "LevelProblem", new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
-        Texts.Translated(UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle));
+        Texts.Translated(UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(920, 100), 52f, MenuPalette.ErrorTitle));
         var text = new StringBuilder();
         for (int i = 0; i < lines.Count && i < ShownLines; i++)
         {
