@@ -37,7 +37,7 @@ public static class SettingsPanelBuilder
         settings.bLangImage = flag;
         settings.bLang = flag.SceneObject.AddComponent<UiButton>();
         // The current language's own name, beside its flag.
-        Texts.Translated(UiFactory.Text(group.Transform, "English", UiAnchor.Bottom, new(140, 50), new(360, 90), 56f, Ink, TextAlignment.Left)).SceneObject.Name = "LanguageName";
+        Texts.Translated(UiFactory.Text(group.Transform, "English", UiAnchor.Bottom, new(175, 50), new(360, 90), 56f, Ink, TextAlignment.Left)).SceneObject.Name = "LanguageName";
 
         settings.bDataPrivacy = Texts.Translated(UiFactory.Button(c, "Privacy", UiAnchor.Center, new(0, -150), new(600, 130), null, Accent, 56f, cornerRadius: 65f));
         settings.bDataPrivacy.SceneObject.Name = "PrivacyButton";

@@ -11,7 +11,7 @@ namespace Pelmora.Corvane;
 public sealed class I18nManager : BaseManager
 {
     public const string DefaultLanguage = "EN";
-    public const string FlagPictureFolder = "Sprites/I18n/";
+    public const string LanguageLine = "[I18n] Language: ";
 
     public I18nResourcesManager? i18NResourcesManager;
     public List<Action> onChange = [];
@@ -54,6 +54,7 @@ public sealed class I18nManager : BaseManager
         int at = codes.IndexOf(GetLanguage());
         string next = at < 0 ? codes[0] : codes[(at + 1) % codes.Count];
         kzManager.dataManager?.SetLanguage(next);
+        Engine.Log.Info(LanguageLine + next);
         foreach (var element in _elements.ToArray())
         {
             element.UpdateText();
