@@ -35,10 +35,11 @@ public sealed class AttributionTests : IDisposable
         run.Mmp.Init();
         run.Mmp.Init();
         run.Mmp.SendEvent("10_interstitials_watched");
+        run.Mmp.SetConsent(false);
 
         var calls = Calls();
         Assert.Equal(
-            ["init", "set_customer_user_id", "connect", "get_deeplink", "subscribe_ad_impressions", "event", "event"],
+            ["init", "set_customer_user_id", "connect", "get_deeplink", "subscribe_ad_impressions", "event", "event", "opt_out"],
             calls.Select(c => c.GetProperty("call").GetString()));
         Assert.Equal(["3_level_reached", "10_interstitials_watched"], calls.Where(c => c.GetProperty("call").GetString() == "event").Select(c => c.GetProperty("name").GetString()));
         Assert.Equal(run.Kz.kzConfig.deviceKey, calls[1].GetProperty("user_id").GetString());

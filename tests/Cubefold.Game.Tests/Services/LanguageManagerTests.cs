@@ -14,7 +14,7 @@ public sealed class LanguageManagerTests
     };
 
     private static ServicesFixture Run(string? deviceLanguage = "en", string? data = null) =>
-        new(dataDirectory: data, beforeStart: e => e.Outside.DeviceLanguage = () => deviceLanguage ?? "");
+        new(new KZConfig { activeLogs = KZLogCategories.CVResourceLoad }, data, beforeStart: e => e.Outside.DeviceLanguage = () => deviceLanguage ?? "");
 
     [Fact]
     public void The_language_button_walks_the_tables_in_file_order_and_rewrites_the_labels()
@@ -28,6 +28,7 @@ public sealed class LanguageManagerTests
         i18n.onChange.Add(() => changes++);
 
         Assert.Equal(["DE", "EN", "FR"], i18n.i18NResourcesManager!.i18ns.Keys);
+        Assert.True(run.Engine.Log.Contains("[Corvane - Ressource Loader] [I18n] : 3 TextAsset load !"));
         Assert.Equal(("FR", "Suivant"), (i18n.GetLanguage(), label.Text));
         i18n.NextLanguages();
         Assert.Equal(("DE", "Weiter", 1), (i18n.GetLanguage(), label.Text, changes));
