@@ -51,6 +51,18 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
+    public void The_session_carries_the_attribution_record_before_and_after_the_answer()
+    {
+        using var run = new ServicesFixture(dataDirectory: _data);
+        Assert.False(run.Analytics.GetSession().tenjin.is_init);
+
+        run.Mmp.Init();
+
+        Assert.Same(run.Mmp.tenjinManager!.tenjinData, run.Analytics.GetSession().tenjin);
+        Assert.Equal((true, "organic"), (run.Analytics.GetSession().tenjin.is_init, run.Analytics.GetSession().tenjin.ad_network));
+    }
+
+    [Fact]
     public void A_resume_before_the_start_starts_nothing_and_one_after_it_starts_nothing_again()
     {
         using var run = new ServicesFixture(dataDirectory: _data);
