@@ -5,8 +5,8 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// The language button's flags, painted in code once per language and kept for the run: stripes,
-/// crosses and the Turkish crescent, simple enough to read at button size. A language without a
-/// flag of its own gets a plain white one with a grey border.
+/// crosses and the Turkish crescent, simple enough to read at button size, each with a thin grey
+/// edge. A language without a flag of its own gets a plain white one.
 /// </summary>
 public static class FlagPictures
 {
@@ -45,7 +45,7 @@ public static class FlagPictures
         "PT" => (u, _) => u < 0.4f ? Green : Red,
         "EN" => UnionFlag,
         "TR" => Crescent,
-        _ => (u, v) => u < 0.04f || u > 0.96f || v < 0.06f || v > 0.94f ? Grey : White,
+        _ => (_, _) => White,
     };
 
     private static Color Bands(float t, Color a, Color b, Color c) => t < 1f / 3f ? a : t < 2f / 3f ? b : c;
@@ -120,7 +120,9 @@ public static class FlagPictures
                     g += c.G;
                     b += c.B;
                 }
-                texture.SetPixel(x, y, new Color(r / 4f, g / 4f, b / 4f));
+                // A thin grey edge keeps a white band from melting into a white card.
+                bool edge = x == 0 || y == 0 || x == Width - 1 || y == Height - 1;
+                texture.SetPixel(x, y, edge ? Grey : new Color(r / 4f, g / 4f, b / 4f));
             }
         }
         texture.MarkChanged();
