@@ -26,8 +26,8 @@ public sealed class LanguageWindowTests
             """);
         string shots = Path.Combine(work, "shots");
 
-        // Disposing a run deletes the folder, so the first one is only stopped; the second cleans up.
-        var english = GameProcess.StartGameIn(work, "--frames", "3000");
+        // Disposing a run deletes the folder, so the first run is only stopped here and disposed with the second.
+        using var english = GameProcess.StartGameIn(work, "--frames", "3000");
         english.WaitForWindow();
         Thread.Sleep(1000);
         english.Screenshot(Path.Combine(shots, "menu-en.png"));
