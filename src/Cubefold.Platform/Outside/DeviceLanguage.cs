@@ -21,7 +21,9 @@ public static class DeviceLanguage
         {
             if (environment(variable) is { Length: > 0 } locale)
             {
-                return locale is "C" or "POSIX" ? "" : Language(locale);
+                // "C", "C.UTF-8" and "POSIX" name no language.
+                string language = Language(locale);
+                return language is "c" or "posix" ? "" : language;
             }
         }
         return "";

@@ -125,6 +125,7 @@ public sealed class LanguageManagerTests
     [InlineData("pt_BR.UTF-8", null, "pt")]
     [InlineData(null, "tr_TR", "tr")]
     [InlineData("C", "de_DE", "")]
+    [InlineData("C.UTF-8", null, "")]
     [InlineData(null, null, "")]
     public void Under_the_invariant_culture_the_device_language_comes_from_the_locale(string? lcAll, string? lang, string expected)
     {
