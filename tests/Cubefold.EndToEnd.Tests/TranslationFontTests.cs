@@ -58,7 +58,8 @@ public sealed partial class TranslationFontTests : IDisposable
         var texts = Resources.i18ns.Values.SelectMany(t => t.Values).ToList();
         var font = FontGlyphs.Load(FontPath, 32, texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value));
 
-        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => !font.Has(r.Value)).Distinct().ToList();
+        // A line break is layout, not a glyph.
+        var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => r.Value != '\n' && !font.Has(r.Value)).Distinct().ToList();
         Assert.True(missing.Count == 0, "Not in the font: " + string.Join(" ", missing.Select(r => $"U+{r.Value:X4}")));
     }
 
@@ -84,6 +85,14 @@ public sealed partial class TranslationFontTests : IDisposable
         var cases = labels.Select(l => (l.Label, Pattern: l.Key, Fill: (Func<string, string>)(t => t))).ToList();
         string longestWord = WinRating.WordKeys.MaxBy(w => resources.i18ns.Values.Max(t => t[w].Length))!;
         cases.Add((new Label(summary), "Tower {0}", t => string.Format(t, 999) + " · " + longestWord));
+        var gdpr = KZManager.instance!.gdprManager!;
+        string product = KZManager.instance.kzConfig.productName;
+        var consent = gdpr.texts.Zip(gdpr.textKeys).Select(p => (new Label(p.First), p.Second)).ToList();
+        var toggle = gdpr.analyticsToggle.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        consent.Add((new Label(toggle), "ON"));
+        consent.Add((new Label(toggle), "OFF"));
+        Assert.All(consent, c => Assert.True(english.ContainsKey(c.Item2), $"\"{c.Item2}\" ({c.Item1.Name}) has no English text"));
+        cases.AddRange(consent.Select(c => (c.Item1, c.Item2, (Func<string, string>)(t => t.Replace("[GAME]", product, StringComparison.Ordinal)))));
 
         var font = FontGlyphs.Load(FontPath, 64, resources.i18ns.Values.SelectMany(t => t.Values).SelectMany(v => v.EnumerateRunes()).Select(r => r.Value).Append('9').Concat(" ·".Select(c => (int)c)));
         var tooWide = new List<string>();
