@@ -10,6 +10,7 @@ public sealed class GlyphSetTests
     [InlineData("Loading…")]
     [InlineData("… and 3 more (see the log)")]
     [InlineData("Level 12 — “First Steps” × 2, Café")]
+    [InlineData("Poziom ukończony · Seviye tamamlandı · Уровень пройден, ещё раз")]
     public void Interface_texts_need_no_reload(string text)
     {
         var set = new GlyphSet(GlyphSet.Interface);

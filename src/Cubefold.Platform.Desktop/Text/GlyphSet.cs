@@ -11,11 +11,12 @@ internal sealed class GlyphSet
     public static readonly (int First, int Last)[] BasicLatin = [(0x20, 0x7E)];
 
     /// <summary>
-    /// What the interface's own texts use: ASCII, the Latin-1 letters and signs, and the common
+    /// What the interface's own texts use in every shipped language: ASCII, the Latin-1 letters and
+    /// signs, Latin Extended-A (Polish, Turkish), the basic Cyrillic letters (Russian), and the common
     /// punctuation (the ellipsis, dashes, curly quotes, bullet). Further scripts are added here.
     /// </summary>
     public static readonly (int First, int Last)[] Interface =
-        [(0x20, 0x7E), (0xA0, 0xFF), (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193)];
+        [(0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x45F), (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193)];
 
     private const int BlockSize = 128;
 

@@ -47,6 +47,14 @@ public sealed class HostOptions
         engine.Outside.Analytics = DataDirectory is null
             ? new MemoryAnalyticsEvents(engine.Time)
             : new FileAnalyticsEvents(Path.Combine(DataDirectory, FileAnalyticsEvents.FileName), engine.Time, log, static () => DateTimeOffset.UtcNow);
+        if (DataDirectory is not null)
+        {
+            engine.Outside.Attribution = new FileAttributionSdk(
+                Path.Combine(DataDirectory, FileAttributionSdk.FileName),
+                Path.Combine(DataDirectory, FileAttributionSdk.AnswerFileName),
+                engine.Time,
+                log);
+        }
         return engine;
     }
 }

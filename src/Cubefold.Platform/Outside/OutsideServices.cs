@@ -29,6 +29,12 @@ public sealed class OutsideServices
     /// <summary>Opens a web address in the system's browser (tests replace it to see the address).</summary>
     public Action<string, Log> OpenUrl { get; set; } = BrowserOpener.Open;
 
+    /// <summary>The device's language as an ISO 639 code, "" when unknown (tests replace it).</summary>
+    public Func<string> DeviceLanguage { get; set; } = Cubefold.Platform.DeviceLanguage.Read;
+
+    /// <summary>The attribution SDK; none exists on the desktop, so the host gives a stand-in that records its calls.</summary>
+    public IAttributionSdk? Attribution { get; set; }
+
     /// <summary>The device's advertising identifier, delivered on the main thread; the desktop has none and answers "".</summary>
     public Action<Action<string>> RequestAdvertisingId { get; set; } = static answer => answer("");
 

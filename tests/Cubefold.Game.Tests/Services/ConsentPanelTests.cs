@@ -30,4 +30,22 @@ public sealed class ConsentPanelTests
         Assert.False(gdpr.panel.ActiveSelf);
         Assert.Equal((true, false), (run.Data.GetGdprAnalytics(), run.Data.GetGdprAds()));
     }
+
+    [Fact]
+    public void The_consent_texts_follow_the_language_with_the_product_name_kept()
+    {
+        using var tables = new LanguageFixture(new()
+        {
+            ["DE"] = new() { ["[GAME] and your data"] = "[GAME] und deine Daten", ["ON"] = "AN" },
+            ["EN"] = new() { ["[GAME] and your data"] = "[GAME] and your data", ["ON"] = "ON" },
+        });
+        using var run = new ServicesFixture(new KZConfig { productName = "Cubefold" }, beforeStart: e => e.Outside.DeviceLanguage = () => "en");
+        var gdpr = run.Kz.gdprManager!;
+        var toggle = gdpr.analyticsToggle.Transform.Find("Label")!.SceneObject.GetComponent<Cubefold.Platform.UiText>()!;
+        Assert.Equal("Cubefold and your data", gdpr.texts[0].Text);
+
+        run.Kz.i18nManager!.NextLanguages();
+
+        Assert.Equal(("Cubefold und deine Daten", "AN"), (gdpr.texts[0].Text, toggle.Text));
+    }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Cubefold.Game;
 
 /// <summary>
@@ -25,13 +23,16 @@ public static class WinRating
         {
             if (share >= least)
             {
-                return word;
+                return Texts.Get(word);
             }
         }
-        return Words[^1].Word;
+        return Texts.Get(Words[^1].Word);
     }
 
     /// <summary>One line for the win panel, e.g. "Tower 27 · Great!".</summary>
     public static string Summary(int towerHeight, int maxSize) =>
-        "Tower " + Math.Max(0, towerHeight).ToString(CultureInfo.InvariantCulture) + " · " + Word(towerHeight, maxSize);
+        Texts.Format("Tower {0}", Math.Max(0, towerHeight)) + " · " + Word(towerHeight, maxSize);
+
+    /// <summary>The rating words' keys, best first, for the checks of the string tables.</summary>
+    public static IEnumerable<string> WordKeys => Words.Select(w => w.Word);
 }

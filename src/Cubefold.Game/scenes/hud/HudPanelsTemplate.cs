@@ -21,7 +21,7 @@ public static class HudPanelsTemplate
         // Left-aligned beside the star, so two digits do not run into it.
         stars = UiFactory.Text(card, "+0", UiAnchor.Center, new(140, 75), new(280, 140), 110f, HudPalette.CardTitle, TextAlignment.Left);
         stars.SceneObject.Name = "WinStars";
-        summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(780, 90), 58f, HudPalette.CardNote);
+        summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(820, 90), 58f, HudPalette.CardNote);
         summary.SceneObject.Name = "WinSummary";
         CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = "NextButton";
         return panel;
@@ -31,7 +31,7 @@ public static class HudPanelsTemplate
     public static SceneObject BuildFailPanel(Transform parent, Engine engine)
     {
         var card = Card(parent, "FailPanel", "Level failed", HudPalette.FailTitle, out var panel);
-        UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 40), new(700, 100), 60f, HudPalette.CardTitle);
+        Texts.Translated(UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 40), new(700, 100), 60f, HudPalette.CardTitle));
         CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";
         return panel;
     }
@@ -44,12 +44,12 @@ public static class HudPanelsTemplate
         area.Size = new Vector2(0f, -TopBarHeight);
         var backdrop = area.SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
-        UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(800, 140), 100f, titleColor);
+        Texts.Translated(UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(820, 140), 86f, titleColor));
         panel = backdrop.SceneObject;
         panel.SetActive(false);
         return card.Transform;
     }
 
     private static UiButton CardButton(Transform card, string label, Color color, Action onClick) =>
-        UiFactory.Button(card, label, UiAnchor.Bottom, new(0, 70), new(520, 160), onClick, color, fontSize: 80f, cornerRadius: 80f);
+        Texts.Translated(UiFactory.Button(card, label, UiAnchor.Bottom, new(0, 70), new(520, 160), onClick, color, fontSize: 80f, cornerRadius: 80f));
 }

@@ -32,7 +32,7 @@ public static class HudTemplate
         hud.disabled = HudPictures.SwitchOff;
 
         // At a share of the height, so a landscape window keeps it under the column, not on it.
-        var hint = Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(900, 120), 78f));
+        var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(1000, 120), 78f)));
         hint.Rect.Pivot = UiAnchor.Center;
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
@@ -44,11 +44,11 @@ public static class HudTemplate
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
 
         // The number alone in levelText, with its caption beside it.
-        var caption = Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f));
+        var caption = Texts.Translated(Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));
         caption.Alignment = TextAlignment.Right;
         hud.levelText = Ink(Label(root, "LevelText", "1", UiAnchor.Top, new(220, -70), new(220, 110), 76f));
         hud.levelText.Alignment = TextAlignment.Left;
-        var resume = Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(900, 120), 78f));
+        var resume = Texts.Translated(Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(1000, 120), 78f)));
         Pulse(resume.SceneObject, "ContinueHintPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         resume.SceneObject.SetActive(false);
         hud.continueHint = resume.SceneObject;
@@ -110,7 +110,7 @@ public static class HudTemplate
     {
         var image = UiFactory.Image(card, name, UiAnchor.TopLeft, new(85, y), new(140, 70), Color.White, hud.active);
         image.Rect.Pivot = UiAnchor.Center;
-        var text = Ink(Label(image.Transform, "Caption", caption, UiAnchor.Right, new(24, 0), new(320, 70), 50f));
+        var text = Texts.Translated(Ink(Label(image.Transform, "Caption", caption, UiAnchor.Right, new(24, 0), new(320, 70), 50f)));
         text.Rect.Pivot = UiAnchor.Left;
         text.Alignment = TextAlignment.Left;
         var switcher = image.SceneObject.AddComponent<SettingButton>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubefold.Platform;
+using Pelmora.Corvane;
 using Zendrel.MainMenu;
 
 namespace Cubefold.Game;
@@ -10,7 +11,7 @@ internal static class SettingsPanelTemplate
     public static GameSettingsPanel Build(Transform parent, string privacyPolicyUrl)
     {
         var backdrop = UiFactory.Backdrop(parent, "SettingsPanel", MenuPalette.Dim);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.25f), new(0.9f, 0.75f), MenuPalette.Sheet, cornerRadius: 50f);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.22f), new(0.9f, 0.78f), MenuPalette.Sheet, cornerRadius: 50f);
         var title = MenuWidgets.Label(card.Transform, "SettingsTitle", "Settings", UiAnchor.Top, new(0, -40), new(700, 120), 80f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         var settings = backdrop.SceneObject.AddComponent<GameSettingsPanel>();
@@ -18,6 +19,8 @@ internal static class SettingsPanelTemplate
         settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -230f, t => settings.ToggleSound(t));
         settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -370f, t => settings.ToggleVibration(t));
         settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -510f, t => settings.ToggleMusic(t));
+        // The publisher's screen: language, version line, consent.
+        MenuWidgets.Button(card.Transform, SettingsGearTemplate.Name, "More settings", UiAnchor.Bottom, new(0, 350), new(560, 120), MenuPalette.Decorate, 52f, () => KZManager.instance?.settingManager?.Show());
         MenuWidgets.Button(card.Transform, "PrivacyPolicy", "Privacy policy", UiAnchor.Bottom, new(0, 200), new(560, 120), MenuPalette.Areas, 52f, () => settings.OpenURl(settings.privacyPolicyUrl));
         MenuWidgets.Button(card.Transform, "CloseSettings", "Close", UiAnchor.Bottom, new(0, 50), new(380, 120), MenuPalette.Button, 56f, () => backdrop.SceneObject.SetActive(false));
         backdrop.SceneObject.SetActive(false);

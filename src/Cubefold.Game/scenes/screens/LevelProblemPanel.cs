@@ -14,10 +14,10 @@ public static class LevelProblemPanel
     public static UiRect Build(Transform parent, IReadOnlyList<string> lines)
     {
         var panel = UiFactory.Panel(parent, ObjectName, new(0.05f, 0.3f), new(0.95f, 0.7f), MenuPalette.ErrorPanel, cornerRadius: 40f);
-        UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(900, 100), 56f, MenuPalette.ErrorTitle);
+        Texts.Translated(UiFactory.Text(panel.Transform, "This level could not be loaded", UiAnchor.Top, new(0, -90), new(920, 100), 52f, MenuPalette.ErrorTitle));
         var body = UiFactory.Text(panel.Transform, Body(lines), UiAnchor.Center, new(0, 10), new(920, 420), 30f, MenuPalette.ErrorText);
         body.RichText = false;
-        UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f);
+        Texts.Translated(UiFactory.Button(panel.Transform, "OK", UiAnchor.Bottom, new(0, 90), new(300, 110), () => panel.SceneObject.SetActive(false), MenuPalette.Button, fontSize: 60f));
         return panel;
     }
 
@@ -56,7 +56,7 @@ public static class LevelProblemPanel
         var text = new StringBuilder(string.Join('\n', rows));
         if (shown < errors.Count)
         {
-            text.Append($"\n… and {errors.Count - shown} more (see the log)");
+            text.Append('\n').Append(Texts.Format("… and {0} more (see the log)", errors.Count - shown));
         }
         return text.ToString();
     }

@@ -10,7 +10,7 @@ public static class LoadingScreenBuilder
         var canvas = UiFactory.Canvas(engine, "LoadingScreen", sortOrder: 100);
         canvas.Transform.SetParent(parent, keepWorld: false);
         UiFactory.Backdrop(canvas.Transform, "Cover", MenuPalette.Cover);
-        UiFactory.Text(canvas.Transform, "Loading…", UiAnchor.Center, new(0, 0), new(800, 160), 96f, Color.White);
+        Texts.Translated(UiFactory.Text(canvas.Transform, "Loading…", UiAnchor.Center, new(0, 0), new(800, 160), 96f, Color.White));
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }

@@ -18,13 +18,21 @@ public static class KZManagerTemplate
         var root_ = root.Transform;
         Child<KZDataManager>(engine, root_);
         Child<ABTestingManager>(engine, root_);
-        Child<MmpManager>(engine, root_);
+        var mmp = Child<MmpManager>(engine, root_);
+        // Inactive until the attribution fan-out starts it, so it gets no pause or resume before.
+        var tenjin = engine.CreateObject(nameof(TenjinManager), mmp.Transform);
+        tenjin.SetActive(false);
+        mmp.tenjinManager = tenjin.AddComponent<TenjinManager>();
         Child<FBManager>(engine, root_);
         GdprPanelBuilder.Build(Child<GdprManager>(engine, root_));
         Child<NoInternetManager>(engine, root_);
         CrossPromoBoxBuilder.Build(Child<Ads>(engine, root_));
         Child<RequestManager>(engine, root_);
         Child<AnalyticsManager>(engine, root_);
+        var resources = Child<I18nResourcesManager>(engine, root_);
+        Child<I18nManager>(engine, root_).i18NResourcesManager = resources;
+        SettingsPanelBuilder.Build(Child<SettingManager>(engine, root_));
+        Child<FirebaseManager>(engine, root_);
         return root;
     }
 

@@ -91,6 +91,7 @@ public static class KZConfigFile
             case nameof(KZConfig.FbAppId): c.FbAppId = r.Text(n, v, c.FbAppId); break;
             case nameof(KZConfig.productName): c.productName = r.Text(n, v, c.productName); break;
             case nameof(KZConfig.gdprPolicies): c.gdprPolicies = r.Policies(n, v, c.gdprPolicies); break;
+            case "TenjinApiKey": TenjinManager.API_KEY = r.Text(n, v, TenjinManager.API_KEY); break;
             default: r.Unknown(n); break;
         }
     }

@@ -15,6 +15,9 @@ public sealed class GdprManager : BaseManager
     public UiButton adsToggle = null!;
     public UiText[] texts = [];
 
+    /// <summary>The texts as built, with "[GAME]" in them: their translation keys.</summary>
+    public string[] textKeys = [];
+
     /// <summary>Where the policy buttons go, and the template that builds one for an entry.</summary>
     public Transform policyGrid = null!;
     public Func<Transform, GdprPolicyEntry, Action, UiButton> policyButton = null!;
@@ -38,12 +41,30 @@ public sealed class GdprManager : BaseManager
                 policyButton(policyGrid, entry, () => Engine.Outside.OpenUrl(link, Engine.Log));
             }
         }
-        foreach (var text in texts)
-        {
-            text.Text = text.Text.Replace("[GAME]", kzManager.kzConfig.productName, StringComparison.Ordinal);
-        }
+        textKeys = [.. texts.Select(t => t.Text)];
+        ShowTexts();
         Hide();
     }
+
+    /// <summary>The language manager comes after this one in the template, so the texts follow it from the first frame on.</summary>
+    protected override void OnStarted()
+    {
+        ShowTexts();
+        kzManager.i18nManager?.onChange.Add(ShowTexts);
+    }
+
+    /// <summary>Writes every text in the player's language with "[GAME]" replaced by the product name.</summary>
+    public void ShowTexts()
+    {
+        for (int i = 0; i < texts.Length && i < textKeys.Length; i++)
+        {
+            texts[i].Text = Translate(textKeys[i]).Replace("[GAME]", kzManager.kzConfig.productName, StringComparison.Ordinal);
+        }
+        ShowToggle(analyticsToggle, _analyticsOn);
+        ShowToggle(adsToggle, _adsOn);
+    }
+
+    protected override void OnDestroyNotQuitting() => kzManager.i18nManager?.onChange.Remove(ShowTexts);
 
     /// <summary>Shows the first step with the switches as stored; <paramref name="action"/> runs once the player accepts.</summary>
     public void Show(Action? action)
@@ -92,12 +113,18 @@ public sealed class GdprManager : BaseManager
         panel.SetActive(false);
     }
 
-    private static void ShowToggle(UiButton toggle, bool on)
+    private string Translate(string key) => KZMANAGER?.i18nManager?.GetString(key, SceneObject) ?? key;
+
+    private void ShowToggle(UiButton? toggle, bool on)
     {
-        var label = toggle.SceneObject.GetComponentInChildren<UiText>();
+        if (toggle is null)
+        {
+            return;
+        }
+        var label = toggle.SceneObject.GetComponentInChildren<UiText>(includeInactive: true);
         if (label is not null)
         {
-            label.Text = on ? "ON" : "OFF";
+            label.Text = Translate(on ? "ON" : "OFF");
         }
         var image = toggle.GetComponent<UiImage>();
         if (image is not null)

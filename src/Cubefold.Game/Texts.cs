@@ -1,0 +1,58 @@
+using System.Globalization;
+using Cubefold.Platform;
+using Pelmora.Corvane;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// The one way the game shows a player-facing text in the player's language: the English text is
+/// the key. <c>Texts.Translated(label)</c> makes a label follow the language (rewritten on every
+/// change); <c>Texts.Get("Level complete")</c> and <c>Texts.Format("Level {0}", n)</c> give the text
+/// once. A new key goes into every table of content/i18n/I18n (a test fails when one lacks it).
+/// </summary>
+public static class Texts
+{
+    public static string Get(string english) => KZManager.instance?.i18nManager?.GetString(english) ?? english;
+
+    /// <summary>The translated pattern with its numbers written the same way in every language.</summary>
+    public static string Format(string englishPattern, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, Get(englishPattern), args);
+
+    /// <summary>Makes <paramref name="label"/> show its text's translation and follow the language.</summary>
+    public static UiText Translated(UiText label)
+    {
+        label.SceneObject.AddComponent<I18nElement>();
+        return label;
+    }
+
+    /// <summary>Translates a button's label (the child named "Label").</summary>
+    public static UiButton Translated(UiButton button)
+    {
+        if (button.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } label)
+        {
+            Translated(label);
+        }
+        return button;
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> now and after every language change while <paramref name="owner"/> lives.</summary>
+    public static void Follow(Component owner, Action refresh)
+    {
+        refresh();
+        if (KZManager.instance?.i18nManager is { } i18n)
+        {
+            void OnChange()
+            {
+                if (owner.IsAlive())
+                {
+                    refresh();
+                }
+                else
+                {
+                    i18n.onChange.Remove(OnChange);
+                }
+            }
+            i18n.onChange.Add(OnChange);
+        }
+    }
+}
