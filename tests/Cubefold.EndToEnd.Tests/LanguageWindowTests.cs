@@ -6,7 +6,9 @@ namespace Cubefold.EndToEnd.Tests;
 public sealed class LanguageWindowTests
 {
     // Window points at half scale of the 1080 x 1920 canvas in the 540 x 960 window.
-    private const int GearX = 492, GearY = 47;
+    private const int GearX = 50, GearY = 57;
+    private const int MoreSettingsX = 270, MoreSettingsY = 471;
+    private const int CloseCardX = 270, CloseCardY = 616;
     private const int FlagX = 195, FlagY = 425;
     private const int BackdropX = 270, BackdropY = 920;
     private const int StartX = 270, StartY = 749;
@@ -20,9 +22,10 @@ public sealed class LanguageWindowTests
         Windowing.Require();
         string work = GameProcess.CreateWorkDirectory();
         Directory.CreateDirectory(Path.Combine(work, "data"));
-        // A player past the first level, in English, so the menu shows instead of level 1.
+        // A player past the first level who has seen the decoration onboarding, in English, so the
+        // menu shows instead of level 1 and nothing covers it.
         File.WriteAllText(Path.Combine(work, "data", "preferences.json"), """
-            {"version": 1, "ints": {"start": 1, "CURRENTLEVEL": 2, "LEVELX": 2, "SOUND": 1, "VIBRATION": 1}, "strings": {"LANGUAGE1": "EN"}}
+            {"version": 1, "ints": {"start": 1, "CURRENTLEVEL": 2, "LEVELX": 2, "SOUND": 1, "VIBRATION": 1, "DECORATIONONBOARDING": 1}, "strings": {"LANGUAGE1": "EN"}}
             """);
         string shots = Path.Combine(work, "shots");
 
@@ -40,7 +43,10 @@ public sealed class LanguageWindowTests
         using var spanish = GameProcess.StartGameIn(work, "--frames", "3000");
         spanish.WaitForWindow();
         Thread.Sleep(1000);
+        // The menu's settings card, then the publisher's screen behind its "More settings".
         spanish.Click(GearX, GearY);
+        Thread.Sleep(500);
+        spanish.Click(MoreSettingsX, MoreSettingsY);
         Thread.Sleep(500);
         spanish.Screenshot(Path.Combine(shots, "settings-en.png"));
         // After "EN" in file order comes "ES".
@@ -49,6 +55,8 @@ public sealed class LanguageWindowTests
         Thread.Sleep(500);
         spanish.Screenshot(Path.Combine(shots, "settings-es.png"));
         spanish.Click(BackdropX, BackdropY);
+        Thread.Sleep(500);
+        spanish.Click(CloseCardX, CloseCardY);
         Thread.Sleep(500);
         spanish.Screenshot(Path.Combine(shots, "menu-es.png"));
         spanish.Click(StartX, StartY);

@@ -48,11 +48,11 @@ public static class MainMenuScene
 
         var target = BuildStarCounter(ui);
         // Above the panels: the settings card, the flying stars and the blocker.
-        settings.Transform.SetParent(ui, keepWorld: false);
+        settings.Transform.SetSiblingIndex(int.MaxValue);
         var spawner = UiFactory.Panel(ui, "DiamondSpawner", Vector2.Zero, Vector2.One).SceneObject.AddComponent<DiamondSpawner>();
         spawner.DiamondTarget = target;
         spawner.UIDiamondFxPrefab = new ObjectTemplate("Diamond", BuildDiamond);
-        blocker.Transform.SetParent(ui, keepWorld: false);
+        blocker.Transform.SetSiblingIndex(int.MaxValue);
 
         if (LevelProblemBoard.HasProblems)
         {

@@ -11,17 +11,17 @@ internal static class SettingsPanelTemplate
     public static GameSettingsPanel Build(Transform parent, string privacyPolicyUrl)
     {
         var backdrop = UiFactory.Backdrop(parent, "SettingsPanel", MenuPalette.Dim);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.22f), new(0.9f, 0.78f), MenuPalette.Sheet, cornerRadius: 50f);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.3f), new(0.9f, 0.82f), MenuPalette.Sheet, cornerRadius: 50f);
         var title = MenuWidgets.Label(card.Transform, "SettingsTitle", "Settings", UiAnchor.Top, new(0, -40), new(700, 120), 80f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         var settings = backdrop.SceneObject.AddComponent<GameSettingsPanel>();
         settings.privacyPolicyUrl = privacyPolicyUrl;
-        settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -230f, t => settings.ToggleSound(t));
-        settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -370f, t => settings.ToggleVibration(t));
-        settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -510f, t => settings.ToggleMusic(t));
+        settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -200f, t => settings.ToggleSound(t));
+        settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -320f, t => settings.ToggleVibration(t));
+        settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -440f, t => settings.ToggleMusic(t));
         // The publisher's screen: language, version line, consent.
-        MenuWidgets.Button(card.Transform, SettingsGearTemplate.Name, "More settings", UiAnchor.Bottom, new(0, 350), new(560, 120), MenuPalette.Decorate, 52f, () => KZManager.instance?.settingManager?.Show());
-        MenuWidgets.Button(card.Transform, "PrivacyPolicy", "Privacy policy", UiAnchor.Bottom, new(0, 200), new(560, 120), MenuPalette.Areas, 52f, () => settings.OpenURl(settings.privacyPolicyUrl));
+        MenuWidgets.Button(card.Transform, SettingsGearTemplate.Name, "More settings", UiAnchor.Bottom, new(0, 340), new(560, 120), MenuPalette.Decorate, 52f, () => KZManager.instance?.settingManager?.Show());
+        MenuWidgets.Button(card.Transform, "PrivacyPolicy", "Privacy policy", UiAnchor.Bottom, new(0, 195), new(560, 120), MenuPalette.Areas, 52f, () => settings.OpenURl(settings.privacyPolicyUrl));
         MenuWidgets.Button(card.Transform, "CloseSettings", "Close", UiAnchor.Bottom, new(0, 50), new(380, 120), MenuPalette.Button, 56f, () => backdrop.SceneObject.SetActive(false));
         backdrop.SceneObject.SetActive(false);
         return settings;
