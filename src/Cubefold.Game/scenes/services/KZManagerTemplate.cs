@@ -25,6 +25,7 @@ public static class KZManagerTemplate
         CrossPromoBoxBuilder.Build(Child<Ads>(engine, root_));
         Child<RequestManager>(engine, root_);
         Child<AnalyticsManager>(engine, root_);
+        AdsCoverBuilder.Build(Child<AdsManager>(engine, root_));
         return root;
     }
 

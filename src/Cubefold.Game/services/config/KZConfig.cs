@@ -11,6 +11,7 @@ public sealed class KZConfig
     public const string ResourceName = "KZConfigData";
     public const string DeviceKeyKey = "KZ_DEVICE_KEY";
     public const string ConfigWarningPrefix = "[Corvane][CONFIG]";
+    public const string DefaultPrivacyUrl = "https://cubefold.example/privacy";
 
     public static string VERSION = "2.2.1";
 
@@ -31,6 +32,9 @@ public sealed class KZConfig
     public string IosInterstitial = "";
     public string IosRewarded = "";
     public string IosBanner = "";
+
+    /// <summary>The privacy-policy page the ads' privacy entry opens outside the consent region.</summary>
+    public string dataPrivacyUrl = DefaultPrivacyUrl;
 
     public bool MmpTenjin = true;
     public string FbAppId = "";

@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// The house network's cards in the window, on a canvas above everything else that lives for the
+/// whole run: the banner strip along the bottom, the full-screen interstitial and rewarded cards,
+/// and the privacy card. Built once and shown and hidden, so showing an ad makes nothing new.
+/// </summary>
+internal sealed class HouseAdCards
+{
+    public const int SortOrder = 1000;
+    public const float BannerHeight = 130f;
+
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.92f);
+    private static readonly Color Ink = new(1f, 1f, 1f);
+    private static readonly Color Tag = new(1f, 0.8f, 0.2f);
+    private static readonly Color Dark = new(0.08f, 0.1f, 0.2f);
+    private static readonly Color Quiet = new(0f, 0f, 0f, 0.35f);
+
+    private SceneObject _banner = null!;
+    private UiImage _bannerImage = null!;
+    private UiText _bannerText = null!;
+    private UiRect _bannerRect = null!;
+    private SceneObject _fullScreen = null!;
+    private UiImage _card = null!;
+    private UiText _title = null!;
+    private UiText _body = null!;
+    private UiText _timer = null!;
+    private UiButton _close = null!;
+    private UiText _closeLabel = null!;
+    private UiSlider _progress = null!;
+    private SceneObject _consent = null!;
+    private string[] _countdown = [];
+    private string[] _rewardedCountdown = [];
+    private string[] _interstitialCountdown = [];
+    private int _shownSecond = -1;
+
+    public HouseAdScreen Screen { get; private set; } = null!;
+
+    public SceneObject Root { get; private set; } = null!;
+
+    public bool BannerVisible => _banner.ActiveSelf;
+
+    public bool FullScreenVisible => _fullScreen.ActiveSelf;
+
+    public bool CloseVisible => _close.SceneObject.ActiveSelf;
+
+    public string TimerText => _timer.Text;
+
+    public string CloseText => _closeLabel.Text;
+
+    public string TitleText => _title.Text;
+
+    public static HouseAdCards Build(Engine engine, HouseAdNetwork network)
+    {
+        var cards = new HouseAdCards();
+        var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
+        cards.Root = canvas.SceneObject;
+        engine.Scenes.MakePersistent(canvas.SceneObject);
+        cards.Screen = canvas.SceneObject.AddComponent<HouseAdScreen>();
+        cards.Screen.network = network;
+        cards.BuildBanner(canvas.Transform, network);
+        cards.BuildFullScreen(canvas.Transform, network);
+        cards.BuildConsent(canvas.Transform, network);
+        return cards;
+    }
+
+    public void PlaceBanner(BannerPosition position)
+    {
+        float y = position == BannerPosition.TopCenter ? 1f : 0f;
+        _bannerRect.SetAnchors(new Vector2(0f, y), new Vector2(1f, y));
+        _bannerRect.Pivot = new Vector2(0.5f, y);
+    }
+
+    /// <summary>Shows the strip; with no ad loaded yet it stays hidden until one arrives.</summary>
+    public void ShowBanner(HousePromotion? promotion)
+    {
+        if (promotion is null)
+        {
+            return;
+        }
+        _bannerImage.Color = promotion.Accent;
+        _bannerText.Text = promotion.Body;
+        _banner.SetActive(true);
+    }
+
+    public void HideBanner() => _banner.SetActive(false);
+
+    public void ShowInterstitial(HousePromotion promotion, float closeAfter)
+    {
+        Open(promotion, rewarded: false, closeAfter);
+        _progress.SceneObject.SetActive(false);
+        _close.SceneObject.SetActive(closeAfter <= 0f);
+        _closeLabel.Text = "X";
+        UpdateInterstitial(closeAfter);
+    }
+
+    public void ShowRewarded(HousePromotion promotion, float length)
+    {
+        Open(promotion, rewarded: true, length);
+        _progress.SceneObject.SetActive(true);
+        _progress.SetValueWithoutNotify(0f);
+        _close.SceneObject.SetActive(true);
+        _closeLabel.Text = "Skip";
+        UpdateRewarded(0f, length);
+    }
+
+    /// <summary>The seconds left before the close button appears.</summary>
+    public void UpdateInterstitial(float left)
+    {
+        if (left <= 0f)
+        {
+            if (!_close.SceneObject.ActiveSelf)
+            {
+                _close.SceneObject.SetActive(true);
+                _timer.Text = "";
+            }
+            return;
+        }
+        ShowSecond((int)MathF.Ceiling(left));
+    }
+
+    public void UpdateRewarded(float elapsed, float length)
+    {
+        _progress.SetValueWithoutNotify(length <= 0f ? 1f : Math.Clamp(elapsed / length, 0f, 1f));
+        float left = length - elapsed;
+        if (left <= 0f)
+        {
+            if (_shownSecond != 0)
+            {
+                _shownSecond = 0;
+                _timer.Text = "Reward earned!";
+                _closeLabel.Text = "Close";
+            }
+            return;
+        }
+        ShowSecond((int)MathF.Ceiling(left));
+    }
+
+    public void HideFullScreen() => _fullScreen.SetActive(false);
+
+    public void ShowConsent() => _consent.SetActive(true);
+
+    public void HideConsent() => _consent.SetActive(false);
+
+    private void Open(HousePromotion promotion, bool rewarded, float seconds)
+    {
+        _card.Color = promotion.Accent;
+        _title.Text = promotion.Title;
+        _body.Text = promotion.Body;
+        int count = Math.Max(1, (int)MathF.Ceiling(seconds)) + 1;
+        ref string[] texts = ref rewarded ? ref _rewardedCountdown : ref _interstitialCountdown;
+        if (texts.Length != count)
+        {
+            // Made when a card opens, so its frames on screen build no texts.
+            texts = new string[count];
+            for (int i = 0; i < count; i++)
+            {
+                string n = i.ToString(CultureInfo.InvariantCulture);
+                texts[i] = rewarded ? "Reward in " + n : "Close in " + n;
+            }
+        }
+        _countdown = texts;
+        _shownSecond = -1;
+        _fullScreen.SetActive(true);
+    }
+
+    private void ShowSecond(int second)
+    {
+        if (second == _shownSecond)
+        {
+            return;
+        }
+        _shownSecond = second;
+        _timer.Text = _countdown[Math.Clamp(second, 0, _countdown.Length - 1)];
+    }
+
+    private void BuildBanner(Transform root, HouseAdNetwork network)
+    {
+        var rect = UiFactory.Panel(root, "Banner", new Vector2(0f, 0f), new Vector2(1f, 0f), Dark);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Size = new Vector2(0f, BannerHeight);
+        _bannerRect = rect;
+        _bannerImage = rect.SceneObject.GetComponent<UiImage>()!;
+        rect.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickBanner);
+        var tag = UiFactory.Image(rect.Transform, "AdTag", UiAnchor.Left, new(20, 0), new(90, 60), Tag, null, 12f);
+        tag.RaycastTarget = false;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(90, 60), 38f, Dark);
+        _bannerText = UiFactory.Text(rect.Transform, "", UiAnchor.Center, new(50, 0), new(860, 110), 46f, Ink);
+        _bannerText.ShadowColor = Quiet;
+        _banner = rect.SceneObject;
+        _banner.SetActive(false);
+    }
+
+    private void BuildFullScreen(Transform root, HouseAdNetwork network)
+    {
+        var backdrop = UiFactory.Backdrop(root, "AdCard", Backdrop);
+        _fullScreen = backdrop.SceneObject;
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.07f, 0.14f), new(0.93f, 0.86f), Dark, cornerRadius: 56f);
+        _card = card.SceneObject.GetComponent<UiImage>()!;
+        card.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickAd);
+        var c = card.Transform;
+        var tag = UiFactory.Image(c, "AdTag", UiAnchor.TopLeft, new(40, -40), new(110, 70), Tag, null, 14f);
+        tag.RaycastTarget = false;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(110, 70), 44f, Dark);
+        _title = UiFactory.Text(c, "", UiAnchor.Top, new(0, -190), new(860, 150), 104f, Ink);
+        _title.ShadowColor = Quiet;
+        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -330), new(860, 120), 56f, Ink);
+        _body.ShadowColor = Quiet;
+        BuildTower(c);
+        _timer = UiFactory.Text(c, "", UiAnchor.Bottom, new(0, 300), new(860, 100), 64f, Ink);
+        _timer.ShadowColor = Quiet;
+        _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
+        UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
+        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
+        _close.SceneObject.Name = "AdClose";
+        _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        _fullScreen.SetActive(false);
+    }
+
+    /// <summary>A little stack of blocks in the middle of the card: the game's own picture.</summary>
+    private static void BuildTower(Transform card)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float shade = 0.75f + (0.05f * (i % 2));
+            var block = UiFactory.Image(card, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -100 + (i * 95)), new(260, 85), new Color(shade, shade, 1f), null, 14f);
+            block.RaycastTarget = false;
+        }
+    }
+
+    private void BuildConsent(Transform root, HouseAdNetwork network)
+    {
+        var backdrop = UiFactory.Backdrop(root, "AdPrivacy", Backdrop);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.08f, 0.3f), new(0.92f, 0.7f), Dark, cornerRadius: 48f).Transform;
+        UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
+        var body = UiFactory.Text(card, "Our ads promote this game only.\nNo data about you leaves\nthis device for them.", UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
+        body.RichText = false;
+        UiFactory.Button(card, "OK", UiAnchor.Bottom, new(0, 80), new(480, 130), network.ConsentClosed, Tag, 64f, Dark, 65f);
+        _consent = backdrop.SceneObject;
+        _consent.SetActive(false);
+    }
+}
