@@ -8,7 +8,7 @@ namespace Cubefold.Platform;
 /// whole run: the banner strip along the bottom, the full-screen interstitial and rewarded cards,
 /// and the privacy card. Built once and shown and hidden, so showing an ad makes nothing new.
 /// </summary>
-internal sealed class HouseAdCards
+public sealed class HouseAdCards
 {
     public const int SortOrder = 1000;
     public const float BannerHeight = 130f;
@@ -37,9 +37,11 @@ internal sealed class HouseAdCards
     private string[] _interstitialCountdown = [];
     private int _shownSecond = -1;
 
-    public HouseAdScreen Screen { get; private set; } = null!;
+    internal HouseAdScreen Screen { get; private set; } = null!;
 
     public SceneObject Root { get; private set; } = null!;
+
+    public bool ConsentVisible => _consent.ActiveSelf;
 
     public bool BannerVisible => _banner.ActiveSelf;
 
@@ -53,7 +55,7 @@ internal sealed class HouseAdCards
 
     public string TitleText => _title.Text;
 
-    public static HouseAdCards Build(Engine engine, HouseAdNetwork network)
+    internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
         var cards = new HouseAdCards();
         var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
@@ -67,7 +69,7 @@ internal sealed class HouseAdCards
         return cards;
     }
 
-    public void PlaceBanner(BannerPosition position)
+    internal void PlaceBanner(BannerPosition position)
     {
         float y = position == BannerPosition.TopCenter ? 1f : 0f;
         _bannerRect.SetAnchors(new Vector2(0f, y), new Vector2(1f, y));
@@ -75,7 +77,7 @@ internal sealed class HouseAdCards
     }
 
     /// <summary>Shows the strip; with no ad loaded yet it stays hidden until one arrives.</summary>
-    public void ShowBanner(HousePromotion? promotion)
+    internal void ShowBanner(HousePromotion? promotion)
     {
         if (promotion is null)
         {
@@ -86,9 +88,9 @@ internal sealed class HouseAdCards
         _banner.SetActive(true);
     }
 
-    public void HideBanner() => _banner.SetActive(false);
+    internal void HideBanner() => _banner.SetActive(false);
 
-    public void ShowInterstitial(HousePromotion promotion, float closeAfter)
+    internal void ShowInterstitial(HousePromotion promotion, float closeAfter)
     {
         Open(promotion, rewarded: false, closeAfter);
         _progress.SceneObject.SetActive(false);
@@ -97,7 +99,7 @@ internal sealed class HouseAdCards
         UpdateInterstitial(closeAfter);
     }
 
-    public void ShowRewarded(HousePromotion promotion, float length)
+    internal void ShowRewarded(HousePromotion promotion, float length)
     {
         Open(promotion, rewarded: true, length);
         _progress.SceneObject.SetActive(true);
@@ -108,7 +110,7 @@ internal sealed class HouseAdCards
     }
 
     /// <summary>The seconds left before the close button appears.</summary>
-    public void UpdateInterstitial(float left)
+    internal void UpdateInterstitial(float left)
     {
         if (left <= 0f)
         {
@@ -122,7 +124,7 @@ internal sealed class HouseAdCards
         ShowSecond((int)MathF.Ceiling(left));
     }
 
-    public void UpdateRewarded(float elapsed, float length)
+    internal void UpdateRewarded(float elapsed, float length)
     {
         _progress.SetValueWithoutNotify(length <= 0f ? 1f : Math.Clamp(elapsed / length, 0f, 1f));
         float left = length - elapsed;
@@ -139,11 +141,11 @@ internal sealed class HouseAdCards
         ShowSecond((int)MathF.Ceiling(left));
     }
 
-    public void HideFullScreen() => _fullScreen.SetActive(false);
+    internal void HideFullScreen() => _fullScreen.SetActive(false);
 
-    public void ShowConsent() => _consent.SetActive(true);
+    internal void ShowConsent() => _consent.SetActive(true);
 
-    public void HideConsent() => _consent.SetActive(false);
+    internal void HideConsent() => _consent.SetActive(false);
 
     private void Open(HousePromotion promotion, bool rewarded, float seconds)
     {

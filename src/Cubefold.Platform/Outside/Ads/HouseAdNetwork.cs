@@ -60,7 +60,8 @@ public sealed class HouseAdNetwork : IAdMediation
     /// <summary>Seconds the rewarded card has run, or -1 when none is on screen.</summary>
     public float RewardedElapsed => _rewarded.State == AdSlotState.Showing ? _rewarded.Clock : -1f;
 
-    internal HouseAdCards? Cards => _cards;
+    /// <summary>The cards in the window, once the network is initialised.</summary>
+    public HouseAdCards? Cards => _cards;
 
     public void SetUserId(string userId) => UserId = userId;
 
