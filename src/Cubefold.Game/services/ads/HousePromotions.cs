@@ -25,8 +25,8 @@ public sealed class HousePromotions
         if (turn % 2 == 0)
         {
             int next = Math.Max(1, _prefs.GetInt(PreferenceKeys.CurrentLevel, 1)) + 1;
-            return new HousePromotion("Level " + next.ToString(CultureInfo.InvariantCulture), "New gates and a taller staircase await!", accent);
+            return new HousePromotion("Level " + next.ToString(CultureInfo.InvariantCulture), "New gates and a taller\nstaircase await!", accent);
         }
-        return new HousePromotion("Decorate!", "Spend your stars on a new area in the menu.", accent);
+        return new HousePromotion("Decorate!", "Spend your stars on\nan area of the menu.", accent);
     }
 }

@@ -13,6 +13,9 @@ public sealed class HouseAdCards
     public const int SortOrder = 1000;
     public const float BannerHeight = 130f;
 
+    /// <summary>The name of the full-screen cards' close button.</summary>
+    public const string CloseButtonName = "AdClose";
+
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.92f);
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Tag = new(1f, 0.8f, 0.2f);
@@ -84,7 +87,8 @@ public sealed class HouseAdCards
             return;
         }
         _bannerImage.Color = promotion.Accent;
-        _bannerText.Text = promotion.Body;
+        // One line on the strip; the cards break the same text where its author did.
+        _bannerText.Text = promotion.Body.Replace('\n', ' ');
         _banner.SetActive(true);
     }
 
@@ -209,7 +213,8 @@ public sealed class HouseAdCards
         UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(110, 70), 44f, Dark);
         _title = UiFactory.Text(c, "", UiAnchor.Top, new(0, -190), new(860, 150), 104f, Ink);
         _title.ShadowColor = Quiet;
-        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -330), new(860, 120), 56f, Ink);
+        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -300), new(860, 160), 54f, Ink);
+        _body.RichText = false;
         _body.ShadowColor = Quiet;
         BuildTower(c);
         _timer = UiFactory.Text(c, "", UiAnchor.Bottom, new(0, 300), new(860, 100), 64f, Ink);
@@ -217,7 +222,7 @@ public sealed class HouseAdCards
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
         UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
-        _close.SceneObject.Name = "AdClose";
+        _close.SceneObject.Name = CloseButtonName;
         _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         _fullScreen.SetActive(false);
     }
@@ -228,7 +233,7 @@ public sealed class HouseAdCards
         for (int i = 0; i < 6; i++)
         {
             float shade = 0.75f + (0.05f * (i % 2));
-            var block = UiFactory.Image(card, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -100 + (i * 95)), new(260, 85), new Color(shade, shade, 1f), null, 14f);
+            var block = UiFactory.Image(card, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -240 + (i * 78)), new(240, 70), new Color(shade, shade, 1f), null, 14f);
             block.RaycastTarget = false;
         }
     }

@@ -11,7 +11,7 @@ public sealed class HouseAdNetwork : IAdMediation
 {
     public const string LogTag = "[HouseAds] ";
 
-    private static readonly HousePromotion DefaultPromotion = new("Cubefold", "Stack higher, fold taller!", new Color(0.25f, 0.5f, 0.95f));
+    private static readonly HousePromotion DefaultPromotion = new("Cubefold", "Stack higher,\nfold taller!", new Color(0.25f, 0.5f, 0.95f));
 
     private readonly Engine _engine;
     private readonly Random _draws;
