@@ -14,6 +14,7 @@ internal static class BenchCommand
         ("save", SaveCases.Run),
         ("session", HeadlessCases.Session),
         ("window", WindowCases.Run),
+        ("ads", WindowCases.Ads),
     ];
 
     /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>

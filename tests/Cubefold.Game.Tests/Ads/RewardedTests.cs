@@ -98,4 +98,19 @@ public sealed class RewardedTests
         Assert.NotNull(run.Ads.tooSmallRevenues);
         Assert.False(string.IsNullOrEmpty(run.Network.UserId));
     }
+
+    [Fact]
+    public void Frames_under_a_counting_down_card_allocate_nothing()
+    {
+        using var run = new AdsFixture(new AdNetworkSettings { LoadSeconds = 0f, RewardedSeconds = 600f });
+        run.Ads.ShowRewarded(_ => { });
+        run.Seconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Seconds(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(588, run.Network.Cards!.TimerValue);
+        Assert.Equal(0, allocated);
+    }
 }

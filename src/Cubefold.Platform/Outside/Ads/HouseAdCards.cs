@@ -16,7 +16,7 @@ public sealed class HouseAdCards
     /// <summary>The name of the full-screen cards' close button.</summary>
     public const string CloseButtonName = "AdClose";
 
-    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f, 0.92f);
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f);
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Tag = new(1f, 0.8f, 0.2f);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.2f);
@@ -30,14 +30,14 @@ public sealed class HouseAdCards
     private UiImage _card = null!;
     private UiText _title = null!;
     private UiText _body = null!;
-    private UiText _timer = null!;
+    private CountdownDigits _timer = null!;
     private UiButton _close = null!;
     private UiText _closeLabel = null!;
     private UiSlider _progress = null!;
     private SceneObject _consent = null!;
-    private string[] _countdown = [];
-    private string[] _rewardedCountdown = [];
-    private string[] _interstitialCountdown = [];
+    private string _caption = "";
+    private Engine _engine = null!;
+    private readonly List<Camera> _stopped = new(4);
     private int _shownSecond = -1;
 
     internal HouseAdScreen Screen { get; private set; } = null!;
@@ -54,13 +54,15 @@ public sealed class HouseAdCards
 
     public string TimerText => _timer.Text;
 
+    public int TimerValue => _timer.Value;
+
     public string CloseText => _closeLabel.Text;
 
     public string TitleText => _title.Text;
 
     internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
-        var cards = new HouseAdCards();
+        var cards = new HouseAdCards { _engine = engine };
         var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
         cards.Root = canvas.SceneObject;
         engine.Scenes.MakePersistent(canvas.SceneObject);
@@ -121,7 +123,7 @@ public sealed class HouseAdCards
             if (!_close.SceneObject.ActiveSelf)
             {
                 _close.SceneObject.SetActive(true);
-                _timer.Text = "";
+                _timer.ShowCaption("");
             }
             return;
         }
@@ -137,7 +139,7 @@ public sealed class HouseAdCards
             if (_shownSecond != 0)
             {
                 _shownSecond = 0;
-                _timer.Text = "Reward earned!";
+                _timer.ShowCaption("Reward earned!");
                 _closeLabel.Text = "Close";
             }
             return;
@@ -145,7 +147,18 @@ public sealed class HouseAdCards
         ShowSecond((int)MathF.Ceiling(left));
     }
 
-    internal void HideFullScreen() => _fullScreen.SetActive(false);
+    internal void HideFullScreen()
+    {
+        _fullScreen.SetActive(false);
+        foreach (var camera in _stopped)
+        {
+            if (camera.IsAlive())
+            {
+                camera.Enabled = true;
+            }
+        }
+        _stopped.Clear();
+    }
 
     internal void ShowConsent() => _consent.SetActive(true);
 
@@ -156,21 +169,15 @@ public sealed class HouseAdCards
         _card.Color = promotion.Accent;
         _title.Text = promotion.Title;
         _body.Text = promotion.Body;
-        int count = Math.Max(1, (int)MathF.Ceiling(seconds)) + 1;
-        ref string[] texts = ref rewarded ? ref _rewardedCountdown : ref _interstitialCountdown;
-        if (texts.Length != count)
-        {
-            // Made when a card opens, so its frames on screen build no texts.
-            texts = new string[count];
-            for (int i = 0; i < count; i++)
-            {
-                string n = i.ToString(CultureInfo.InvariantCulture);
-                texts[i] = rewarded ? "Reward in " + n : "Close in " + n;
-            }
-        }
-        _countdown = texts;
+        _caption = rewarded ? "Reward in" : "Close in";
         _shownSecond = -1;
         _fullScreen.SetActive(true);
+        // The card hides the whole window: the world behind it is not drawn while it shows.
+        while (_engine.MainCamera is { } camera)
+        {
+            camera.Enabled = false;
+            _stopped.Add(camera);
+        }
     }
 
     private void ShowSecond(int second)
@@ -180,7 +187,7 @@ public sealed class HouseAdCards
             return;
         }
         _shownSecond = second;
-        _timer.Text = _countdown[Math.Clamp(second, 0, _countdown.Length - 1)];
+        _timer.Show(_caption, second);
     }
 
     private void BuildBanner(Transform root, HouseAdNetwork network)
@@ -217,8 +224,7 @@ public sealed class HouseAdCards
         _body.RichText = false;
         _body.ShadowColor = Quiet;
         BuildTower(c);
-        _timer = UiFactory.Text(c, "", UiAnchor.Bottom, new(0, 300), new(860, 100), 64f, Ink);
-        _timer.ShadowColor = Quiet;
+        _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
         UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
