@@ -12,7 +12,7 @@ internal sealed class CountdownDigits
 {
     private const int Places = 3;
     private const float DigitWidth = 40f;
-    private const float Gap = 8f;
+    private const float Gap = 22f;
 
     /// <summary>Where the caption ends, right of the middle, so a short caption and its number sit about centred.</summary>
     private const float CaptionEnd = 100f;
