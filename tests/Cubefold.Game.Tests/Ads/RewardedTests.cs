@@ -31,6 +31,10 @@ public sealed class RewardedTests
         Assert.Equal(1, run.Services.Data.GetRewardedsNb());
         var revenue = Assert.Single(run.Session.ads_rewarded);
         Assert.Equal((0.025f, "rv-key"), (revenue.revenue, revenue.ad_unit_id));
+        Assert.True(run.Services.Analytics._fpsAdsNb > 0);
+        string json = run.Services.Analytics.GetSessionJson();
+        Assert.Contains("\"rewarded_show\":1", json, StringComparison.Ordinal);
+        Assert.Contains("\"ad_unit_id\":\"rv-key\"", json, StringComparison.Ordinal);
         run.Frames(1);
         Assert.True(run.Ads.IsRewardedAdReady());
     }
