@@ -41,6 +41,7 @@ public sealed class BannerAndPrivacyTests
     [InlineData(ConsentFlowUserGeography.Gdpr, "https://example.org/privacy", false, true)]
     [InlineData(ConsentFlowUserGeography.Other, "https://example.org/privacy", true, false)]
     [InlineData(ConsentFlowUserGeography.Other, "file:///etc/passwd", false, false)]
+    [InlineData(ConsentFlowUserGeography.Other, "", false, false)]
     public void The_privacy_entry_shows_the_consent_dialog_in_its_region_and_else_opens_only_a_web_page(ConsentFlowUserGeography geography, string url, bool opens, bool dialog)
     {
         using var run = new AdsFixture(
@@ -53,7 +54,7 @@ public sealed class BannerAndPrivacyTests
 
         Assert.Equal(opens ? [url] : [], opened);
         Assert.Equal(dialog, run.Network.Cards!.ConsentVisible);
-        Assert.Equal(!opens && !dialog, run.Engine.Log.Contains("is not an http or https address"));
+        Assert.Equal(!opens && !dialog, run.Engine.Log.Contains(url.Length == 0 ? "no privacy page is set" : "is not an http or https address"));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed partial class AdsManager : BaseManager
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
 
     /// <summary>The privacy-policy page opened outside the consent region; set from the services' settings.</summary>
-    public static string DATA_PRIVACY_URL = KZConfig.DefaultPrivacyUrl;
+    public static string DATA_PRIVACY_URL = "";
 
     public enum BooleanOverride
     {
@@ -145,6 +145,11 @@ public sealed partial class AdsManager : BaseManager
         if (_sdkConfiguration?.ConsentFlowUserGeography == ConsentFlowUserGeography.Gdpr)
         {
             _sdk.ShowConsentDialogForExistingUser(static () => { });
+            return;
+        }
+        if (DATA_PRIVACY_URL.Length == 0)
+        {
+            KZConfig.LogWarning("[Ads] no privacy page is set (dataPrivacyUrl in the services settings); nothing opened.");
             return;
         }
         if (!BrowserOpener.IsWebAddress(DATA_PRIVACY_URL))

@@ -11,7 +11,6 @@ public sealed class KZConfig
     public const string ResourceName = "KZConfigData";
     public const string DeviceKeyKey = "KZ_DEVICE_KEY";
     public const string ConfigWarningPrefix = "[Corvane][CONFIG]";
-    public const string DefaultPrivacyUrl = "https://cubefold.example/privacy";
 
     public static string VERSION = "2.2.1";
 
@@ -34,7 +33,7 @@ public sealed class KZConfig
     public string IosBanner = "";
 
     /// <summary>The privacy-policy page the ads' privacy entry opens outside the consent region.</summary>
-    public string dataPrivacyUrl = DefaultPrivacyUrl;
+    public string dataPrivacyUrl = "";
 
     public bool MmpTenjin = true;
     public string FbAppId = "";
