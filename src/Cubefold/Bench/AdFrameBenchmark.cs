@@ -62,6 +62,8 @@ internal sealed class AdFrameBenchmark
             GameSetup.Install(engine, new GameLaunch());
             engine.InputSource = new ScriptedInput();
         });
+        // The desktop host leaves its world standing; the game's singletons must not outlive it into the next case.
+        host.Engine.DestroyAll();
         if (code != 0 || bench._phase != Phase.Done)
         {
             return null;
