@@ -43,8 +43,6 @@ internal sealed class CountdownDigits
         }
     }
 
-    public SceneObject Root => _caption.SceneObject.Transform.Parent!.SceneObject;
-
     /// <summary>The caption and the number shown (for tests and logs).</summary>
     public string Text => _number.ActiveSelf ? _caption.Text + " " + Value.ToString(CultureInfo.InvariantCulture) : _caption.Text;
 

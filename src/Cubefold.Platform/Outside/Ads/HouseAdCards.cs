@@ -58,8 +58,6 @@ public sealed class HouseAdCards
 
     public string CloseText => _closeLabel.Text;
 
-    public string TitleText => _title.Text;
-
     internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
         var cards = new HouseAdCards { _engine = engine };
