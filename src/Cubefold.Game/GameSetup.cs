@@ -15,6 +15,12 @@ public static class GameSetup
         engine.Flushes.Add("save record", SaveLoadSystem.SaveIfChanged);
         var (config, requests) = KZConfigFile.Load(KZConfigFile.Resolve(launch.ContentDirectory), engine.Log);
         RequestManager.Apply(requests);
+        if (engine.Outside.Ads is null)
+        {
+            var promotions = new HousePromotions(engine.Prefs);
+            var settings = AdNetworkSettings.Load(AdNetworkSettings.Resolve(launch.ContentDirectory), engine.Log);
+            engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next };
+        }
         KZBootstrapper.ExecuteKZManager(engine, config);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
         // The effects take milliseconds; the music, far longer, is made on a worker thread once the

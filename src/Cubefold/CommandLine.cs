@@ -17,6 +17,7 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
         var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of shipped levels) at once.", 1, static () => new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels);
 
+        var levels = new Option<string?>("--levels") { Description = "Play the level files of this folder in place of the shipped ones (a designer's or a test's levels)." };
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
@@ -36,7 +37,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -87,7 +88,20 @@ internal static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 FaultAtFrame = parse.GetValue(faultAtFrame),
             };
-            var launch = new GameLaunch { StartLevel = replayed?.File.Level ?? parse.GetValue(level), TestTrack = parse.GetValue(testTrack), Autoplay = parse.GetValue(autoplay), SoundOff = parse.GetValue(soundOff) };
+            string? levelsDirectory = parse.GetValue(levels);
+            if (levelsDirectory is not null && !Directory.Exists(levelsDirectory))
+            {
+                Console.Error.WriteLine($"--levels {levelsDirectory}: no such folder.");
+                return 1;
+            }
+            var launch = new GameLaunch
+            {
+                StartLevel = replayed?.File.Level ?? parse.GetValue(level),
+                TestTrack = parse.GetValue(testTrack),
+                Autoplay = parse.GetValue(autoplay),
+                SoundOff = parse.GetValue(soundOff),
+                LevelsDirectory = levelsDirectory is null ? null : Path.GetFullPath(levelsDirectory),
+            };
             ReplayCheck? check = null;
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine =>
             {

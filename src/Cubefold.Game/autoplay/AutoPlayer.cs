@@ -1,4 +1,5 @@
 using Cubefold.Platform;
+using Pelmora.Corvane;
 
 namespace Cubefold.Game;
 
@@ -15,6 +16,8 @@ public sealed class AutoPlayer : IInputSource
     private readonly PointerHand _hand = new();
     private readonly MenuPilot _menu;
     private readonly ButtonPresser _panel;
+    private readonly ButtonPresser _adClose;
+    private bool _adShown;
     private bool _panelShown;
     private bool _stoppedOnProblem;
     private readonly LevelPilot _pilot;
@@ -27,6 +30,7 @@ public sealed class AutoPlayer : IInputSource
         _menu = new MenuPilot(engine, _hand);
         // A player reads the panel (and watches the stars land) before going on.
         _panel = new ButtonPresser(engine, _hand, 2f, ButtonPresser.NextButton, ButtonPresser.TryAgainButton);
+        _adClose = new ButtonPresser(engine, _hand, 0.5f, HouseAdCards.CloseButtonName);
         _pilot = new LevelPilot(engine, _hand);
     }
 
@@ -45,6 +49,20 @@ public sealed class AutoPlayer : IInputSource
             // The level scene has just loaded this document; no need to read the file again.
             _pilot.Reset(isLevel ? _levels.Loaded(index).Level : null);
         }
+        bool ad = KZManager.instance?.adsManager?.IsInterstitialOrRewardedVisible() ?? false;
+        if (ad)
+        {
+            // An ad covers the game: close it once its close button shows, as a player would.
+            if (!_adShown)
+            {
+                _adShown = true;
+                _adClose.Reset();
+            }
+            _adClose.Step();
+            _hand.Write(into);
+            return;
+        }
+        _adShown = false;
         if (index == SceneCatalog.StartScreen && (_stoppedOnProblem || LevelProblemPanel.IsShowing(scene)))
         {
             // Pressing Start again would load the same broken file and come back here for ever.

@@ -2,7 +2,7 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>A moment's look, then a click on the middle of the first showing button of the given names (Start, Next, Try again).</summary>
+/// <summary>A moment's look, then a click on the middle of the first showing button of the given names (Start, Next, Try again, an ad's close).</summary>
 public sealed class ButtonPresser
 {
     public const string StartButton = "StartButton";
@@ -41,7 +41,7 @@ public sealed class ButtonPresser
             return;
         }
         _wait = Retry;
-        var button = FindButton(_engine.Scenes.Active);
+        var button = FindButton(_engine.Scenes.Active) ?? FindButton(_engine.Scenes.Persistent);
         if (button is not null && button.Interactable)
         {
             var rect = button.GetComponent<UiRect>();

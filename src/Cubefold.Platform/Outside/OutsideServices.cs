@@ -16,6 +16,9 @@ public sealed class OutsideServices
         set => _web = value;
     }
 
+    /// <summary>The ad mediation SDK; the game makes the house network when no host or test set one.</summary>
+    public IAdMediation? Ads { get; set; }
+
     /// <summary>The social SDK; none exists on the desktop, so a stand-in that logs its calls.</summary>
     public ISocialSdk? Social { get; set; }
 

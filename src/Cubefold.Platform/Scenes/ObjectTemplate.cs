@@ -18,5 +18,8 @@ public sealed class ObjectTemplate
 
     internal void Build(SceneObject root) => _build(root);
 
+    /// <summary>Writes this template's tree under <paramref name="root"/>, so a template can build on another.</summary>
+    public void BuildInto(SceneObject root) => _build(root);
+
     public override string ToString() => Name;
 }

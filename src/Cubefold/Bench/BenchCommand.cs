@@ -15,6 +15,7 @@ internal static class BenchCommand
         ("session", HeadlessCases.Session),
         ("window", WindowCases.Run),
         ("menu", MenuCases.Run),
+        ("ads", WindowCases.Ads),
     ];
 
     /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>

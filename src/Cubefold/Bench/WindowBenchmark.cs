@@ -65,6 +65,8 @@ internal sealed class WindowBenchmark
             // Nothing pressed: the column waits at the start, so every frame shows the same picture.
             engine.InputSource = new ScriptedInput();
         });
+        // The desktop host leaves its world standing; the game's singletons must not outlive it into the next case.
+        host.Engine.DestroyAll();
         if (code != 0 || bench._phase != Phase.Done)
         {
             return null;

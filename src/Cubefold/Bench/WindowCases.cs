@@ -21,6 +21,30 @@ internal static class WindowCases
         Startup(settings, report);
     }
 
+    /// <summary>Frames under a rewarded card against plain level frames, and what they allocate.</summary>
+    public static void Ads(BenchSettings settings, BenchReport report)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Note("ad frame cases skipped: DISPLAY is not set, so no window can be opened (run under xvfb-run or on a desktop).");
+            return;
+        }
+        var result = AdFrameBenchmark.Run(settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions);
+        if (result is null)
+        {
+            report.Note("ad frame cases failed: the game window did not run to the end (see the log above).");
+            return;
+        }
+        var ratios = new List<double>();
+        for (int i = 0; i < result.AdFrameMs.Count && i < result.PlainFrameMs.Count; i++)
+        {
+            ratios.Add(Spread.Percentile(Sorted(result.AdFrameMs[i]), 0.5) / Spread.Percentile(Sorted(result.PlainFrameMs[i]), 0.5));
+        }
+        string note = $"level 1 with the banner, {settings.WindowFrames} frames under a rewarded card against as many without, alternating";
+        report.Add(new BenchFigure("ad_frame_ratio", "frame under an ad / plain level frame", "ratio", Spread.Of(ratios), note));
+        report.Add(new BenchFigure("ad_alloc_bytes_per_frame", "allocated per frame under an ad", "bytes", Spread.Of([.. result.BytesPerAdFrame]), "main thread, rewarded card counting down"));
+    }
+
     private static void Frames(BenchSettings settings, BenchReport report, LevelSpeedBenchmark.Level level)
     {
         var result = WindowBenchmark.Run(new WindowBenchmark.Settings(

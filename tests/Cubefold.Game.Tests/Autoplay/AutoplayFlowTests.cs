@@ -80,4 +80,21 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal(SceneCatalog.StartScreen, host.Engine.Scenes.Active.BuildIndex);
         Assert.True(LevelProblemPanel.IsShowing(host.Engine.Scenes.Active));
     }
+
+    [Fact]
+    public void It_closes_an_interstitial_once_its_close_button_shows_and_goes_on()
+    {
+        File.WriteAllText(Path.Combine(_dir, "01.json"), Impossible);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+
+        // Fails come every few seconds; the one after the interval has passed shows an interstitial.
+        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        bool closed = host.RunUntil(() => lines.Contains("[HouseAds] interstitial closed"), 60 * 90);
+        int fails = lines.Count(l => l == "=====> Level_Analytics_Failed : 1");
+        bool goneOn = host.RunUntil(() => lines.Count(l => l == "=====> Level_Analytics_Failed : 1") > fails, 60 * 30);
+
+        Assert.True(closed && goneOn, string.Join('\n', lines));
+    }
 }

@@ -16,7 +16,7 @@ public sealed class ServicesCoreTests
         Assert.True(run.Engine.Log.Contains(KZManager.InitializeLine));
         Assert.NotNull(first.abTestingManager);
         Assert.NotNull(first.requestManager);
-        Assert.Null(first.adsManager);
+        Assert.NotNull(first.adsManager);
 
         var second = KZBootstrapper.ExecuteKZManager(run.Engine, new KZConfig());
         run.Frames(1);

@@ -6,13 +6,13 @@ namespace Cubefold.Game.Tests.Services;
 public sealed class SettingsAndUrlTests
 {
     [Fact]
-    public void The_shipped_settings_file_loads_cleanly_with_empty_keys_and_addresses()
+    public void The_shipped_settings_file_loads_cleanly_with_the_house_ad_keys_and_empty_addresses()
     {
         var log = new Log();
         var (config, requests) = KZConfigFile.Load(KZConfigFile.InContent(GameLaunch.DefaultContentDirectory), log);
 
         Assert.Empty(log.Lines);
-        Assert.Equal(("", "", 20f, true, 1u), (config.gameKzId, config.AndroidInterstitial, config.InterstitialInterval, config.MmpTenjin, config.ABVersion));
+        Assert.Equal(("", "house-interstitial", 20f, true, 1u), (config.gameKzId, config.AndroidInterstitial, config.InterstitialInterval, config.MmpTenjin, config.ABVersion));
         Assert.Equal(RequestSettings.Defaults, requests);
     }
 

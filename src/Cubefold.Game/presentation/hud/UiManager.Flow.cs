@@ -27,14 +27,19 @@ public sealed partial class UiManager
     {
         yield return Wait.Seconds(1f);
         winPanel.SetActive(true);
+        RequestInterstitial();
         AdvanceLevel();
     }
 
     private IEnumerator<Wait> FailSequence()
     {
         yield return Wait.Seconds(0.5f);
+        RequestInterstitial();
         failPanel.SetActive(true);
     }
+
+    /// <summary>Asks for an interstitial between levels; the sequence goes on without waiting for it.</summary>
+    private static void RequestInterstitial() => KZManager.instance?.adsManager?.ShowInterstitial(static () => { }, -1f, false);
 
     private void AdvanceLevel()
     {

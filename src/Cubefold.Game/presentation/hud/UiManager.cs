@@ -132,8 +132,8 @@ public sealed partial class UiManager : Component
         ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
         levelText.Text = Level.ToString(CultureInfo.InvariantCulture);
         updateTextVisually();
-        // The size-up is paid for by a rewarded video; until ads exist there is none to offer.
-        sizeUpRvButton?.SetActive(false);
+        bool offer = prefs.GetInt(PreferenceKeys.CurrentLevel) >= 2 && (KZManager.instance?.adsManager?.IsRewardedAdReady() ?? false);
+        sizeUpRvButton?.SetActive(offer);
     }
 
     private void ShowSwitch(UiButton button, bool on)

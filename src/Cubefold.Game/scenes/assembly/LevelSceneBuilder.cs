@@ -15,7 +15,8 @@ public static class LevelSceneBuilder
         LightTemplate.Build(engine);
         RoadTemplate.Build(engine, -RoadLeadIn, track.Length + RoadLeadIn, track.Road, track.Rails);
 
-        var player = SpawnPlayer(engine, level.Column);
+        var column = ColumnTemplate(level.Column);
+        var player = SpawnPlayer(engine, column, level.Column);
         var camera = CameraRigTemplate.Build(engine, player);
         camera.ClearColor = track.Sky;
         camera.FogColor = track.Fog;
@@ -26,7 +27,7 @@ public static class LevelSceneBuilder
         manager.AddComponent<PlayFromAnyScene>();
 
         StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
-        HudTemplate.Build(engine);
+        HudTemplate.Build(engine)._playerPrefab = column;
         PauseMenuTemplate.Build(engine);
 
         var blockMaterial = player.m_StartCube.SceneObject.GetComponent<MeshRenderer>()!.Material!;
@@ -43,16 +44,27 @@ public static class LevelSceneBuilder
         return player;
     }
 
-    private static PlayerController SpawnPlayer(Engine engine, ColumnSettings column)
+    /// <summary>The level's column with its own settings: the one the level starts with and every revived one.</summary>
+    private static ObjectTemplate ColumnTemplate(ColumnSettings column)
     {
-        var player = engine.Instantiate(PlayerTemplate.Create(column.BlockColor)).GetComponent<PlayerController>()!;
-        player.m_MaxSize = column.MaxSize;
-        player.m_ForwardMovementSpeed = column.ForwardSpeed;
-        player.m_MouseMultiplier = column.MouseMultiplier;
-        player.sfxPickBlock = PickupTemplates.PickSound;
-        var jump = player.SceneObject.GetComponent<SpecialMovement>()!;
-        jump.jumpTime = column.JumpTime;
-        jump.jumpHeight = column.JumpHeight;
+        var basic = PlayerTemplate.Create(column.BlockColor);
+        return new ObjectTemplate(basic.Name, root =>
+        {
+            basic.BuildInto(root);
+            var player = root.GetComponent<PlayerController>()!;
+            player.m_MaxSize = column.MaxSize;
+            player.m_ForwardMovementSpeed = column.ForwardSpeed;
+            player.m_MouseMultiplier = column.MouseMultiplier;
+            player.sfxPickBlock = PickupTemplates.PickSound;
+            var jump = root.GetComponent<SpecialMovement>()!;
+            jump.jumpTime = column.JumpTime;
+            jump.jumpHeight = column.JumpHeight;
+        });
+    }
+
+    private static PlayerController SpawnPlayer(Engine engine, ObjectTemplate template, ColumnSettings column)
+    {
+        var player = engine.Instantiate(template).GetComponent<PlayerController>()!;
         if (column.StartBlocks > 1)
         {
             engine.CreateObject("ColumnGrower").AddComponent<ColumnGrower>().Blocks = column.StartBlocks;

@@ -21,4 +21,5 @@ public static class HudPalette
     public static readonly Color WinButton = new(0.3f, 0.78f, 0.42f);
     public static readonly Color FailTitle = new(0.9f, 0.3f, 0.3f);
     public static readonly Color FailButton = new(1f, 0.6f, 0.15f);
+    public static readonly Color AdTag = new(1f, 0.82f, 0.25f);
 }

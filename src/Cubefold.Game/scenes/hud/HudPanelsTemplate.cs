@@ -27,13 +27,24 @@ public static class HudPanelsTemplate
         return panel;
     }
 
-    /// <summary>"Level failed" and a button that plays the level again; hidden.</summary>
-    public static SceneObject BuildFailPanel(Transform parent, Engine engine)
+    /// <summary>"Level failed", the revive paid by a video, and a button that plays the level again; hidden.</summary>
+    public static SceneObject BuildFailPanel(Transform parent, Engine engine, UiManager hud)
     {
         var card = Card(parent, "FailPanel", "Level failed", HudPalette.FailTitle, out var panel);
-        Texts.Translated(UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 40), new(700, 100), 60f, HudPalette.CardTitle));
+        Texts.Translated(UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 110), new(700, 100), 60f, HudPalette.CardTitle));
+        var revive = UiFactory.Button(card, "Revive", UiAnchor.Bottom, new(0, 250), new(520, 150), hud.ReviveButtonPressed, HudPalette.WinButton, fontSize: 76f, cornerRadius: 75f);
+        revive.SceneObject.Name = "ReviveButton";
+        AdTag(revive.Transform);
         CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";
         return panel;
+    }
+
+    /// <summary>The small "AD" chip on a button that a rewarded video pays for.</summary>
+    public static void AdTag(Transform button)
+    {
+        var tag = UiFactory.Image(button, "AdTag", UiAnchor.Left, new(30, 0), new(86, 56), HudPalette.AdTag, null, 12f);
+        tag.RaycastTarget = false;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(86, 56), 38f, HudPalette.Ink);
     }
 
     private static Transform Card(Transform parent, string name, string title, Color titleColor, out SceneObject panel)

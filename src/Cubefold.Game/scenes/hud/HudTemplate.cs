@@ -41,7 +41,8 @@ public static class HudTemplate
         hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars, out var winSummary);
         hud.winStarsText = winStars;
         hud.winSummaryText = winSummary;
-        hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine);
+        hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine, hud);
+        BuildSizeUp(root, hud);
 
         // The number alone in levelText, with its caption beside it.
         var caption = Texts.Translated(Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));
@@ -68,6 +69,22 @@ public static class HudTemplate
         hud.sfxStar = clips.StarFlight;
         SoundObjects.ClickSounds(canvas.SceneObject, clips.Button);
         return hud;
+    }
+
+    /// <summary>The size-up offer above the start hint; hidden until the level start finds a video ready.</summary>
+    private static void BuildSizeUp(Transform root, UiManager hud)
+    {
+        var rect = UiFactory.Rect(root, "SizeUpRv", new(0.5f, 0.32f), Vector2.Zero, new(560, 150));
+        rect.Pivot = UiAnchor.Center;
+        var image = rect.SceneObject.AddComponent<UiImage>();
+        image.Color = HudPalette.WinButton;
+        image.CornerRadius = 75f;
+        rect.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.SizeUpRvButtonPressed);
+        var label = UiFactory.Text(rect.Transform, "+" + hud.SizeToGrowTo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " blocks", UiAnchor.Center, new(40, 0), new(440, 150), 70f, Color.White);
+        label.SceneObject.Name = "Label";
+        HudPanelsTemplate.AdTag(rect.Transform);
+        rect.SceneObject.SetActive(false);
+        hud.sizeUpRvButton = rect.SceneObject;
     }
 
     private static void BuildStarCounter(Transform root, UiManager hud)

@@ -33,6 +33,7 @@ public static class KZManagerTemplate
         Child<I18nManager>(engine, root_).i18NResourcesManager = resources;
         SettingsPanelBuilder.Build(Child<SettingManager>(engine, root_));
         Child<FirebaseManager>(engine, root_);
+        AdsCoverBuilder.Build(Child<AdsManager>(engine, root_));
         return root;
     }
 

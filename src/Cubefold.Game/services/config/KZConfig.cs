@@ -32,6 +32,9 @@ public sealed class KZConfig
     public string IosRewarded = "";
     public string IosBanner = "";
 
+    /// <summary>The privacy-policy page the ads' privacy entry opens outside the consent region.</summary>
+    public string dataPrivacyUrl = "";
+
     public bool MmpTenjin = true;
     public string FbAppId = "";
 

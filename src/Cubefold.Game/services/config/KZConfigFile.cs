@@ -87,6 +87,7 @@ public static class KZConfigFile
             case nameof(KZConfig.IosInterstitial): c.IosInterstitial = r.Text(n, v, c.IosInterstitial); break;
             case nameof(KZConfig.IosRewarded): c.IosRewarded = r.Text(n, v, c.IosRewarded); break;
             case nameof(KZConfig.IosBanner): c.IosBanner = r.Text(n, v, c.IosBanner); break;
+            case nameof(KZConfig.dataPrivacyUrl): c.dataPrivacyUrl = r.Text(n, v, c.dataPrivacyUrl); break;
             case nameof(KZConfig.MmpTenjin): c.MmpTenjin = r.Flag(n, v, c.MmpTenjin); break;
             case nameof(KZConfig.FbAppId): c.FbAppId = r.Text(n, v, c.FbAppId); break;
             case nameof(KZConfig.productName): c.productName = r.Text(n, v, c.productName); break;

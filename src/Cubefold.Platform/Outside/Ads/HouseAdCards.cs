@@ -1,0 +1,282 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Cubefold.Platform;
+
+/// <summary>
+/// The house network's cards in the window, on a canvas above everything else that lives for the
+/// whole run: the banner strip along the bottom, the full-screen interstitial and rewarded cards,
+/// and the privacy card. Built once and shown and hidden, so showing an ad makes nothing new.
+/// </summary>
+public sealed class HouseAdCards
+{
+    public const int SortOrder = 1000;
+    public const float BannerHeight = 130f;
+
+    /// <summary>The name of the full-screen cards' close button.</summary>
+    public const string CloseButtonName = "AdClose";
+
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f);
+    private static readonly Color Ink = new(1f, 1f, 1f);
+    private static readonly Color Tag = new(1f, 0.8f, 0.2f);
+    private static readonly Color Dark = new(0.08f, 0.1f, 0.2f);
+    private static readonly Color Quiet = new(0f, 0f, 0f, 0.35f);
+
+    private SceneObject _banner = null!;
+    private UiImage _bannerImage = null!;
+    private UiText _bannerText = null!;
+    private UiRect _bannerRect = null!;
+    private SceneObject _fullScreen = null!;
+    private UiImage _card = null!;
+    private UiText _title = null!;
+    private UiText _body = null!;
+    private CountdownDigits _timer = null!;
+    private UiButton _close = null!;
+    private UiText _closeLabel = null!;
+    private UiSlider _progress = null!;
+    private SceneObject _consent = null!;
+    private SceneObject _debugger = null!;
+    private UiText _debuggerText = null!;
+    private string _caption = "";
+    private Engine _engine = null!;
+    private readonly List<Camera> _stopped = new(4);
+    private int _shownSecond = -1;
+
+    internal HouseAdScreen Screen { get; private set; } = null!;
+
+    public SceneObject Root { get; private set; } = null!;
+
+    public bool ConsentVisible => _consent.ActiveSelf;
+
+    public bool BannerVisible => _banner.ActiveSelf;
+
+    public bool FullScreenVisible => _fullScreen.ActiveSelf;
+
+    public bool CloseVisible => _close.SceneObject.ActiveSelf;
+
+    public string TimerText => _timer.Text;
+
+    public int TimerValue => _timer.Value;
+
+    public string CloseText => _closeLabel.Text;
+
+    internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
+    {
+        var cards = new HouseAdCards { _engine = engine };
+        var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
+        cards.Root = canvas.SceneObject;
+        engine.Scenes.MakePersistent(canvas.SceneObject);
+        cards.Screen = canvas.SceneObject.AddComponent<HouseAdScreen>();
+        cards.Screen.network = network;
+        cards.BuildBanner(canvas.Transform, network);
+        cards.BuildFullScreen(canvas.Transform, network);
+        cards.BuildConsent(canvas.Transform, network);
+        cards.BuildDebugger(canvas.Transform);
+        return cards;
+    }
+
+    internal void PlaceBanner(BannerPosition position)
+    {
+        float y = position == BannerPosition.TopCenter ? 1f : 0f;
+        _bannerRect.SetAnchors(new Vector2(0f, y), new Vector2(1f, y));
+        _bannerRect.Pivot = new Vector2(0.5f, y);
+    }
+
+    /// <summary>Shows the strip; with no ad loaded yet it stays hidden until one arrives.</summary>
+    internal void ShowBanner(HousePromotion? promotion)
+    {
+        if (promotion is null)
+        {
+            return;
+        }
+        _bannerImage.Color = promotion.Accent;
+        // One line on the strip; the cards break the same text where its author did.
+        _bannerText.Text = promotion.Body.Replace('\n', ' ');
+        _banner.SetActive(true);
+    }
+
+    internal void HideBanner() => _banner.SetActive(false);
+
+    internal void ShowInterstitial(HousePromotion promotion, float closeAfter)
+    {
+        Open(promotion, rewarded: false, closeAfter);
+        _progress.SceneObject.SetActive(false);
+        _close.SceneObject.SetActive(closeAfter <= 0f);
+        _closeLabel.Text = "X";
+        UpdateInterstitial(closeAfter);
+    }
+
+    internal void ShowRewarded(HousePromotion promotion, float length)
+    {
+        Open(promotion, rewarded: true, length);
+        _progress.SceneObject.SetActive(true);
+        _progress.SetValueWithoutNotify(0f);
+        _close.SceneObject.SetActive(true);
+        _closeLabel.Text = "Skip";
+        UpdateRewarded(0f, length);
+    }
+
+    /// <summary>The seconds left before the close button appears.</summary>
+    internal void UpdateInterstitial(float left)
+    {
+        if (left <= 0f)
+        {
+            if (!_close.SceneObject.ActiveSelf)
+            {
+                _close.SceneObject.SetActive(true);
+                _timer.ShowCaption("");
+            }
+            return;
+        }
+        ShowSecond((int)MathF.Ceiling(left));
+    }
+
+    internal void UpdateRewarded(float elapsed, float length)
+    {
+        _progress.SetValueWithoutNotify(length <= 0f ? 1f : Math.Clamp(elapsed / length, 0f, 1f));
+        float left = length - elapsed;
+        if (left <= 0f)
+        {
+            if (_shownSecond != 0)
+            {
+                _shownSecond = 0;
+                _timer.ShowCaption("Reward earned!");
+                _closeLabel.Text = "Close";
+            }
+            return;
+        }
+        ShowSecond((int)MathF.Ceiling(left));
+    }
+
+    internal void HideFullScreen()
+    {
+        _fullScreen.SetActive(false);
+        foreach (var camera in _stopped)
+        {
+            if (camera.IsAlive())
+            {
+                camera.Enabled = true;
+            }
+        }
+        _stopped.Clear();
+    }
+
+    internal void ShowConsent() => _consent.SetActive(true);
+
+    internal void HideConsent() => _consent.SetActive(false);
+
+    public bool DebuggerVisible => _debugger.ActiveSelf;
+
+    public string DebuggerBody => _debuggerText.Text;
+
+    internal void ShowDebugger(string text)
+    {
+        _debuggerText.Text = text;
+        _debugger.SetActive(true);
+    }
+
+    private void Open(HousePromotion promotion, bool rewarded, float seconds)
+    {
+        _card.Color = promotion.Accent;
+        _title.Text = promotion.Title;
+        _body.Text = promotion.Body;
+        _caption = rewarded ? "Reward in" : "Close in";
+        _shownSecond = -1;
+        _fullScreen.SetActive(true);
+        // The card hides the whole window: the world behind it is not drawn while it shows.
+        while (_engine.MainCamera is { } camera)
+        {
+            camera.Enabled = false;
+            _stopped.Add(camera);
+        }
+    }
+
+    private void ShowSecond(int second)
+    {
+        if (second == _shownSecond)
+        {
+            return;
+        }
+        _shownSecond = second;
+        _timer.Show(_caption, second);
+    }
+
+    private void BuildBanner(Transform root, HouseAdNetwork network)
+    {
+        var rect = UiFactory.Panel(root, "Banner", new Vector2(0f, 0f), new Vector2(1f, 0f), Dark);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Size = new Vector2(0f, BannerHeight);
+        _bannerRect = rect;
+        _bannerImage = rect.SceneObject.GetComponent<UiImage>()!;
+        rect.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickBanner);
+        var tag = UiFactory.Image(rect.Transform, "AdTag", UiAnchor.Left, new(20, 0), new(90, 60), Tag, null, 12f);
+        tag.RaycastTarget = false;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(90, 60), 38f, Dark);
+        _bannerText = UiFactory.Text(rect.Transform, "", UiAnchor.Center, new(50, 0), new(860, 110), 46f, Ink);
+        _bannerText.ShadowColor = Quiet;
+        _banner = rect.SceneObject;
+        _banner.SetActive(false);
+    }
+
+    private void BuildFullScreen(Transform root, HouseAdNetwork network)
+    {
+        var backdrop = UiFactory.Backdrop(root, "AdCard", Backdrop);
+        _fullScreen = backdrop.SceneObject;
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.07f, 0.14f), new(0.93f, 0.86f), Dark, cornerRadius: 56f);
+        _card = card.SceneObject.GetComponent<UiImage>()!;
+        card.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickAd);
+        var c = card.Transform;
+        var tag = UiFactory.Image(c, "AdTag", UiAnchor.TopLeft, new(40, -40), new(110, 70), Tag, null, 14f);
+        tag.RaycastTarget = false;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(110, 70), 44f, Dark);
+        _title = UiFactory.Text(c, "", UiAnchor.Top, new(0, -190), new(860, 150), 104f, Ink);
+        _title.ShadowColor = Quiet;
+        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -300), new(860, 160), 54f, Ink);
+        _body.RichText = false;
+        _body.ShadowColor = Quiet;
+        BuildTower(c);
+        _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
+        _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
+        UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
+        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
+        _close.SceneObject.Name = CloseButtonName;
+        _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        _fullScreen.SetActive(false);
+    }
+
+    /// <summary>A little stack of blocks in the middle of the card: the game's own picture.</summary>
+    private static void BuildTower(Transform card)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            float shade = 0.75f + (0.05f * (i % 2));
+            var block = UiFactory.Image(card, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -240 + (i * 78)), new(240, 70), new Color(shade, shade, 1f), null, 14f);
+            block.RaycastTarget = false;
+        }
+    }
+
+    private void BuildConsent(Transform root, HouseAdNetwork network)
+    {
+        var backdrop = UiFactory.Backdrop(root, "AdPrivacy", Backdrop);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.08f, 0.3f), new(0.92f, 0.7f), Dark, cornerRadius: 48f).Transform;
+        UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
+        var body = UiFactory.Text(card, "Our ads promote this game only.\nNo data about you leaves\nthis device for them.", UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
+        body.RichText = false;
+        UiFactory.Button(card, "OK", UiAnchor.Bottom, new(0, 80), new(480, 130), network.ConsentClosed, Tag, 64f, Dark, 65f);
+        _consent = backdrop.SceneObject;
+        _consent.SetActive(false);
+    }
+
+    private void BuildDebugger(Transform root)
+    {
+        var backdrop = UiFactory.Backdrop(root, "AdDebugger", Backdrop);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.06f, 0.2f), new(0.94f, 0.8f), Dark, cornerRadius: 48f).Transform;
+        UiFactory.Text(card, "Ad debugger", UiAnchor.Top, new(0, -80), new(860, 110), 72f, Ink);
+        _debuggerText = UiFactory.Text(card, "", UiAnchor.Center, new(0, 0), new(860, 760), 38f, Ink);
+        _debuggerText.RichText = false;
+        _debuggerText.Alignment = TextAlignment.Left;
+        _debugger = backdrop.SceneObject;
+        UiFactory.Button(card, "Close", UiAnchor.Bottom, new(0, 70), new(420, 120), () => _debugger.SetActive(false), Tag, 60f, Dark, 60f).SceneObject.Name = "AdDebuggerClose";
+        _debugger.SetActive(false);
+    }
+}
