@@ -10,7 +10,7 @@ public sealed class LanguageWindowTests
     private const int MoreSettingsX = 270, MoreSettingsY = 471;
     private const int CloseCardX = 270, CloseCardY = 616;
     private const int FlagX = 195, FlagY = 425;
-    private const int BackdropX = 270, BackdropY = 920;
+    private const int BackdropX = 270, BackdropY = 160;
     private const int StartX = 270, StartY = 749;
 
     /// <summary>The HUD's "Level" caption and the steering hint, in window pixels.</summary>

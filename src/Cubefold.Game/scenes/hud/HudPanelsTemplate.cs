@@ -36,6 +36,8 @@ public static class HudPanelsTemplate
         revive.SceneObject.Name = "ReviveButton";
         AdTag(revive.Transform);
         CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";
+        // Enter with nothing focused takes the first button: playing again, not watching a video.
+        revive.Transform.SetSiblingIndex(int.MaxValue);
         return panel;
     }
 

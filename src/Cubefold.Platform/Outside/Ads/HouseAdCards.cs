@@ -208,7 +208,10 @@ public sealed class HouseAdCards
         rect.Size = new Vector2(0f, BannerHeight);
         _bannerRect = rect;
         _bannerImage = rect.SceneObject.GetComponent<UiImage>()!;
-        rect.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickBanner);
+        // Not a keyboard stop: Enter and Space belong to the game under the strip.
+        var bannerButton = rect.SceneObject.AddComponent<UiButton>();
+        bannerButton.OnClick.AddListener(network.ClickBanner);
+        bannerButton.Focusable = false;
         var tag = UiFactory.Image(rect.Transform, "AdTag", UiAnchor.Left, new(20, 0), new(90, 60), Tag, null, 12f);
         tag.RaycastTarget = false;
         UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(90, 60), 38f, Dark);
@@ -224,7 +227,10 @@ public sealed class HouseAdCards
         _fullScreen = backdrop.SceneObject;
         var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.07f, 0.14f), new(0.93f, 0.86f), Dark, cornerRadius: 56f);
         _card = card.SceneObject.GetComponent<UiImage>()!;
-        card.SceneObject.AddComponent<UiButton>().OnClick.AddListener(network.ClickAd);
+        // Clicking the card plays the ad, but a key press never does: Enter closes it once it may.
+        var cardButton = card.SceneObject.AddComponent<UiButton>();
+        cardButton.OnClick.AddListener(network.ClickAd);
+        cardButton.Focusable = false;
         var c = card.Transform;
         var tag = UiFactory.Image(c, "AdTag", UiAnchor.TopLeft, new(40, -40), new(110, 70), Tag, null, 14f);
         tag.RaycastTarget = false;
@@ -237,7 +243,7 @@ public sealed class HouseAdCards
         BuildTower(c);
         _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
-        UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
+        UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f).Focusable = false;
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;
         _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
