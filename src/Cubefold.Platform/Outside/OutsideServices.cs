@@ -3,6 +3,7 @@ namespace Cubefold.Platform;
 /// <summary>The stand-ins for outside SDKs that the host provides.</summary>
 public sealed class OutsideServices
 {
+    private Action<string, Log>? _openUrl;
     private DeviceInfo? _device;
     private IWebRequests? _web;
 
@@ -29,8 +30,12 @@ public sealed class OutsideServices
         set => _device = value;
     }
 
-    /// <summary>Opens a web address in the system's browser (tests replace it to see the address).</summary>
-    public Action<string, Log> OpenUrl { get; set; } = BrowserOpener.Open;
+    /// <summary>Opens an address given as text in <see cref="Browser"/> once it passed the http/https gate (tests replace it to see the address).</summary>
+    public Action<string, Log> OpenUrl
+    {
+        get => _openUrl ??= OpenInBrowser;
+        set => _openUrl = value;
+    }
 
     /// <summary>The device's language as an ISO 639 code, "" when unknown (tests replace it).</summary>
     public Func<string> DeviceLanguage { get; set; } = Cubefold.Platform.DeviceLanguage.Read;
@@ -46,4 +51,6 @@ public sealed class OutsideServices
 
     /// <summary>The system browser; a recording stand-in unless the host gives it a real one.</summary>
     public IBrowser Browser { get; set; } = new RecordingBrowser();
+
+    private void OpenInBrowser(string address, Log log) => BrowserOpener.Open(Browser, address, log);
 }

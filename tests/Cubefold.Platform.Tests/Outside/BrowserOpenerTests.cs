@@ -12,9 +12,11 @@ public sealed class BrowserOpenerTests
     public void Only_http_and_https_addresses_reach_the_browser(string address)
     {
         var log = new Log();
+        var browser = new RecordingBrowser();
 
-        BrowserOpener.Open(address, log);
+        BrowserOpener.Open(browser, address, log);
 
+        Assert.Empty(browser.Opened);
         var (level, text) = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, level);
         Assert.StartsWith($"Refused to open '{address}'", text);
