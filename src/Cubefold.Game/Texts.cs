@@ -25,6 +25,20 @@ public static class Texts
         return label;
     }
 
+    /// <summary>Shows the translation of <paramref name="english"/>, a text the game picks at run time, in <paramref name="label"/>, following the language.</summary>
+    public static void Show(UiText label, string english)
+    {
+        if (label.SceneObject.GetComponent<I18nElement>() is { } element)
+        {
+            element.SetKey(english);
+        }
+        else
+        {
+            label.Text = english;
+            Translated(label);
+        }
+    }
+
     /// <summary>Translates a button's label (the child named "Label").</summary>
     public static UiButton Translated(UiButton button)
     {

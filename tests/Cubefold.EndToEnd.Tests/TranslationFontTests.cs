@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Cubefold.Game;
 using Cubefold.Platform;
 using Cubefold.Platform.Desktop;
 using Pelmora.Corvane;
+using Zendrel.MainMenu;
 
 namespace Cubefold.EndToEnd.Tests;
 
@@ -67,6 +69,10 @@ public sealed partial class TranslationFontTests : IDisposable
     public void Every_translated_label_has_its_key_in_english_and_fits_its_longest_translation()
     {
         var labels = TranslatedLabels();
+        _host.Engine.Scenes.LoadNow(0);
+        _host.RunFrames(2);
+        labels.AddRange(TranslatedLabels());
+        var menuTexts = MenuTexts();
         _host.Engine.Scenes.LoadNow(1);
         _host.RunFrames(2);
         labels.AddRange(TranslatedLabels());
@@ -75,9 +81,12 @@ public sealed partial class TranslationFontTests : IDisposable
         labels.AddRange(TranslatedLabels());
         Assert.Contains(labels, l => l.Key == "Level complete");
         Assert.Contains(labels, l => l.Key == "Privacy");
+        Assert.Contains(labels, l => l.Key == "Restart level");
+        Assert.Contains(labels, l => l.Key == "More settings");
 
         var resources = Resources;
         var english = English(resources);
+        labels.AddRange(menuTexts.Where(m => !m.Key.Contains('{', StringComparison.Ordinal)));
         Assert.All(labels, l => Assert.True(english.ContainsKey(l.Key), $"\"{l.Key}\" ({l.Label.Name}) has no English text"));
 
         // The texts the game writes into its labels itself, at their widest.
@@ -85,6 +94,8 @@ public sealed partial class TranslationFontTests : IDisposable
         var cases = labels.Select(l => (l.Label, Pattern: l.Key, Fill: (Func<string, string>)(t => t))).ToList();
         string longestWord = WinRating.WordKeys.MaxBy(w => resources.i18ns.Values.Max(t => t[w].Length))!;
         cases.Add((new Label(summary), "Tower {0}", t => string.Format(t, 999) + " · " + longestWord));
+        cases.AddRange(menuTexts.Where(m => m.Key.Contains('{', StringComparison.Ordinal))
+            .Select(m => (m.Label, m.Key, (Func<string, string>)(t => string.Format(CultureInfo.InvariantCulture, t, 999, 999)))));
         var gdpr = KZManager.instance!.gdprManager!;
         string product = KZManager.instance.kzConfig.productName;
         var consent = gdpr.texts.Zip(gdpr.textKeys).Select(p => (new Label(p.First), p.Second)).ToList();
@@ -117,6 +128,77 @@ public sealed partial class TranslationFontTests : IDisposable
             }
         }
         Assert.True(tooWide.Count == 0, string.Join("\n", tooWide.Distinct()));
+    }
+
+    [Fact]
+    public void The_menu_and_its_panels_follow_a_language_change_while_shown()
+    {
+        _host.Engine.Scenes.LoadNow(0);
+        _host.RunFrames(10);
+        Find<MainMenuUIController>().OpenAreasPanel();
+        _host.RunFrames(2);
+        var shown = () => Shown().Where(t => t is "Level 1" or "Nivel 1" or "Sunny Garden" or "Jardín soleado" or "Decorate" or "Decorar").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(["Decorate", "Level 1", "Sunny Garden"], shown());
+
+        // After "EN" in file order comes "ES".
+        KZManager.instance!.i18nManager!.NextLanguages();
+        Assert.Equal(["Decorar", "Jardín soleado", "Nivel 1"], shown());
+    }
+
+    private List<string> Shown()
+    {
+        var labels = new List<UiText>();
+        foreach (var root in _host.Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(labels, includeInactive: true);
+        }
+        return [.. labels.Select(l => l.Text)];
+    }
+
+    /// <summary>
+    /// The menu's texts picked at run time, each with the label it shows in: the areas' and tasks'
+    /// names, an area's progress and the level chip.
+    /// </summary>
+    private List<(Label Label, string Key)> MenuTexts()
+    {
+        var engine = _host.Engine;
+        var tasksPanel = Find<TasksPanel>();
+        var areasPanel = Find<ArealPanel>();
+        var taskButton = engine.Instantiate(tasksPanel.TaskUIButtonPrefab!).GetComponent<UITaskButton>()!;
+        var areaButton = engine.Instantiate(areasPanel.OpenAreaButtonPrefab!).GetComponent<OpenAreaButton>()!;
+        var chip = Find<LevelPanel>().SceneObject.Transform.Find("TopGroupPanel")!.Find("LevelButton")!.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        var result = new List<(Label, string)>
+        {
+            (new Label(chip), "Level {0}"),
+            (new Label(areaButton.areaprogress!.ProgressText!), "{0}/{1}"),
+            (new Label(areaButton.areaprogress!.ProgressText!), "100%"),
+        };
+        foreach (var area in ShippedBackgrounds.Settings.TaskPrefabs)
+        {
+            string name = area.Name(engine);
+            result.Add((new Label(areaButton.title!), name));
+            result.Add((new Label(tasksPanel.titleText!), name));
+            var probe = engine.Instantiate(area.Template);
+            var tasks = new List<Zendrel.Tasks.Task>();
+            probe.GetComponentsInChildren(tasks, includeInactive: true);
+            result.AddRange(tasks.Select(t => (new Label(taskButton.titleText!), t.explanation)));
+            engine.DestroyImmediate(probe);
+        }
+        Assert.True(result.Count > 40, "The areas have no tasks to show.");
+        engine.DestroyImmediate(taskButton.SceneObject);
+        engine.DestroyImmediate(areaButton.SceneObject);
+        return result;
+    }
+
+    private T Find<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in _host.Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(found, includeInactive: true);
+        }
+        return found.First();
     }
 
     /// <summary>Every translated label of the loaded scenes, shown or not, with its key (the English text until the label first wakes).</summary>

@@ -12,8 +12,6 @@ public sealed class GameSettings
     /// <summary>The privacy policy page the settings panel links to.</summary>
     public string PrivacyPolicyUrl = "";
 
-    public GameSettings() => instance = this;
-
     /// <summary>Makes this the settings in use and numbers the templates, so every background made from template i carries ID i.</summary>
     public void Init()
     {

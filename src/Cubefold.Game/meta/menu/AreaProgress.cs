@@ -1,4 +1,4 @@
-using System.Globalization;
+using Cubefold.Game;
 using Cubefold.Platform;
 using Zendrel.Tasks;
 
@@ -11,6 +11,8 @@ public sealed class AreaProgress : Component
     public UiSlider? ProgressSlider;
 
     private bool _completed;
+    private bool _following;
+    private int _done, _all;
 
     protected override void OnEnabled()
     {
@@ -33,25 +35,34 @@ public sealed class AreaProgress : Component
                 done += task.Completed ? 1 : 0;
             }
         }
-        Show(done, all, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", done, all));
+        Show(done, all);
     }
 
     public void SetCompleted()
     {
         _completed = true;
-        Show(1, 1, "100%");
+        Show(1, 1);
     }
 
-    private void Show(int value, int max, string text)
+    private void Show(int value, int max)
     {
         if (ProgressSlider is not null)
         {
             ProgressSlider.MaxValue = max;
             ProgressSlider.SetValueWithoutNotify(value);
         }
-        if (ProgressText is not null)
+        (_done, _all) = (value, max);
+        if (ProgressText is { } label)
         {
-            ProgressText.Text = text;
+            if (!_following)
+            {
+                _following = true;
+                Texts.Follow(this, () => label.Text = _completed ? Texts.Get("100%") : Texts.Format("{0}/{1}", _done, _all));
+            }
+            else
+            {
+                label.Text = _completed ? Texts.Get("100%") : Texts.Format("{0}/{1}", value, max);
+            }
         }
     }
 }

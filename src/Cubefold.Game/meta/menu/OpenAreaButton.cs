@@ -30,7 +30,7 @@ public sealed class OpenAreaButton : Component
         controllerPrefab = GameSettings.instance!.TaskPrefabs[ID];
         if (title is not null)
         {
-            title.Text = controllerPrefab.Name(Engine);
+            Texts.Show(title, controllerPrefab.Name(Engine));
         }
         if (img is not null)
         {

@@ -50,7 +50,7 @@ public sealed class TasksPanel : Component
         }
         if (titleText is not null)
         {
-            titleText.Text = background.taskcontrollerName;
+            Cubefold.Game.Texts.Show(titleText, background.taskcontrollerName);
         }
         nothingLeft?.SetActive(buttons.Count == 0);
         taskbuttonsRoot.Size = new Vector2(taskbuttonsRoot.Size.X, ButtonHeight * buttons.Count);

@@ -33,7 +33,7 @@ public sealed class UITaskButton : Component
         }
         if (titleText is not null)
         {
-            titleText.Text = task.explanation;
+            Texts.Show(titleText, task.explanation);
         }
         ChangeColor(CanAfford);
     }

@@ -25,7 +25,7 @@ public static class PauseMenuTemplate
         // The backdrop catches every press, so none reaches the HUD or starts the run.
         var backdrop = UiFactory.Backdrop(canvas.Transform, "PausePanel", HudPalette.Backdrop);
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1320), HudPalette.Card, null, 48f).Transform;
-        UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle);
+        Texts.Translated(UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle));
         menu.resumeButton = Button(card, "Resume", 290, HudPalette.WinButton, menu.Resume);
         Button(card, "Restart level", 85, HudPalette.FailButton, menu.RestartLevel);
         Button(card, "Main menu", -120, HudPalette.CardNote, menu.MainMenu);
@@ -40,14 +40,14 @@ public static class PauseMenuTemplate
     {
         var button = UiFactory.Button(card, label, UiAnchor.Center, new(0, y), new(560, 150), onClick, color, fontSize: 66f, cornerRadius: 75f);
         button.SceneObject.Name = label.Replace(" ", "", StringComparison.Ordinal) + "Button";
-        return button;
+        return Texts.Translated(button);
     }
 
     /// <summary>A picture switch with its caption, flipping <paramref name="key"/> as the HUD's switches do.</summary>
     private static UiButton Switch(Transform card, PauseMenu menu, string caption, string key, float y)
     {
         var image = UiFactory.Image(card, caption + "Switch", UiAnchor.Center, new(-170, y), new(180, 90), Color.White, menu.active);
-        var text = UiFactory.Text(image.Transform, caption, UiAnchor.Right, new(24, 0), new(360, 90), 60f, HudPalette.CardTitle, TextAlignment.Left);
+        var text = Texts.Translated(UiFactory.Text(image.Transform, caption, UiAnchor.Right, new(24, 0), new(360, 90), 60f, HudPalette.CardTitle, TextAlignment.Left));
         text.Rect.Pivot = UiAnchor.Left;
         var switcher = image.SceneObject.AddComponent<SettingButton>();
         switcher.active = menu.active;

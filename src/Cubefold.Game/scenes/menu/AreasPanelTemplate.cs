@@ -49,7 +49,7 @@ internal static class AreasPanelTemplate
         ribbon.Rect.Pivot = UiAnchor.Right;
         ribbon.RaycastTarget = false;
         area.ribbonTitle = ribbon;
-        var title = MenuWidgets.Label(ribbon.Transform, "AreaTitle", "", UiAnchor.Center, Vector2.Zero, new(370, 100), 48f);
+        var title = MenuWidgets.Label(ribbon.Transform, "AreaTitle", "", UiAnchor.Center, Vector2.Zero, new(370, 100), 44f);
         area.title = title;
 
         var progress = UiFactory.Panel(obj.Transform, "Progress", new(0.52f, 0.12f), new(0.97f, 0.45f));

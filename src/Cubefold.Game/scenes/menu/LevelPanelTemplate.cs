@@ -25,7 +25,9 @@ internal static class LevelPanelTemplate
             menu.openSettingsPanel();
         });
         string levelText = string.Format(CultureInfo.InvariantCulture, "Level {0}", level);
-        var levelButton = MenuWidgets.Button(top.Transform, "LevelButton", levelText, UiAnchor.Top, new(0, -200), new(480, 130), MenuPalette.Chip, 76f, panel.RevealLevelSelect);
+        var levelButton = MenuWidgets.Button(top.Transform, "LevelButton", levelText, UiAnchor.Top, new(0, -200), new(480, 130), MenuPalette.Chip, 76f, panel.RevealLevelSelect, translate: false);
+        var chip = levelButton.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
+        Texts.Follow(chip, () => chip.Text = Texts.Format("Level {0}", level));
         levelButton.SceneObject.GetComponent<UiImage>()!.CornerRadius = 65f;
 
         var focus = UiFactory.Backdrop(root.Transform, "DecorateFocus", MenuPalette.Dim);
@@ -50,7 +52,7 @@ internal static class LevelPanelTemplate
         var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(80, 80), MenuPalette.Video, null, 40f);
         bubble.Rect.Pivot = UiAnchor.Center;
         bubble.RaycastTarget = false;
-        MenuWidgets.Label(bubble.Transform, "Mark", "!", UiAnchor.Center, Vector2.Zero, new(80, 80), 56f);
+        MenuWidgets.Label(bubble.Transform, "Mark", "!", UiAnchor.Center, Vector2.Zero, new(80, 80), 56f, translate: false);
         bubble.SceneObject.SetActive(false);
         panel.decorationBubble = bubble.SceneObject;
         MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 120), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
@@ -76,7 +78,7 @@ internal static class LevelPanelTemplate
             float size = n == level ? 150f : 120f;
             var dot = UiFactory.Image(card.Transform, "Level", UiAnchor.Center, new(-360 + (i * 180), -20), new(size, size), color, null, size / 2f);
             dot.Rect.Pivot = UiAnchor.Center;
-            MenuWidgets.Label(dot.Transform, "Number", n.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, Vector2.Zero, new(size, size), n == level ? 70f : 56f);
+            MenuWidgets.Label(dot.Transform, "Number", n.ToString(CultureInfo.InvariantCulture), UiAnchor.Center, Vector2.Zero, new(size, size), n == level ? 70f : 56f, translate: false);
         }
         MenuWidgets.Button(card.Transform, "CloseLevels", "OK", UiAnchor.Bottom, new(0, 40), new(300, 110), MenuPalette.Button, 56f, () =>
         {

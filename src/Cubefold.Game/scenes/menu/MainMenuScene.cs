@@ -67,7 +67,7 @@ public static class MainMenuScene
         chip.Rect.Pivot = UiAnchor.Center;
         chip.RaycastTarget = false;
         var star = MenuWidgets.Icon(chip.Transform, "StarIcon", HudPictures.Star, UiAnchor.Left, new(60, 0), new(90, 90));
-        var count = MenuWidgets.Label(chip.Transform, "StarCount", "0", UiAnchor.Right, new(-30, 0), new(160, 100), 70f);
+        var count = MenuWidgets.Label(chip.Transform, "StarCount", "0", UiAnchor.Right, new(-30, 0), new(160, 100), 70f, translate: false);
         count.Rect.Pivot = UiAnchor.Right;
         count.Alignment = TextAlignment.Right;
         chip.SceneObject.AddComponent<StarPanel>().startCount = count;

@@ -6,22 +6,27 @@ namespace Cubefold.Game;
 /// <summary>Small building pieces of the main menu's panels.</summary>
 internal static class MenuWidgets
 {
-    public static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null)
+    /// <summary>A label; a fixed text (not a number or a mark: <paramref name="translate"/> false) shows in the player's language.</summary>
+    public static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, bool translate = true)
     {
         var label = UiFactory.Text(parent, text, anchor, position, size, fontSize, color ?? MenuPalette.Title);
         label.SceneObject.Name = name;
         label.ShadowColor = MenuPalette.Shadow;
-        return label;
+        return translate && text.Length > 0 ? Texts.Translated(label) : label;
     }
 
     /// <summary>A rounded button with a label; the object carries <paramref name="name"/>.</summary>
-    public static UiButton Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize, Action onClick)
+    public static UiButton Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize, Action onClick, bool translate = true)
     {
         var button = UiFactory.Button(parent, text, anchor, position, size, onClick, color, fontSize, MenuPalette.ButtonLabel, size.Y / 2f);
         button.SceneObject.Name = name;
         if (button.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } label)
         {
             label.ShadowColor = MenuPalette.Shadow;
+            if (translate)
+            {
+                Texts.Translated(label);
+            }
         }
         return button;
     }

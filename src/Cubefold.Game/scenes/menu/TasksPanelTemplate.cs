@@ -18,7 +18,7 @@ internal static class TasksPanelTemplate
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
         panel.titleText.ShadowColor = Color.Clear;
-        MenuWidgets.Button(sheet.Transform, "CloseTasks", "X", UiAnchor.TopRight, new(-30, -30), new(100, 100), MenuPalette.Close, 56f, () =>
+        MenuWidgets.Button(sheet.Transform, "CloseTasks", "X", UiAnchor.TopRight, new(-30, -30), new(100, 100), MenuPalette.Close, 56f, translate: false, onClick: () =>
         {
             panel.ClosePanel();
             level.CloseAllPanels();
@@ -54,7 +54,7 @@ internal static class TasksPanelTemplate
         ui.OnClick.AddListener(button.Buy);
         MenuWidgets.Pulse(face.SceneObject, UITaskButton.PressId, new Vector3(0.12f, 0.12f, 0f), 0.3f, Ease.OutQuad, 1, TweenAnimationKind.PunchScale).Vibrato = 6;
         button.buttonImage = face;
-        var title = MenuWidgets.Label(face.Transform, "TaskTitle", "", UiAnchor.Left, new(50, 0), new(500, 200), 50f);
+        var title = MenuWidgets.Label(face.Transform, "TaskTitle", "", UiAnchor.Left, new(50, 0), new(500, 200), 38f);
         title.Rect.Pivot = UiAnchor.Left;
         title.Alignment = TextAlignment.Left;
         button.titleText = title;

@@ -44,6 +44,11 @@ public sealed class I18nElement : BaseManager
     public void SetKey(string key)
     {
         _key = key;
+        if (_manager is null)
+        {
+            // Not awake yet (or no services): the raw text is what waking reads as the key.
+            SetRaw(key);
+        }
         UpdateText();
     }
 
@@ -53,7 +58,11 @@ public sealed class I18nElement : BaseManager
         {
             return;
         }
-        string text = _manager.GetString(_key, SceneObject);
+        SetRaw(_manager.GetString(_key, SceneObject));
+    }
+
+    private void SetRaw(string text)
+    {
         if (usingTMPro)
         {
             _textTMPro?.Text = text;
