@@ -32,7 +32,7 @@ public static class HudPanelsTemplate
     {
         var card = Card(parent, "FailPanel", "Level failed", HudPalette.FailTitle, out var panel);
         Texts.Translated(UiFactory.Text(card, "Out of blocks!", UiAnchor.Center, new(0, 110), new(700, 100), 60f, HudPalette.CardTitle));
-        var revive = UiFactory.Button(card, "Revive", UiAnchor.Bottom, new(0, 250), new(520, 150), hud.ReviveButtonPressed, HudPalette.WinButton, fontSize: 76f, cornerRadius: 75f);
+        var revive = Texts.Translated(UiFactory.Button(card, "Revive", UiAnchor.Bottom, new(0, 250), new(520, 150), hud.ReviveButtonPressed, HudPalette.WinButton, fontSize: 76f, cornerRadius: 75f));
         revive.SceneObject.Name = "ReviveButton";
         AdTag(revive.Transform);
         CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";

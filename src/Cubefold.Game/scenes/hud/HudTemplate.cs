@@ -80,7 +80,8 @@ public static class HudTemplate
         image.Color = HudPalette.WinButton;
         image.CornerRadius = 75f;
         rect.SceneObject.AddComponent<UiButton>().OnClick.AddListener(hud.SizeUpRvButtonPressed);
-        var label = UiFactory.Text(rect.Transform, "+" + hud.SizeToGrowTo.ToString(System.Globalization.CultureInfo.InvariantCulture) + " blocks", UiAnchor.Center, new(40, 0), new(440, 150), 70f, Color.White);
+        var label = UiFactory.Text(rect.Transform, "", UiAnchor.Center, new(40, 0), new(440, 150), 70f, Color.White);
+        Texts.Follow(label, () => label.Text = Texts.Format("+{0} blocks", hud.SizeToGrowTo));
         label.SceneObject.Name = "Label";
         HudPanelsTemplate.AdTag(rect.Transform);
         rect.SceneObject.SetActive(false);
