@@ -19,7 +19,7 @@ public static class GameSetup
         {
             var promotions = new HousePromotions(engine.Prefs);
             var settings = AdNetworkSettings.Load(AdNetworkSettings.Resolve(launch.ContentDirectory), engine.Log);
-            engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next };
+            engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next, Translate = Texts.Get };
         }
         KZBootstrapper.ExecuteKZManager(engine, config);
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));

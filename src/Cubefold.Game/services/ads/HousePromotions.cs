@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cubefold.Platform;
 
 namespace Cubefold.Game;
@@ -25,8 +24,8 @@ public sealed class HousePromotions
         if (turn % 2 == 0)
         {
             int next = Math.Max(1, _prefs.GetInt(PreferenceKeys.CurrentLevel, 1)) + 1;
-            return new HousePromotion("Level " + next.ToString(CultureInfo.InvariantCulture), "New gates and a taller\nstaircase await!", accent);
+            return new HousePromotion(Texts.Format("Level {0}", next), Texts.Get("New gates and a taller\nstaircase await!"), accent);
         }
-        return new HousePromotion("Decorate!", "Spend your stars on\nan area of the menu.", accent);
+        return new HousePromotion(Texts.Get("Decorate!"), Texts.Get("Spend your stars on\nan area of the menu."), accent);
     }
 }

@@ -36,6 +36,13 @@ public sealed class HouseAdCards
     private UiSlider _progress = null!;
     private SceneObject _consent = null!;
     private SceneObject _debugger = null!;
+    private UiText _debuggerTitle = null!;
+    private UiText _consentTitle = null!;
+    private UiText _consentBody = null!;
+    private UiText _playNow = null!;
+    private HouseAdNetwork _network = null!;
+
+    private const string ConsentBody = "Our ads promote this game only.\nNo data about you leaves\nthis device for them.";
     private UiText _debuggerText = null!;
     private string _caption = "";
     private Engine _engine = null!;
@@ -62,7 +69,7 @@ public sealed class HouseAdCards
 
     internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
-        var cards = new HouseAdCards { _engine = engine };
+        var cards = new HouseAdCards { _engine = engine, _network = network };
         var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
         cards.Root = canvas.SceneObject;
         engine.Scenes.MakePersistent(canvas.SceneObject);
@@ -112,7 +119,7 @@ public sealed class HouseAdCards
         _progress.SceneObject.SetActive(true);
         _progress.SetValueWithoutNotify(0f);
         _close.SceneObject.SetActive(true);
-        _closeLabel.Text = "Skip";
+        _closeLabel.Text = T("Skip");
         UpdateRewarded(0f, length);
     }
 
@@ -140,8 +147,8 @@ public sealed class HouseAdCards
             if (_shownSecond != 0)
             {
                 _shownSecond = 0;
-                _timer.ShowCaption("Reward earned!");
-                _closeLabel.Text = "Close";
+                _timer.ShowCaption(T("Reward earned!"));
+                _closeLabel.Text = T("Close");
             }
             return;
         }
@@ -161,7 +168,12 @@ public sealed class HouseAdCards
         _stopped.Clear();
     }
 
-    internal void ShowConsent() => _consent.SetActive(true);
+    internal void ShowConsent()
+    {
+        _consentTitle.Text = T("Your privacy");
+        _consentBody.Text = T(ConsentBody);
+        _consent.SetActive(true);
+    }
 
     internal void HideConsent() => _consent.SetActive(false);
 
@@ -171,16 +183,20 @@ public sealed class HouseAdCards
 
     internal void ShowDebugger(string text)
     {
+        _debuggerTitle.Text = T("Ad debugger");
         _debuggerText.Text = text;
         _debugger.SetActive(true);
     }
+
+    private string T(string english) => _network.Translate(english);
 
     private void Open(HousePromotion promotion, bool rewarded, float seconds)
     {
         _card.Color = promotion.Accent;
         _title.Text = promotion.Title;
         _body.Text = promotion.Body;
-        _caption = rewarded ? "Reward in" : "Close in";
+        _caption = T(rewarded ? "Reward in" : "Close in");
+        _playNow.Text = T("Play now");
         _shownSecond = -1;
         _fullScreen.SetActive(true);
         // The card hides the whole window: the world behind it is not drawn while it shows.
@@ -243,7 +259,9 @@ public sealed class HouseAdCards
         BuildTower(c);
         _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
-        UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f).Focusable = false;
+        var playNow = UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
+        playNow.Focusable = false;
+        _playNow = playNow.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;
         _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
@@ -265,9 +283,9 @@ public sealed class HouseAdCards
     {
         var backdrop = UiFactory.Backdrop(root, "AdPrivacy", Backdrop);
         var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.08f, 0.3f), new(0.92f, 0.7f), Dark, cornerRadius: 48f).Transform;
-        UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
-        var body = UiFactory.Text(card, "Our ads promote this game only.\nNo data about you leaves\nthis device for them.", UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
-        body.RichText = false;
+        _consentTitle = UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
+        _consentBody = UiFactory.Text(card, ConsentBody, UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
+        _consentBody.RichText = false;
         UiFactory.Button(card, "OK", UiAnchor.Bottom, new(0, 80), new(480, 130), network.ConsentClosed, Tag, 64f, Dark, 65f);
         _consent = backdrop.SceneObject;
         _consent.SetActive(false);
@@ -277,7 +295,7 @@ public sealed class HouseAdCards
     {
         var backdrop = UiFactory.Backdrop(root, "AdDebugger", Backdrop);
         var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.06f, 0.2f), new(0.94f, 0.8f), Dark, cornerRadius: 48f).Transform;
-        UiFactory.Text(card, "Ad debugger", UiAnchor.Top, new(0, -80), new(860, 110), 72f, Ink);
+        _debuggerTitle = UiFactory.Text(card, "Ad debugger", UiAnchor.Top, new(0, -80), new(860, 110), 72f, Ink);
         _debuggerText = UiFactory.Text(card, "", UiAnchor.Center, new(0, 0), new(860, 760), 38f, Ink);
         _debuggerText.RichText = false;
         _debuggerText.Alignment = TextAlignment.Left;

@@ -41,6 +41,9 @@ public sealed class HouseAdNetwork : IAdMediation
 
     public AdNetworkSettings Settings { get; }
 
+    /// <summary>Turns a card's English text into the player's language; the game sets it (as given otherwise).</summary>
+    public Func<string, string> Translate { get; set; } = static english => english;
+
     /// <summary>Picks what the next ad promotes; the game names its levels and areas here.</summary>
     public Func<HousePromotion>? Promotions { get; set; }
 
