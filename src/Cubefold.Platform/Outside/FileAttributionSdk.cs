@@ -154,6 +154,7 @@ public sealed class FileAttributionSdk : IAttributionSdk
             _log.Warning($"[Attribution] Could not write {FilePath}: {e.Message}");
             return;
         }
-        _log.Info(name is null || value is not string text ? $"[Attribution] {call}" : $"[Attribution] {call} {text}");
+        // The file is what the service would receive; the log never shows an identifier in full.
+        _log.Info(name is null || value is not string text ? $"[Attribution] {call}" : $"[Attribution] {call} {(name == "user_id" ? Shorten(text) : text)}");
     }
 }

@@ -48,6 +48,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(("organic", null, false, true), (tenjin.tenjinData.ad_network, tenjin.tenjinData.campaign_name, tenjin.tenjinData.clicked_tenjin_link, tenjin.tenjinData.is_first_session));
         Assert.DoesNotContain(Key, File.ReadAllText(EventsFile));
         Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Text.Contains(Key, StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Text.Contains(run.Kz.kzConfig.deviceKey, StringComparison.Ordinal));
     }
 
     [Fact]
