@@ -4,7 +4,10 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>Notices from the game's log where a level ends: the staircase's "Level won" line, or the HUD's fail report.</summary>
+/// <summary>
+/// Notices from the game's log where a level ends: the staircase's "Level won" line, or the HUD's fail
+/// report. A fail is only the end while nobody revives the column: a revive takes it back and is counted.
+/// </summary>
 public sealed partial class OutcomeLog
 {
     private readonly Engine _engine;
@@ -15,8 +18,17 @@ public sealed partial class OutcomeLog
         engine.Log.Written += Read;
     }
 
-    /// <summary>The first end the level came to, or null while it runs.</summary>
+    /// <summary>The win, once the level is won; null while it runs or stands failed.</summary>
     public ReplayOutcome? Outcome { get; private set; }
+
+    /// <summary>The last fail, while the fail panel stands and a revive could still take it back.</summary>
+    public ReplayOutcome? Fail { get; private set; }
+
+    /// <summary>Times the column came back from a fail.</summary>
+    public int Revives { get; private set; }
+
+    /// <summary>The end the run stands at: the win, else a fail not revived, else null.</summary>
+    public ReplayOutcome? Standing => Outcome ?? Fail;
 
     private void Read(LogLevel level, string text)
     {
@@ -33,11 +45,18 @@ public sealed partial class OutcomeLog
                 int.Parse(won.Groups[1].Value, CultureInfo.InvariantCulture),
                 int.Parse(won.Groups[2].Value, CultureInfo.InvariantCulture),
                 _engine.Time.Time,
-                frame);
+                frame,
+                Revives);
+            Fail = null;
         }
         else if (text.Contains("Level_Analytics_Failed", StringComparison.Ordinal))
         {
-            Outcome = new ReplayOutcome(ReplayOutcome.Failed, 0, 0, _engine.Time.Time, frame);
+            Fail = new ReplayOutcome(ReplayOutcome.Failed, 0, 0, _engine.Time.Time, frame, Revives);
+        }
+        else if (Fail is not null && text.StartsWith("Revived with ", StringComparison.Ordinal))
+        {
+            Fail = null;
+            Revives++;
         }
     }
 

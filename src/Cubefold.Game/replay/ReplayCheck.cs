@@ -66,15 +66,19 @@ public sealed class ReplayCheck
         {
             FirstDifference = played;
         }
-        bool unfinished = _file.Outcome.Result == ReplayOutcome.Unfinished;
-        if (_outcome.Outcome is { } outcome)
+        if (_outcome.Outcome is { } won)
         {
-            Replayed = outcome;
+            Replayed = won;
         }
-        else if (unfinished && played >= _file.Frames)
+        else if (played >= _file.Frames && _outcome.Fail is { } failed)
+        {
+            // The recording stopped with the fail panel up, so no revive can follow.
+            Replayed = failed;
+        }
+        else if (played >= _file.Frames && _file.Outcome.Result == ReplayOutcome.Unfinished)
         {
             var player = PlayerController.instance;
-            Replayed = new ReplayOutcome(ReplayOutcome.Unfinished, player.IsAlive() ? player!.GetBlockCount() : 0, 0, _engine.Time.Time, played);
+            Replayed = new ReplayOutcome(ReplayOutcome.Unfinished, player.IsAlive() ? player!.GetBlockCount() : 0, 0, _engine.Time.Time, played, _outcome.Revives);
         }
         if (Replayed is not null || played >= _file.Frames + Grace)
         {
@@ -84,5 +88,5 @@ public sealed class ReplayCheck
     }
 
     private static bool Same(ReplayOutcome a, ReplayOutcome b) =>
-        a.Result == b.Result && a.Blocks == b.Blocks && a.Stars == b.Stars && a.Frame == b.Frame && Math.Abs(a.Seconds - b.Seconds) < 1e-5;
+        a.Result == b.Result && a.Blocks == b.Blocks && a.Stars == b.Stars && a.Frame == b.Frame && a.Revives == b.Revives && Math.Abs(a.Seconds - b.Seconds) < 1e-5;
 }

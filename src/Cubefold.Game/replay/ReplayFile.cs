@@ -72,6 +72,7 @@ public sealed class ReplayFile
             w.WriteNumber("stars", Outcome.Stars);
             w.WriteNumber("seconds", Math.Round(Outcome.Seconds, 6));
             w.WriteNumber("frame", Outcome.Frame);
+            w.WriteNumber("revives", Outcome.Revives);
             w.WriteEndObject();
             w.WriteStartArray("input");
             foreach (var line in Input)
@@ -137,11 +138,12 @@ public sealed class ReplayFile
                     outcome.GetProperty("blocks").GetInt32(),
                     outcome.GetProperty("stars").GetInt32(),
                     outcome.GetProperty("seconds").GetDouble(),
-                    outcome.GetProperty("frame").GetInt32()),
+                    outcome.GetProperty("frame").GetInt32(),
+                    outcome.TryGetProperty("revives", out var revives) ? revives.GetInt32() : 0),
             };
-            if (file.Frames < 0 || file.States.Length % 4 != 0 || !file.States.All(Uri.IsHexDigit))
+            if (file.Frames < 0 || file.Outcome.Revives < 0 || file.States.Length % 4 != 0 || !file.States.All(Uri.IsHexDigit))
             {
-                problem = $"{path}: the frame count or the states are damaged";
+                problem = $"{path}: the frame count, the revives or the states are damaged";
                 return null;
             }
             return file;

@@ -4,8 +4,9 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// Records a level's run into a replay file: the input the game is given, the state after each
-/// frame, and how the level ended. The file is written when the level is won or lost, or at quit
-/// (or a crash) as an unfinished run.
+/// frame, and how the level ended. The file is written when the level is won, when its scene is left
+/// (a fail then stands, as a revive can no longer take it back), or at quit or a crash: failed if the
+/// fail panel is up, else unfinished.
 /// </summary>
 public sealed class ReplayRecording
 {
@@ -17,6 +18,8 @@ public sealed class ReplayRecording
     private readonly int _level;
     private readonly string _levelFile;
     private readonly string _levelHash;
+    private bool _runStarted;
+    private bool _levelLeft;
 
     private ReplayRecording(Engine engine, string path, int level, string levelFile, string levelHash)
     {
@@ -30,6 +33,7 @@ public sealed class ReplayRecording
         engine.InputSource = _recorder;
         engine.FrameTimes = _recorder;
         engine.Flushes.Add("replay", () => Finish(null));
+        engine.Scenes.Loaded += SceneLoaded;
         var keeper = engine.CreateObject("ReplayRecording");
         keeper.AddComponent<QuitHook>().Recording = this;
         engine.Scenes.MakePersistent(keeper);
@@ -52,11 +56,19 @@ public sealed class ReplayRecording
         {
             _states.Add(RunDigest.Of(_engine));
         }
+        _runStarted |= PlayerController.instance.IsAlive();
         if (_outcome.Outcome is { } outcome)
         {
             Finish(outcome);
         }
+        else if (_levelLeft)
+        {
+            Finish(null);
+        }
     }
+
+    /// <summary>Try again, the main menu or a restart leaves the level: the run ends where it stands, once the frame's state is kept.</summary>
+    private void SceneLoaded(Scene scene) => _levelLeft |= _runStarted;
 
     private void Finish(ReplayOutcome? outcome)
     {
@@ -65,13 +77,14 @@ public sealed class ReplayRecording
             return;
         }
         Written = true;
+        _engine.Scenes.Loaded -= SceneLoaded;
         _recorder.Stop();
         int frames = _recorder.Frames.Count;
         if (_states.Count < frames)
         {
             _states.Add(RunDigest.Of(_engine));
         }
-        outcome ??= new ReplayOutcome(ReplayOutcome.Unfinished, PlayerController.instance.IsAlive() ? PlayerController.instance!.GetBlockCount() : 0, 0, _engine.Time.Time, frames);
+        outcome ??= _outcome.Fail ?? new ReplayOutcome(ReplayOutcome.Unfinished, PlayerController.instance.IsAlive() ? PlayerController.instance!.GetBlockCount() : 0, 0, _engine.Time.Time, frames, _outcome.Revives);
         var file = new ReplayFile
         {
             GameVersion = ReplayIdentity.GameVersion,

@@ -95,6 +95,50 @@ public sealed class ReplayTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fail_stands_once_the_player_quits_or_plays_again_and_replays_the_same(bool tryAgain)
+    {
+        string dir = Directory.CreateTempSubdirectory("cubefold-replay-test-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "run.json");
+            int failedAt = 0;
+            using (var host = new HeadlessHost(new HostOptions { Seed = 1, LogToConsole = false, RethrowExceptions = true }))
+            {
+                GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 8 });
+                var recording = ReplayRecording.Start(host.Engine, path, 8, Catalog.Files[7]);
+                host.Engine.Log.Written += (_, text) => failedAt = failedAt == 0 && text == "Level failed" ? (int)host.Engine.Time.FrameCount : failedAt;
+                // Held straight on, the column runs into an enemy figure it cannot beat.
+                host.Input.Then(s => (s.PointerDown, s.PointerPosition) = (true, new(270f, 700f)));
+                host.RunUntil(() => failedAt > 0, 3000);
+                host.Input.Then(s => s.PointerDown = false);
+                host.RunFrames(90);
+                if (tryAgain)
+                {
+                    // Try again is the fail panel's first button.
+                    host.Input.TapKey(Key.Enter);
+                    host.RunUntil(() => recording.Written, 10);
+                    Assert.True(recording.Written, "Leaving the level did not end the recording.");
+                }
+                host.Engine.Quit();
+            }
+
+            var replay = ReplayPreflight.Check(path, Catalog, out string? problem);
+            Assert.True(replay is not null, problem);
+            var (file, frames) = replay.Value;
+            Assert.Equal(ReplayOutcome.Failed, file.Outcome.Result);
+            Assert.True(failedAt > 0 && file.Frames > failedAt + 60, $"failed at {failedAt}, recorded {file.Frames} frames");
+            var check = Play(file, frames);
+            Assert.True(check.Matches, check.Verdict("run.json"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("\"game\": \"", "\"game\": \"0.9-", "recorded with game version 0.9-")]
     [InlineData("\"levelHash\": \"0", "\"levelHash\": \"f", "is not the one recorded")]
     [InlineData("\"level\": 1,", "\"level\": 99,", "recorded on level 99, which this game does not have")]
