@@ -80,6 +80,7 @@ internal static class CommandLine
             var options = new HostOptions
             {
                 WindowWidth = size.Width,
+                WindowSizeGiven = parse.GetValue(windowSize) is not null,
                 WindowHeight = size.Height,
                 DataDirectory = dataDirectory,
                 QuitSignals = signals,

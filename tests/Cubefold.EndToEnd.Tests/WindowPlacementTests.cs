@@ -41,6 +41,14 @@ public sealed class WindowPlacementTests
             stored = File.ReadAllText(prefsFile);
             Assert.Contains($"\"{WindowPlacement.FullscreenKey}\": 0", stored);
             Assert.Contains($"\"{WindowPlacement.WidthKey}\": 540", stored);
+
+            // A size asked for on the command line wins over the stored one; the place stays.
+            using (var third = Start(data, "--window-size", "800x600"))
+            {
+                third.WaitForWindow();
+                Assert.Equal((100, 50, 800, 600), third.WindowGeometry());
+                Assert.True(third.WaitForExit(RunLimit) == 0, third.Output);
+            }
         }
         finally
         {
@@ -48,6 +56,6 @@ public sealed class WindowPlacementTests
         }
     }
 
-    private static GameProcess Start(string data) =>
-        GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, "--frames", "360", "--data-dir", data);
+    private static GameProcess Start(string data, params string[] more) =>
+        GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, ["--frames", "360", "--data-dir", data, .. more]);
 }

@@ -24,8 +24,11 @@ internal sealed class WindowPlacementKeeper
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>The placement to open the window with: the stored one, or the options' size on a first run.</summary>
-    public static WindowPlacement Stored(PreferenceStore prefs, HostOptions options) =>
-        WindowPlacement.Load(prefs, options.WindowWidth, options.WindowHeight);
+    public static WindowPlacement Stored(PreferenceStore prefs, HostOptions options)
+    {
+        var stored = WindowPlacement.Load(prefs, options.WindowWidth, options.WindowHeight);
+        return options.WindowSizeGiven ? stored with { Width = options.WindowWidth, Height = options.WindowHeight, Fullscreen = false } : stored;
+    }
 
     /// <summary>
     /// Moves the just-opened window to its stored place, fitted to the monitors there are, and back

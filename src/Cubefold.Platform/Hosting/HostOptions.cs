@@ -34,6 +34,9 @@ public sealed class HostOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>The size was asked for on the command line: for this run it wins over the stored size and fullscreen.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public const string LogFileName = "cubefold.log";
 
     /// <summary>Creates the engine with its log, preference store and analytics events in the data directory.</summary>

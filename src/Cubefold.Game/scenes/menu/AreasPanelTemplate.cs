@@ -10,6 +10,13 @@ internal static class AreasPanelTemplate
     public const float ButtonHeight = 420f;
     public const float Spacing = 40f;
 
+    /// <summary>The back button's bottom edge, clear of the ad banner's strip.</summary>
+    private const float BackBottom = 150f;
+
+    /// <summary>The list's edges from the screen's bottom (above the back button) and top (below the title).</summary>
+    private const float ListBottom = 310f;
+    private const float ListTop = 310f;
+
     public static ArealPanel Build(Transform parent, Action back)
     {
         var root = UiFactory.Panel(parent, "AreasPanel", Vector2.Zero, Vector2.One);
@@ -17,13 +24,17 @@ internal static class AreasPanelTemplate
         var screen = UiFactory.Panel(root.Transform, "ShowScreen", Vector2.Zero, Vector2.One, MenuPalette.Dim);
         panel.ShowScreen = screen.SceneObject;
         MenuWidgets.Label(screen.Transform, "AreasTitle", "Areas", UiAnchor.Top, new(0, -170), new(900, 140), 100f);
-        var scroll = UiFactory.ScrollView(screen.Transform, "AreaScroll", new(0.05f, 0.14f), new(0.95f, 0.84f), Spacing);
+        // The list fills what the title above and the back button below leave, so that it never
+        // runs under the ad banner's strip, in portrait or in a landscape window.
+        var scroll = UiFactory.ScrollView(screen.Transform, "AreaScroll", new(0.05f, 0f), new(0.95f, 1f), Spacing);
+        scroll.Viewport.Size = new Vector2(0f, -(ListBottom + ListTop));
+        scroll.Viewport.Position = new Vector2(0f, (ListBottom - ListTop) / 2f);
         scroll.Content!.SceneObject.GetComponent<UiVerticalLayout>()!.FitHeight = false;
         panel.scrollRect = scroll;
         panel.content = scroll.Content;
         panel.buttonHeight = ButtonHeight;
         panel.OpenAreaButtonPrefab = new ObjectTemplate("AreaButton", BuildButton);
-        MenuWidgets.Button(root.Transform, "AreasBack", "Back", UiAnchor.Bottom, new(0, 70), new(420, 140), MenuPalette.Button, 64f, back);
+        MenuWidgets.Button(root.Transform, "AreasBack", "Back", UiAnchor.Bottom, new(0, BackBottom), new(420, 140), MenuPalette.Button, 64f, back);
         return panel;
     }
 

@@ -10,10 +10,21 @@ internal static class TasksPanelTemplate
     public const string BuyButtonName = "BuyButton";
     public const float RowWidth = 940f;
 
+    /// <summary>The sheet's bottom edge, just above the ad banner's strip.</summary>
+    private const float SheetBottom = 140f;
+
+    /// <summary>The sheet's size; in portrait its top is 38% up the screen, as the list was laid out for.</summary>
+    private static readonly Vector2 SheetSize = new(1015f, 590f);
+
     /// <summary>The sheet; its close button also brings the level panel back to its home state.</summary>
     public static TasksPanel Build(Transform parent, SceneObject blocker, LevelPanel level)
     {
-        var sheet = UiFactory.Panel(parent, "UpgradePanel", new(0.03f, 0.02f), new(0.97f, 0.38f), MenuPalette.Sheet, cornerRadius: 50f);
+        // A card of fixed size standing on the banner: as wide as the portrait screen allows, and in a
+        // landscape window still tall enough for its title and two rows.
+        var sheet = UiFactory.Panel(parent, "UpgradePanel", UiAnchor.Bottom, UiAnchor.Bottom, MenuPalette.Sheet, cornerRadius: 50f);
+        sheet.Pivot = UiAnchor.Bottom;
+        sheet.Size = SheetSize;
+        sheet.Position = new Vector2(0f, SheetBottom);
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
