@@ -47,6 +47,39 @@ public sealed class UiRectLayoutTests
         Assert.Equal(1920 - 500, child.Rect.ScreenRect.Y, 3);
     }
 
+    [Fact]
+    public void A_fitted_card_keeps_its_size_where_it_fits_and_shrinks_centred_in_its_margin_where_not()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var card = UiFactory.Panel(canvas.Transform, "Card", UiAnchor.Center, UiAnchor.Center, Color.White);
+        card.Size = new Vector2(800, 1200);
+        var fit = card.SceneObject.AddComponent<UiFitInParent>();
+        fit.Margin = new UiPadding(40, 40, 40, 200);
+
+        // Portrait 540 x 960 (half a canvas pixel each): whole, 80 units above the middle.
+        host.RunFrame();
+        Assert.Equal(1f, fit.Scale);
+        AssertRect(new ScreenRect(70, 480 - 40 - 300, 400, 600), card.ScreenRect);
+
+        // Landscape 1280 x 720: the canvas is 1920 x 1080 units, 840 of them left between the margins.
+        host.Engine.Screen.Width = 1280;
+        host.Engine.Screen.Height = 720;
+        host.RunFrame();
+        Assert.Equal(0.7f, fit.Scale, 4);
+        float pixels = 720f / 1080f;
+        var rect = card.ScreenRect;
+        Assert.Equal(1200 * 0.7f * pixels, rect.Height, 2);
+        Assert.Equal(40 * pixels, rect.Y, 2);
+        Assert.Equal(720 - (200 * pixels), rect.Y + rect.Height, 2);
+        Assert.Equal(640, rect.X + (rect.Width / 2), 2);
+
+        host.Engine.Screen.Width = 540;
+        host.Engine.Screen.Height = 960;
+        host.RunFrame();
+        Assert.Equal(1f, fit.Scale);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -13,6 +13,9 @@ public static class HudPanelsTemplate
     /// </summary>
     public const float TopBarHeight = 240f;
 
+    /// <summary>Room a card keeps from its screen's edges: the banner's strip below and as much above, so a portrait card stays where it was laid out.</summary>
+    public static readonly UiPadding CardMargin = new(40f, 40f, HouseAdCards.BannerHeight + 30f, HouseAdCards.BannerHeight + 30f);
+
     /// <summary>"Level complete", the stars earned, the tower's height with its rating and a button on to the start screen; hidden.</summary>
     public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars, out UiText summary)
     {
@@ -57,6 +60,7 @@ public static class HudPanelsTemplate
         area.Size = new Vector2(0f, -TopBarHeight);
         var backdrop = area.SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
+        card.SceneObject.AddComponent<UiFitInParent>().Margin = CardMargin;
         Texts.Translated(UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(820, 140), 86f, titleColor));
         panel = backdrop.SceneObject;
         panel.SetActive(false);

@@ -24,7 +24,9 @@ public static class PauseMenuTemplate
 
         // The backdrop catches every press, so none reaches the HUD or starts the run.
         var backdrop = UiFactory.Backdrop(canvas.Transform, "PausePanel", HudPalette.Backdrop);
-        var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1320), HudPalette.Card, null, 48f).Transform;
+        var cardImage = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1320), HudPalette.Card, null, 48f);
+        cardImage.SceneObject.AddComponent<UiFitInParent>().Margin = HudPanelsTemplate.CardMargin;
+        var card = cardImage.Transform;
         Texts.Translated(UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle));
         menu.resumeButton = Button(card, "Resume", 290, HudPalette.WinButton, menu.Resume);
         Button(card, "Restart level", 85, HudPalette.FailButton, menu.RestartLevel);

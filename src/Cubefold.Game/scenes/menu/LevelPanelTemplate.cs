@@ -67,7 +67,9 @@ internal static class LevelPanelTemplate
     /// <summary>The road of levels around the current one.</summary>
     private static SceneObject BuildLevelSelect(Transform parent, LevelPanel panel, int level)
     {
-        var card = UiFactory.Panel(parent, "LevelSelectPanel", new(0.06f, 0.42f), new(0.94f, 0.7f), MenuPalette.Sheet, cornerRadius: 50f);
+        var card = UiFactory.Panel(parent, "LevelSelectPanel", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet, cornerRadius: 50f);
+        card.Size = new Vector2(950f, 540f);
+        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
         var title = MenuWidgets.Label(card.Transform, "LevelsTitle", "Your road", UiAnchor.Top, new(0, -30), new(800, 110), 70f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         int first = Math.Max(1, level - 2);

@@ -8,10 +8,14 @@ namespace Cubefold.Game;
 /// <summary>The settings card: sound, vibration and music switches, the privacy policy link and a close button.</summary>
 internal static class SettingsPanelTemplate
 {
+    private static readonly Vector2 CardSize = new(864f, 1000f);
+
     public static GameSettingsPanel Build(Transform parent, string privacyPolicyUrl)
     {
         var backdrop = UiFactory.Backdrop(parent, "SettingsPanel", MenuPalette.Dim);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.1f, 0.3f), new(0.9f, 0.82f), MenuPalette.Sheet, cornerRadius: 50f);
+        var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet, cornerRadius: 50f);
+        card.Size = CardSize;
+        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
         var title = MenuWidgets.Label(card.Transform, "SettingsTitle", "Settings", UiAnchor.Top, new(0, -40), new(700, 120), 80f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         var settings = backdrop.SceneObject.AddComponent<GameSettingsPanel>();

@@ -241,7 +241,7 @@ public sealed class HouseAdCards
     {
         var backdrop = UiFactory.Backdrop(root, "AdCard", Backdrop);
         _fullScreen = backdrop.SceneObject;
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.07f, 0.14f), new(0.93f, 0.86f), Dark, cornerRadius: 56f);
+        var card = FittedCard(backdrop.Transform, new(930f, 1380f), 56f);
         _card = card.SceneObject.GetComponent<UiImage>()!;
         // Clicking the card plays the ad, but a key press never does: Enter closes it once it may.
         var cardButton = card.SceneObject.AddComponent<UiButton>();
@@ -268,6 +268,15 @@ public sealed class HouseAdCards
         _fullScreen.SetActive(false);
     }
 
+    /// <summary>A card laid out for a portrait screen, shrunk to fit a landscape one rather than squeezed.</summary>
+    private static UiRect FittedCard(Transform backdrop, Vector2 size, float cornerRadius)
+    {
+        var card = UiFactory.Panel(backdrop, "Card", UiAnchor.Center, UiAnchor.Center, Dark, cornerRadius: cornerRadius);
+        card.Size = size;
+        card.SceneObject.AddComponent<UiFitInParent>().Margin = UiPadding.All(40f);
+        return card;
+    }
+
     /// <summary>A little stack of blocks in the middle of the card: the game's own picture.</summary>
     private static void BuildTower(Transform card)
     {
@@ -282,7 +291,7 @@ public sealed class HouseAdCards
     private void BuildConsent(Transform root, HouseAdNetwork network)
     {
         var backdrop = UiFactory.Backdrop(root, "AdPrivacy", Backdrop);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.08f, 0.3f), new(0.92f, 0.7f), Dark, cornerRadius: 48f).Transform;
+        var card = FittedCard(backdrop.Transform, new(910f, 770f), 48f).Transform;
         _consentTitle = UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
         _consentBody = UiFactory.Text(card, ConsentBody, UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
         _consentBody.RichText = false;
@@ -294,7 +303,7 @@ public sealed class HouseAdCards
     private void BuildDebugger(Transform root)
     {
         var backdrop = UiFactory.Backdrop(root, "AdDebugger", Backdrop);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", new(0.06f, 0.2f), new(0.94f, 0.8f), Dark, cornerRadius: 48f).Transform;
+        var card = FittedCard(backdrop.Transform, new(950f, 1150f), 48f).Transform;
         _debuggerTitle = UiFactory.Text(card, "Ad debugger", UiAnchor.Top, new(0, -80), new(860, 110), 72f, Ink);
         _debuggerText = UiFactory.Text(card, "", UiAnchor.Center, new(0, 0), new(860, 760), 38f, Ink);
         _debuggerText.RichText = false;
