@@ -14,6 +14,9 @@ public sealed class UiButton : Component
     /// <summary>Whether the keyboard and gamepad can focus it; off for controls that share keys with play (the level HUD's).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>A way back (a card's close or back button): Escape and the gamepad's east button press it while it can be reached.</summary>
+    public bool Cancel { get; set; }
+
     public UiEvent OnClick { get; } = new();
 
     public Color NormalColor { get; set; } = Color.White;

@@ -5,7 +5,8 @@ namespace Cubefold.Platform;
 /// <summary>
 /// Keyboard and gamepad focus over the buttons on screen. Arrows and the d-pad move it to the
 /// nearest button in that direction, Tab to the next one in drawing order (Shift+Tab back); Enter, Space and the
-/// gamepad's south button press it (with nothing focused, the first button on screen). Only
+/// gamepad's south button press it (with nothing focused, the first button on screen); Escape and
+/// the east button press the way back (<see cref="UiButton.Cancel"/>) of the topmost card. Only
 /// buttons the pointer could reach take part: running, interactable, focusable and not covered
 /// at their centre. Keys the focus acts on are marked used, so the game does not see them too;
 /// while no button can take the focus every key goes to the game.
@@ -61,6 +62,29 @@ public sealed class UiFocus
         if (input.IsGamepadButtonPressed(GamepadButton.South))
         {
             Activate(input, Key.None, GamepadButton.South);
+        }
+        bool escape = input.IsKeyPressed(Key.Escape);
+        if (escape || input.IsGamepadButtonPressed(GamepadButton.East))
+        {
+            GoBack(input, escape ? Key.Escape : Key.None, escape ? GamepadButton.None : GamepadButton.East);
+        }
+    }
+
+    /// <summary>Presses the first way back that can be reached, topmost canvas first; with none, the key stays the game's.</summary>
+    private void GoBack(InputState input, Key key, GamepadButton pad)
+    {
+        if (!Collect())
+        {
+            return;
+        }
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i].Cancel)
+            {
+                Use(input, key, pad);
+                _candidates[i].Click();
+                return;
+            }
         }
     }
 

@@ -157,6 +157,36 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Escape_and_the_east_button_press_the_topmost_way_back_and_with_none_the_game_has_the_key()
+    {
+        using var menu = new Menu();
+        menu.Quit.Cancel = true;
+        var popup = UiFactory.Canvas(menu.Host.Engine, "Popup", sortOrder: 5);
+        var card = UiFactory.Image(popup.Transform, "Card", UiAnchor.Center, new(0, 300), new(500, 300), Color.White);
+        var close = UiFactory.Button(card.Transform, "Close", UiAnchor.Center, Vector2.Zero, new(200, 100), () =>
+        {
+            menu.Clicks.Add("Close");
+            popup.SceneObject.SetActive(false);
+        });
+        close.Cancel = true;
+        var seen = new List<Key>();
+        menu.Host.Engine.CreateObject("Watcher").AddComponent<KeyWatcher>().Seen = seen;
+        menu.Host.RunFrame();
+
+        menu.Keys(Key.Escape);
+        Assert.Equal(["Close"], menu.Clicks);
+        menu.Host.Input.TapGamepadButton(GamepadButton.East);
+        menu.Host.RunFrames(2);
+        Assert.Equal(["Close", "Quit"], menu.Clicks);
+        Assert.Empty(seen);
+
+        menu.Quit.Cancel = false;
+        menu.Keys(Key.Escape);
+        Assert.Equal(["Close", "Quit"], menu.Clicks);
+        Assert.Equal([Key.Escape], seen);
+    }
+
+    [Fact]
     public void A_pointer_press_hides_the_ring_but_keeps_the_focus()
     {
         using var menu = new Menu();
@@ -176,7 +206,7 @@ public sealed class UiFocusTests
 
         protected internal override void OnFrame()
         {
-            foreach (var k in new[] { Key.Down, Key.Enter, Key.Left, Key.Space, Key.M })
+            foreach (var k in new[] { Key.Down, Key.Enter, Key.Left, Key.Space, Key.M, Key.Escape })
             {
                 if (Input.IsKeyPressed(k))
                 {

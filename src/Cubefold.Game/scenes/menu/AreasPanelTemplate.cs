@@ -34,7 +34,7 @@ internal static class AreasPanelTemplate
         panel.content = scroll.Content;
         panel.buttonHeight = ButtonHeight;
         panel.OpenAreaButtonPrefab = new ObjectTemplate("AreaButton", BuildButton);
-        MenuWidgets.Button(root.Transform, "AreasBack", "Back", UiAnchor.Bottom, new(0, BackBottom), new(420, 140), MenuPalette.Button, 64f, back);
+        MenuWidgets.Button(root.Transform, "AreasBack", "Back", UiAnchor.Bottom, new(0, BackBottom), new(420, 140), MenuPalette.Button, 64f, back).Cancel = true;
         return panel;
     }
 

@@ -86,7 +86,7 @@ internal static class LevelPanelTemplate
         {
             panel.CloseAllPanels();
             panel.ShowTopBotPanels();
-        });
+        }).Cancel = true;
         return card.SceneObject;
     }
 }

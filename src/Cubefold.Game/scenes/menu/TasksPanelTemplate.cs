@@ -34,7 +34,7 @@ internal static class TasksPanelTemplate
             panel.ClosePanel();
             level.CloseAllPanels();
             level.ShowTopBotPanels();
-        });
+        }).Cancel = true;
         var done = MenuWidgets.Label(sheet.Transform, "NothingLeft", "Everything here is done!", UiAnchor.Center, new(0, -20), new(900, 120), 58f, MenuPalette.SheetTitle);
         done.ShadowColor = Color.Clear;
         done.SceneObject.SetActive(false);

@@ -28,6 +28,7 @@ public static class SettingsPanelBuilder
         Texts.Translated(UiFactory.Text(c, "Settings", UiAnchor.Top, new(0, -80), new(640, 120), 80f, Ink));
         settings.bClose = UiFactory.Button(c, "X", UiAnchor.TopRight, new(-40, -40), new(110, 110), null, Quiet, 60f, cornerRadius: 55f);
         settings.bClose.SceneObject.Name = "CloseButton";
+        settings.bClose.Cancel = true;
 
         var group = UiFactory.Rect(c, "Buttons", UiAnchor.Center, new(0, 150), new(800, 260));
         group.Pivot = UiAnchor.Center;

@@ -309,7 +309,9 @@ public sealed class HouseAdCards
         _debuggerText.RichText = false;
         _debuggerText.Alignment = TextAlignment.Left;
         _debugger = backdrop.SceneObject;
-        UiFactory.Button(card, "Close", UiAnchor.Bottom, new(0, 70), new(420, 120), () => _debugger.SetActive(false), Tag, 60f, Dark, 60f).SceneObject.Name = "AdDebuggerClose";
+        var close = UiFactory.Button(card, "Close", UiAnchor.Bottom, new(0, 70), new(420, 120), () => _debugger.SetActive(false), Tag, 60f, Dark, 60f);
+        close.SceneObject.Name = "AdDebuggerClose";
+        close.Cancel = true;
         _debugger.SetActive(false);
     }
 }
