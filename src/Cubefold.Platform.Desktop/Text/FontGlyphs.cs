@@ -13,8 +13,6 @@ internal sealed class FontGlyphs
 
     public int Size { get; }
 
-    public static FontGlyphs Load(string path, int size, IEnumerable<int> codepoints) => Load(new FontFiles(path, null, null), size, codepoints);
-
     public static unsafe FontGlyphs Load(FontFiles files, int size, IEnumerable<int> codepoints)
     {
         int[] cps = [.. codepoints.Distinct()];
