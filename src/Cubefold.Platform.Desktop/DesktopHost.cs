@@ -84,7 +84,9 @@ public sealed class DesktopHost : IDisposable
 
     private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
     {
-        using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, new GlyphSet(GlyphSet.Interface));
+        var glyphs = new GlyphSet(GlyphSet.Interface);
+        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
+        using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
         Engine.Render = renderer.Render;

@@ -13,9 +13,10 @@ public sealed unsafe class FontFilesTests
     public void Latin_cyrillic_and_signs_come_from_the_main_file_without_reading_the_fallback()
     {
         var files = new FontFiles(DesktopHost.FontPath, DesktopHost.FallbackFontPath, null);
-        var glyphs = Rasterise(files, "Aé Ж€…");
+        // The no-break space of the interface's glyphs comes back without an advance, as every whitespace but the space does.
+        var glyphs = Rasterise(files, "Aé Ж€…\u00A0");
 
-        Assert.All(glyphs, g => Assert.True(g.Found, $"U+{g.Codepoint:X4}"));
+        Assert.All(glyphs.SkipLast(1), g => Assert.True(g.Found, $"U+{g.Codepoint:X4}"));
         Assert.False(files.FallbackLoaded);
     }
 

@@ -48,6 +48,28 @@ public sealed class GlyphSetTests
     }
 
     [Fact]
+    public void The_first_han_brings_the_shipped_han_and_kana_along_in_one_version()
+    {
+        var set = new GlyphSet(GlyphSet.Interface);
+        int asked = 0;
+        set.AddWithFirstCjk(() =>
+        {
+            asked++;
+            return "关卡完成 レベルクリア Ωλ".EnumerateRunes().Select(r => r.Value);
+        });
+        Assert.False(set.RequestAll(Utf8("Level complete")));
+        int version = set.Version;
+
+        Assert.True(set.RequestAll(Utf8("关")));
+        Assert.Equal(version + 1, set.Version);
+        Assert.All("卡完成レベルクリア".EnumerateRunes(), rune => Assert.True(set.Contains(rune.Value), $"U+{rune.Value:X4}"));
+        Assert.False(set.Contains('λ'));
+        Assert.False(set.RequestAll(Utf8("レベル完成")));
+        Assert.True(set.RequestAll(Utf8("中文")));
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
     public void Requesting_every_ideograph_stops_the_set_at_its_limit()
     {
         var set = new GlyphSet(GlyphSet.Interface);

@@ -59,7 +59,8 @@ internal sealed unsafe class FontFiles
         List<int>? missing = null;
         for (int i = 0; i < codepoints.Length; i++)
         {
-            if (!Found(combined[i], codepoints[i]))
+            // raylib gives no whitespace but the space an advance, from any file: no reason to open the fallback.
+            if (!Found(combined[i], codepoints[i]) && !char.IsWhiteSpace((char)Math.Min(codepoints[i], 0xFFFF)))
             {
                 (missing ??= []).Add(i);
             }

@@ -29,6 +29,7 @@ internal sealed class GlyphSet
     private const int MaxCodepoints = 4096;
 
     private readonly SortedSet<int> _codepoints = [];
+    private Func<IEnumerable<int>>? _withFirstCjk;
     private readonly HashSet<int> _requestedBlocks = [];
     private int[]? _array;
 
@@ -39,6 +40,13 @@ internal sealed class GlyphSet
             AddRange(first, last);
         }
     }
+
+    /// <summary>
+    /// Code points to add together with the first Han, kana or fullwidth sign a text brings (asked
+    /// for then, once): the shipped texts', so a language's characters arrive in one reload instead
+    /// of one per new screen, each showing the font's fallback for a frame.
+    /// </summary>
+    public void AddWithFirstCjk(Func<IEnumerable<int>> codepoints) => _withFirstCjk = codepoints;
 
     /// <summary>Bumped whenever code points were added.</summary>
     public int Version { get; private set; }
@@ -61,6 +69,17 @@ internal sealed class GlyphSet
                 return false;
             }
             _codepoints.Add(codepoint);
+            if (_withFirstCjk is { } companions)
+            {
+                _withFirstCjk = null;
+                foreach (int cp in companions())
+                {
+                    if (IsSingle(cp) && _codepoints.Count < MaxCodepoints)
+                    {
+                        _codepoints.Add(cp);
+                    }
+                }
+            }
             _array = null;
             Version++;
             return true;
