@@ -9,7 +9,9 @@ namespace Cubefold.Platform.Desktop;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private readonly Dictionary<int, Font> _fonts = [];
+    /// <summary>Each size with the glyph set's version it was loaded with.</summary>
+    private readonly Dictionary<int, (Font Font, int Version)> _fonts = [];
+    private readonly List<int> _stale = [];
     private readonly FontFiles _files;
     private readonly Log _log;
     private int _loadedVersion;
@@ -36,11 +38,10 @@ internal sealed class FontCache : IDisposable
     /// <summary>A cache of the same font files with other glyphs.</summary>
     public FontCache With(GlyphSet glyphs) => new(_files, _log, glyphs);
 
-
-
     /// <summary>
-    /// Drops the fonts once texts have asked for glyphs they lack, so the next use loads them with
-    /// the grown set. Called between frames: a font must not go while a frame still draws with it.
+    /// Drops the fonts loaded before texts asked for glyphs they lack, so the next use loads them
+    /// with the grown set; a size first loaded after the frame's requests is kept. Called between
+    /// frames: a font must not go while a frame still draws with it.
     /// </summary>
     public void Refresh()
     {
@@ -49,18 +50,34 @@ internal sealed class FontCache : IDisposable
             return;
         }
         _loadedVersion = Glyphs.Version;
-        UnloadAll();
-        Generation++;
+        _stale.Clear();
+        foreach (var (size, loaded) in _fonts)
+        {
+            if (loaded.Version != Glyphs.Version)
+            {
+                _stale.Add(size);
+            }
+        }
+        foreach (int size in _stale)
+        {
+            Unload(_fonts[size].Font);
+            _fonts.Remove(size);
+        }
+        if (_stale.Count > 0)
+        {
+            Generation++;
+        }
     }
 
     /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>
     public Font Get(int pixelSize)
     {
         int size = Math.Clamp(((pixelSize + 7) / 8) * 8, 8, 256);
-        if (_fonts.TryGetValue(size, out var font))
+        if (_fonts.TryGetValue(size, out var loaded))
         {
-            return font;
+            return loaded.Font;
         }
+        Font font;
         if (!_files.MainExists)
         {
             if (!_warned)
@@ -80,7 +97,7 @@ internal sealed class FontCache : IDisposable
                 _log.Info($"Font at {size} px with {font.GlyphCount} glyphs loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
             }
         }
-        _fonts[size] = font;
+        _fonts[size] = (font, Glyphs.Version);
         return font;
     }
 
@@ -115,14 +132,18 @@ internal sealed class FontCache : IDisposable
 
     private void UnloadAll()
     {
-        var builtIn = Raylib.GetFontDefault();
-        foreach (var f in _fonts.Values)
+        foreach (var loaded in _fonts.Values)
         {
-            if (f.Texture.Id != builtIn.Texture.Id)
-            {
-                Raylib.UnloadFont(f);
-            }
+            Unload(loaded.Font);
         }
         _fonts.Clear();
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
     }
 }
