@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
 
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
 
+    /// <summary>Han and kana, which <see cref="FontPath"/> lacks.</summary>
+    public static string FallbackFontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DroidSansFallbackFull.ttf");
+
     /// <summary>Called after each frame is presented, with its number (from 1); for instruments, not game code.</summary>
     public Action<long>? FramePresented { get; set; }
 
@@ -81,7 +84,9 @@ public sealed class DesktopHost : IDisposable
 
     private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
     {
-        using var fonts = new FontCache(FontPath, Engine.Log, new GlyphSet(GlyphSet.Interface));
+        var glyphs = new GlyphSet(GlyphSet.Interface);
+        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
+        using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
         using var renderer = new SceneRenderer(fonts);
         Renderer = renderer;
         Engine.Render = renderer.Render;

@@ -32,6 +32,57 @@ public sealed class GlyphSetTests
         Assert.Equal(version + 1, set.Version);
     }
 
+    [Theory]
+    [InlineData("关卡完成！")]
+    [InlineData("レベルクリア、もう一度")]
+    [InlineData("ステージ１　「スタート」")]
+    public void Han_kana_and_fullwidth_signs_arrive_one_code_point_at_a_time(string text)
+    {
+        var set = new GlyphSet(GlyphSet.Interface);
+        int before = set.Count;
+
+        Assert.True(set.RequestAll(Utf8(text)));
+        Assert.Equal(before + text.EnumerateRunes().Select(r => r.Value).Distinct().Count(), set.Count);
+        Assert.All(text.EnumerateRunes(), rune => Assert.True(set.Contains(rune.Value), $"U+{rune.Value:X4}"));
+        Assert.False(set.RequestAll(Utf8(text)));
+    }
+
+    [Fact]
+    public void The_first_han_brings_the_shipped_han_and_kana_along_in_one_version()
+    {
+        var set = new GlyphSet(GlyphSet.Interface);
+        int asked = 0;
+        set.AddWithFirstCjk(() =>
+        {
+            asked++;
+            return "关卡完成 レベルクリア Ωλ".EnumerateRunes().Select(r => r.Value);
+        });
+        Assert.False(set.RequestAll(Utf8("Level complete")));
+        int version = set.Version;
+
+        Assert.True(set.RequestAll(Utf8("关")));
+        Assert.Equal(version + 1, set.Version);
+        Assert.All("卡完成レベルクリア".EnumerateRunes(), rune => Assert.True(set.Contains(rune.Value), $"U+{rune.Value:X4}"));
+        Assert.False(set.Contains('λ'));
+        Assert.False(set.RequestAll(Utf8("レベル完成")));
+        Assert.True(set.RequestAll(Utf8("中文")));
+        Assert.Equal(1, asked);
+    }
+
+    [Fact]
+    public void Requesting_every_ideograph_stops_the_set_at_its_limit()
+    {
+        var set = new GlyphSet(GlyphSet.Interface);
+        for (int cp = 0x4E00; cp <= 0x9FFF; cp++)
+        {
+            set.Request(cp);
+        }
+
+        Assert.Equal(4096, set.Count);
+        Assert.False(set.Request('ア'));
+        Assert.False(set.Request('Ω'));
+    }
+
     [Fact]
     public void Broken_utf8_and_control_codes_add_nothing_and_do_not_throw()
     {

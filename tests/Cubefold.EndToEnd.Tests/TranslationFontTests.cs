@@ -15,8 +15,8 @@ namespace Cubefold.EndToEnd.Tests;
 /// </summary>
 public sealed partial class TranslationFontTests : IDisposable
 {
-    /// <summary>Every shipped language is drawn with the one font the window loads; it covers Latin, Greek and Cyrillic.</summary>
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+    /// <summary>The fonts the window draws with: the main file for Latin, Greek and Cyrillic, the fallback for Han and kana.</summary>
+    private static readonly FontFiles Fonts = new(DesktopHost.FontPath, DesktopHost.FallbackFontPath, null);
 
     private readonly HeadlessHost _host;
 
@@ -42,7 +42,7 @@ public sealed partial class TranslationFontTests : IDisposable
     public void Every_shipped_language_translates_every_english_key_and_keeps_its_placeholders()
     {
         var resources = Resources;
-        string[] shipped = ["DE", "EN", "ES", "FR", "IT", "NL", "PL", "PT", "RU", "TR"];
+        string[] shipped = ["DE", "EN", "ES", "FR", "IT", "JA", "NL", "PL", "PT", "RU", "TR", "ZH"];
         Assert.Equal(shipped, resources.i18ns.Keys.Order(StringComparer.Ordinal));
         foreach (var (code, table) in resources.i18ns)
         {
@@ -55,10 +55,10 @@ public sealed partial class TranslationFontTests : IDisposable
     }
 
     [Fact]
-    public void Every_glyph_of_every_shipped_text_is_in_the_font()
+    public void Every_glyph_of_every_shipped_text_is_in_the_fonts()
     {
         var texts = Resources.i18ns.Values.SelectMany(t => t.Values).ToList();
-        var font = FontGlyphs.Load(FontPath, 32, texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value));
+        var font = FontGlyphs.Load(Fonts, 32, texts.SelectMany(t => t.EnumerateRunes()).Select(r => r.Value));
 
         // A line break is layout, not a glyph.
         var missing = texts.SelectMany(t => t.EnumerateRunes()).Where(r => r.Value != '\n' && !font.Has(r.Value)).Distinct().ToList();
@@ -105,7 +105,7 @@ public sealed partial class TranslationFontTests : IDisposable
         Assert.All(consent, c => Assert.True(english.ContainsKey(c.Item2), $"\"{c.Item2}\" ({c.Item1.Name}) has no English text"));
         cases.AddRange(consent.Select(c => (c.Item1, c.Item2, (Func<string, string>)(t => t.Replace("[GAME]", product, StringComparison.Ordinal)))));
 
-        var font = FontGlyphs.Load(FontPath, 64, resources.i18ns.Values.SelectMany(t => t.Values).SelectMany(v => v.EnumerateRunes()).Select(r => r.Value).Append('9').Concat(" ·".Select(c => (int)c)));
+        var font = FontGlyphs.Load(Fonts, 64, resources.i18ns.Values.SelectMany(t => t.Values).SelectMany(v => v.EnumerateRunes()).Select(r => r.Value).Append('9').Concat(" ·".Select(c => (int)c)));
         var tooWide = new List<string>();
         foreach (var (label, pattern, fill) in cases)
         {

@@ -3,20 +3,28 @@ using Raylib_cs;
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>
-/// The shipped TTF rasterised at the pixel sizes asked for, so text stays crisp at every size, with
-/// the glyphs of its <see cref="GlyphSet"/>. Falls back to raylib's built-in font when the file is missing.
+/// The shipped fonts rasterised at the pixel sizes asked for, so text stays crisp at every size, with
+/// the glyphs of its <see cref="GlyphSet"/>: one raylib font per size, its glyphs from the main file
+/// or, for those it lacks, the fallback. Falls back to raylib's built-in font when the main file is missing.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private readonly Dictionary<int, Font> _fonts = [];
-    private readonly string _path;
+    /// <summary>Each size with the glyph set's version it was loaded with.</summary>
+    private readonly Dictionary<int, (Font Font, int Version)> _fonts = [];
+    private readonly List<int> _stale = [];
+    private readonly FontFiles _files;
     private readonly Log _log;
     private int _loadedVersion;
     private bool _warned;
 
-    public FontCache(string path, Log log, GlyphSet glyphs)
+    public FontCache(string path, string? fallbackPath, Log log, GlyphSet glyphs)
+        : this(new FontFiles(path, fallbackPath, log), log, glyphs)
     {
-        _path = path;
+    }
+
+    private FontCache(FontFiles files, Log log, GlyphSet glyphs)
+    {
+        _files = files;
         _log = log;
         Glyphs = glyphs;
         _loadedVersion = glyphs.Version;
@@ -27,12 +35,13 @@ internal sealed class FontCache : IDisposable
     /// <summary>Bumped each time the fonts are loaded again with a grown glyph set.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>A cache of the same font file with other glyphs.</summary>
-    public FontCache With(GlyphSet glyphs) => new(_path, _log, glyphs);
+    /// <summary>A cache of the same font files with other glyphs.</summary>
+    public FontCache With(GlyphSet glyphs) => new(_files, _log, glyphs);
 
     /// <summary>
-    /// Drops the fonts once texts have asked for glyphs they lack, so the next use loads them with
-    /// the grown set. Called between frames: a font must not go while a frame still draws with it.
+    /// Drops the fonts loaded before texts asked for glyphs they lack, so the next use loads them
+    /// with the grown set; a size first loaded after the frame's requests is kept. Called between
+    /// frames: a font must not go while a frame still draws with it.
     /// </summary>
     public void Refresh()
     {
@@ -41,49 +50,100 @@ internal sealed class FontCache : IDisposable
             return;
         }
         _loadedVersion = Glyphs.Version;
-        UnloadAll();
-        Generation++;
+        _stale.Clear();
+        foreach (var (size, loaded) in _fonts)
+        {
+            if (loaded.Version != Glyphs.Version)
+            {
+                _stale.Add(size);
+            }
+        }
+        foreach (int size in _stale)
+        {
+            Unload(_fonts[size].Font);
+            _fonts.Remove(size);
+        }
+        if (_stale.Count > 0)
+        {
+            Generation++;
+        }
     }
 
     /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>
     public Font Get(int pixelSize)
     {
         int size = Math.Clamp(((pixelSize + 7) / 8) * 8, 8, 256);
-        if (_fonts.TryGetValue(size, out var font))
+        if (_fonts.TryGetValue(size, out var loaded))
         {
-            return font;
+            return loaded.Font;
         }
-        if (!File.Exists(_path))
+        Font font;
+        if (!_files.MainExists)
         {
             if (!_warned)
             {
-                _log.Warning($"Font {_path} not found; using the built-in font.");
+                _log.Warning($"Font {_files.MainPath} not found; using the built-in font.");
                 _warned = true;
             }
             font = Raylib.GetFontDefault();
         }
         else
         {
-            int[] codepoints = Glyphs.ToArray();
-            font = Raylib.LoadFontEx(_path, size, codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            font = Load(size);
+            if (_files.FallbackLoaded)
+            {
+                // Han and kana make the atlas many times larger; the cost is worth seeing in the log.
+                _log.Info($"Font at {size} px with {font.GlyphCount} glyphs loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms.");
+            }
         }
-        _fonts[size] = font;
+        _fonts[size] = (font, Glyphs.Version);
         return font;
     }
 
     public void Dispose() => UnloadAll();
 
+    /// <summary>What raylib's own loader does for one file, with the glyphs of both.</summary>
+    private unsafe Font Load(int size)
+    {
+        int[] codepoints = Glyphs.ToArray();
+        var glyphs = _files.Rasterise(size, codepoints);
+        if (glyphs is null)
+        {
+            _log.Warning($"Font {_files.MainPath} could not be read; using the built-in font.");
+            return Raylib.GetFontDefault();
+        }
+        const int padding = 4;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = padding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
     private void UnloadAll()
     {
-        var builtIn = Raylib.GetFontDefault();
-        foreach (var f in _fonts.Values)
+        foreach (var loaded in _fonts.Values)
         {
-            if (f.Texture.Id != builtIn.Texture.Id)
-            {
-                Raylib.UnloadFont(f);
-            }
+            Unload(loaded.Font);
         }
         _fonts.Clear();
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Raylib.UnloadFont(font);
+        }
     }
 }

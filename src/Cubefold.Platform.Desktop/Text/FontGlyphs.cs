@@ -1,11 +1,9 @@
-using Raylib_cs;
-
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>
-/// A font file's glyph metrics for chosen code points, read with raylib's font loader but without
-/// a GPU atlas: which code points the file has, and how wide a text is at a size, the same way
-/// raylib measures it for drawing.
+/// The fonts' glyph metrics for chosen code points, rasterised as the window's font cache does
+/// (main file, else fallback) but without a GPU atlas: which code points the fonts have, and how
+/// wide a text is at a size, the same way raylib measures it for drawing.
 /// </summary>
 internal sealed class FontGlyphs
 {
@@ -15,32 +13,25 @@ internal sealed class FontGlyphs
 
     public int Size { get; }
 
-    public static unsafe FontGlyphs Load(string path, int size, IEnumerable<int> codepoints)
+    public static unsafe FontGlyphs Load(FontFiles files, int size, IEnumerable<int> codepoints)
     {
-        byte[] file = File.ReadAllBytes(path);
         int[] cps = [.. codepoints.Distinct()];
         var result = new FontGlyphs(size);
         if (cps.Length == 0)
         {
             return result;
         }
-        fixed (byte* data = file)
-        fixed (int* points = cps)
+        var glyphs = files.Rasterise(size, cps);
+        if (glyphs is null)
         {
-            var glyphs = Raylib.LoadFontData(data, file.Length, size, points, cps.Length, FontType.Default);
-            if (glyphs is null)
-            {
-                throw new InvalidDataException($"{path} is not a font raylib can read.");
-            }
-            for (int i = 0; i < cps.Length; i++)
-            {
-                var g = glyphs[i];
-                // A code point the font lacks comes back without an image and without an advance.
-                bool found = g.AdvanceX > 0 && (g.Image.Width > 0 || char.IsWhiteSpace((char)Math.Min(cps[i], 0xFFFF)));
-                result._glyphs[cps[i]] = (g.AdvanceX, g.Image.Width, found);
-            }
-            Raylib.UnloadFontData(glyphs, cps.Length);
+            throw new InvalidDataException($"{files.MainPath} is not a font raylib can read.");
         }
+        for (int i = 0; i < cps.Length; i++)
+        {
+            var g = glyphs[i];
+            result._glyphs[cps[i]] = (g.AdvanceX, g.Image.Width, FontFiles.Found(g, cps[i]));
+        }
+        Raylib_cs.Raylib.UnloadFontData(glyphs, cps.Length);
         return result;
     }
 

@@ -3,7 +3,9 @@ namespace Cubefold.Platform.Desktop;
 /// <summary>
 /// The code points a font cache rasterises: ranges given up front, and any other code point a text
 /// brings, added with the rest of its block of 128 so a script arrives in one reload, not letter by
-/// letter. A text drawn before its glyphs are loaded shows the font's fallback for that one frame.
+/// letter. Han, kana and the CJK signs come one code point at a time: a text uses a few hundred
+/// of their tens of thousands, spread over every block. A text drawn before its glyphs are loaded
+/// shows the font's fallback for that one frame.
 /// </summary>
 internal sealed class GlyphSet
 {
@@ -20,10 +22,14 @@ internal sealed class GlyphSet
 
     private const int BlockSize = 128;
 
+    /// <summary>CJK symbols and punctuation, hiragana, katakana, the unified ideographs (with extension A) and the fullwidth forms.</summary>
+    private static readonly (int First, int Last)[] SingleCodepointRanges = [(0x3000, 0x30FF), (0x3400, 0x4DBF), (0x4E00, 0x9FFF), (0xFF00, 0xFFEF)];
+
     /// <summary>The most code points a set takes on demand, so a text of random code points cannot make the atlas grow without end.</summary>
     private const int MaxCodepoints = 4096;
 
     private readonly SortedSet<int> _codepoints = [];
+    private Func<IEnumerable<int>>? _withFirstCjk;
     private readonly HashSet<int> _requestedBlocks = [];
     private int[]? _array;
 
@@ -34,6 +40,13 @@ internal sealed class GlyphSet
             AddRange(first, last);
         }
     }
+
+    /// <summary>
+    /// Code points to add together with the first Han, kana or fullwidth sign a text brings (asked
+    /// for then, once): the shipped texts', so a language's characters arrive in one reload instead
+    /// of one per new screen, each showing the font's fallback for a frame.
+    /// </summary>
+    public void AddWithFirstCjk(Func<IEnumerable<int>> codepoints) => _withFirstCjk = codepoints;
 
     /// <summary>Bumped whenever code points were added.</summary>
     public int Version { get; private set; }
@@ -48,6 +61,28 @@ internal sealed class GlyphSet
         if (codepoint < 0x20 || codepoint > 0x10FFFF || _codepoints.Contains(codepoint))
         {
             return false;
+        }
+        if (IsSingle(codepoint))
+        {
+            if (_codepoints.Count >= MaxCodepoints)
+            {
+                return false;
+            }
+            _codepoints.Add(codepoint);
+            if (_withFirstCjk is { } companions)
+            {
+                _withFirstCjk = null;
+                foreach (int cp in companions())
+                {
+                    if (IsSingle(cp) && _codepoints.Count < MaxCodepoints)
+                    {
+                        _codepoints.Add(cp);
+                    }
+                }
+            }
+            _array = null;
+            Version++;
+            return true;
         }
         int block = codepoint / BlockSize;
         if (!_requestedBlocks.Add(block) || _codepoints.Count + BlockSize > MaxCodepoints)
@@ -97,6 +132,18 @@ internal sealed class GlyphSet
 
     /// <summary>The code points in ascending order, for the font loader.</summary>
     public int[] ToArray() => _array ??= [.. _codepoints];
+
+    private static bool IsSingle(int codepoint)
+    {
+        foreach (var (first, last) in SingleCodepointRanges)
+        {
+            if (codepoint >= first && codepoint <= last)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void AddRange(int first, int last)
     {

@@ -5,7 +5,7 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// The language button's flags, painted in code once per language and kept for the run: stripes,
-/// crosses and the Turkish crescent, simple enough to read at button size, each with a thin grey
+/// crosses, the Turkish crescent, China's stars and Japan's disc, simple enough to read at button size, each with a thin grey
 /// edge. A language without a flag of its own gets a plain white one.
 /// </summary>
 public static class FlagPictures
@@ -45,6 +45,8 @@ public static class FlagPictures
         "PT" => (u, _) => u < 0.4f ? Green : Red,
         "EN" => UnionFlag,
         "TR" => Crescent,
+        "ZH" => FiveStars,
+        "JA" => (u, v) => Vector2.Distance(new Vector2(u * Width, v * Height), new Vector2(Width * 0.5f, Height * 0.5f)) < Height * 0.3f ? Red : White,
         _ => (_, _) => White,
     };
 
@@ -82,13 +84,36 @@ public static class FlagPictures
         return moon || InStar(p, new Vector2(Width * 0.6f, Height * 0.5f), Height * 0.12f) ? White : Red;
     }
 
-    private static bool InStar(Vector2 p, Vector2 centre, float radius)
+    /// <summary>Red with a large gold star in the upper hoist and four small ones in an arc, each pointing at it.</summary>
+    private static Color FiveStars(float u, float v)
+    {
+        // On a grid of 30 × 20 cells.
+        var p = new Vector2(u * 30f, v * 20f);
+        var big = new Vector2(5f, 5f);
+        if (InStar(p, big, 3f, -MathF.PI / 2f))
+        {
+            return Gold;
+        }
+        ReadOnlySpan<Vector2> small = [new(10f, 2f), new(12f, 4f), new(12f, 7f), new(10f, 9f)];
+        foreach (var centre in small)
+        {
+            var toBig = big - centre;
+            if (InStar(p, centre, 1f, MathF.Atan2(toBig.Y, toBig.X)))
+            {
+                return Gold;
+            }
+        }
+        return Red;
+    }
+
+    /// <summary>Whether <paramref name="p"/> is inside a five-pointed star with one point at angle <paramref name="turn"/> (0 points right, y grows down).</summary>
+    private static bool InStar(Vector2 p, Vector2 centre, float radius, float turn = 0f)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
         {
             float r = i % 2 == 0 ? radius : radius * 0.4f;
-            float a = MathF.PI * i / 5f;
+            float a = turn + (MathF.PI * i / 5f);
             points[i] = centre + new Vector2(r * MathF.Cos(a), r * MathF.Sin(a));
         }
         bool inside = false;

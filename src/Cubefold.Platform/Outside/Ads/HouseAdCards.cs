@@ -98,7 +98,7 @@ public sealed class HouseAdCards
         }
         _bannerImage.Color = promotion.Accent;
         // One line on the strip; the cards break the same text where its author did.
-        _bannerText.Text = promotion.Body.Replace('\n', ' ');
+        _bannerText.Text = OneLine.Join(promotion.Body);
         _banner.SetActive(true);
     }
 
