@@ -44,7 +44,7 @@ public static class FinishLineTemplates
         }
         SceneParts.Box(engine, root.Transform, "Banner", new Material("FinishBanner", TrackPalette.FinishBanner), new Vector3(0f, PostHeight - 0.5f, 0f), new Vector3(2f * postX, 1f, 0.15f)).Outline = true;
         // Just in front of the banner's face towards the camera.
-        SceneParts.Label(engine, root.Transform, "Text", new Vector3(0f, PostHeight - 0.5f, -0.1f), 0.8f, Color.White).Text = "FINISH";
+        SceneParts.Label(engine, root.Transform, "Text", new Vector3(0f, PostHeight - 0.5f, -0.1f), 0.8f, Color.White).Text = Texts.Get("FINISH");
         return root;
     }
 }
