@@ -12,19 +12,25 @@ public static class OneLine
         {
             return text;
         }
-        var lines = text.Split('\n');
-        var joined = new System.Text.StringBuilder(lines[0]);
-        for (int i = 1; i < lines.Length; i++)
+        // The joined text is never longer than the text: one allocation, as a plain replace makes.
+        Span<char> joined = text.Length <= 256 ? stackalloc char[256] : new char[text.Length];
+        int length = 0;
+        for (int i = 0; i < text.Length; i++)
         {
-            bool closed = joined.Length > 0 && IsCjk(joined[^1]);
-            bool opened = lines[i].Length > 0 && IsCjk(lines[i][0]);
+            char c = text[i];
+            if (c != '\n')
+            {
+                joined[length++] = c;
+                continue;
+            }
+            bool closed = length > 0 && IsCjk(joined[length - 1]);
+            bool opened = i + 1 < text.Length && IsCjk(text[i + 1]);
             if (!closed && !opened)
             {
-                joined.Append(' ');
+                joined[length++] = ' ';
             }
-            joined.Append(lines[i]);
         }
-        return joined.ToString();
+        return new string(joined[..length]);
     }
 
     /// <summary>CJK signs and punctuation, kana, the unified ideographs and the fullwidth forms.</summary>
