@@ -137,7 +137,7 @@ public sealed class UiFocus
         return _candidates[(((at + step) % count) + count) % count];
     }
 
-    /// <summary>The closest button whose centre lies ahead in <paramref name="direction"/>, sideways distance counting double.</summary>
+    /// <summary>The closest button whose centre lies ahead in <paramref name="direction"/> (within about 60° of it), sideways distance counting double.</summary>
     private UiButton? Nearest(UiButton from, Vector2 direction)
     {
         var origin = Centre(from);
@@ -157,6 +157,11 @@ public sealed class UiFocus
                 continue;
             }
             float side = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            if (side > 2f * ahead)
+            {
+                // Far more across than ahead: from the screen's last button that way, Left is not the gear in the opposite corner.
+                continue;
+            }
             float score = ahead + (2f * side);
             if (score < bestScore)
             {

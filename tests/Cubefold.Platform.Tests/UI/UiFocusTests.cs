@@ -81,6 +81,21 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void An_arrow_does_not_jump_to_a_button_far_more_across_than_ahead()
+    {
+        using var menu = new Menu();
+        var gear = UiFactory.Button(menu.Canvas.Transform, "Gear", UiAnchor.Center, new(-450, 850), new(120, 120), () => { });
+        gear.SceneObject.Name = "Gear";
+        menu.Host.RunFrame();
+
+        menu.Keys(Key.Down, Key.Down, Key.Down, Key.Left);
+        Assert.Equal("Quit", menu.Focused);
+
+        menu.Keys(Key.Up, Key.Up, Key.Left);
+        Assert.Equal("Gear", menu.Focused);
+    }
+
+    [Fact]
     public void Shift_tab_walks_back_round_the_drawing_order()
     {
         using var menu = new Menu();
