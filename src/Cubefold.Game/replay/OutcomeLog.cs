@@ -27,9 +27,6 @@ public sealed partial class OutcomeLog
     /// <summary>Times the column came back from a fail.</summary>
     public int Revives { get; private set; }
 
-    /// <summary>The end the run stands at: the win, else a fail not revived, else null.</summary>
-    public ReplayOutcome? Standing => Outcome ?? Fail;
-
     private void Read(LogLevel level, string text)
     {
         if (Outcome is not null)
