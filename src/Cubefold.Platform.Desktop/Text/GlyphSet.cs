@@ -22,9 +22,6 @@ internal sealed class GlyphSet
 
     private const int BlockSize = 128;
 
-    /// <summary>CJK symbols and punctuation, hiragana, katakana, the unified ideographs (with extension A) and the fullwidth forms.</summary>
-    private static readonly (int First, int Last)[] SingleCodepointRanges = [(0x3000, 0x30FF), (0x3400, 0x4DBF), (0x4E00, 0x9FFF), (0xFF00, 0xFFEF)];
-
     /// <summary>The most code points a set takes on demand, so a text of random code points cannot make the atlas grow without end.</summary>
     private const int MaxCodepoints = 4096;
 
@@ -62,7 +59,7 @@ internal sealed class GlyphSet
         {
             return false;
         }
-        if (IsSingle(codepoint))
+        if (CjkText.Contains(codepoint))
         {
             if (_codepoints.Count >= MaxCodepoints)
             {
@@ -74,7 +71,7 @@ internal sealed class GlyphSet
                 _withFirstCjk = null;
                 foreach (int cp in companions())
                 {
-                    if (IsSingle(cp) && _codepoints.Count < MaxCodepoints)
+                    if (CjkText.Contains(cp) && _codepoints.Count < MaxCodepoints)
                     {
                         _codepoints.Add(cp);
                     }
@@ -132,18 +129,6 @@ internal sealed class GlyphSet
 
     /// <summary>The code points in ascending order, for the font loader.</summary>
     public int[] ToArray() => _array ??= [.. _codepoints];
-
-    private static bool IsSingle(int codepoint)
-    {
-        foreach (var (first, last) in SingleCodepointRanges)
-        {
-            if (codepoint >= first && codepoint <= last)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private void AddRange(int first, int last)
     {

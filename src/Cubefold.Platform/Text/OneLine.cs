@@ -23,8 +23,8 @@ public static class OneLine
                 joined[length++] = c;
                 continue;
             }
-            bool closed = length > 0 && IsCjk(joined[length - 1]);
-            bool opened = i + 1 < text.Length && IsCjk(text[i + 1]);
+            bool closed = length > 0 && CjkText.Contains(joined[length - 1]);
+            bool opened = i + 1 < text.Length && CjkText.Contains(text[i + 1]);
             if (!closed && !opened)
             {
                 joined[length++] = ' ';
@@ -32,7 +32,4 @@ public static class OneLine
         }
         return new string(joined[..length]);
     }
-
-    /// <summary>CJK signs and punctuation, kana, the unified ideographs and the fullwidth forms.</summary>
-    private static bool IsCjk(char c) => c is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u9FFF') or (>= '\uFF00' and <= '\uFFEF');
 }
