@@ -44,17 +44,12 @@ internal sealed unsafe class FontFiles
         ArgumentOutOfRangeException.ThrowIfZero(codepoints.Length);
         _main ??= File.ReadAllBytes(MainPath);
         _mainMetrics ??= FontMetrics.Read(_main);
-        var main = Load(_main, pixelSize, codepoints);
-        if (main is null)
+        // raylib's own array, one glyph per code point; the fallback's glyphs are put in its gaps.
+        var combined = Load(_main, pixelSize, codepoints);
+        if (combined is null)
         {
             return null;
         }
-        var combined = (GlyphInfo*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
-        for (int i = 0; i < codepoints.Length; i++)
-        {
-            combined[i] = main[i];
-        }
-        Raylib.MemFree(main);
 
         List<int>? missing = null;
         for (int i = 0; i < codepoints.Length; i++)
