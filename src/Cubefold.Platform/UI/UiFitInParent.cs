@@ -32,8 +32,9 @@ public sealed class UiFitInParent : Component
     /// <summary>Fits the card now if its parent's size changed since the last fit.</summary>
     public void Refresh()
     {
-        var rect = GetComponent<UiRect>();
-        var parent = Transform.Parent?.SceneObject.GetComponent<UiRect>();
+        // The objects keep their rectangles at hand: no component search on each frame's check.
+        var rect = SceneObject.UiRect;
+        var parent = Transform.Parent?.SceneObject.UiRect;
         if (rect is null || parent is null)
         {
             return;
