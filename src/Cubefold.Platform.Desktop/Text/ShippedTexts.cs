@@ -5,6 +5,9 @@ namespace Cubefold.Platform.Desktop;
 /// <summary>The code points of the shipped string tables: every JSON object of texts under a folder.</summary>
 internal static class ShippedTexts
 {
+    /// <summary>As for the game's own string tables.</summary>
+    private const long MaxFileBytes = 1 << 20;
+
     public static IEnumerable<int> Codepoints(string folder, Log log)
     {
         var found = new HashSet<int>();
@@ -14,9 +17,16 @@ internal static class ShippedTexts
         }
         foreach (string file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
         {
+            var read = OutsideFile.ReadText(file, MaxFileBytes);
+            if (!read.Ok)
+            {
+                // The game's own loader reports a damaged table; here it only costs a later reload.
+                log.Debug($"Glyphs of {read.Message}; not read ahead");
+                continue;
+            }
             try
             {
-                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
+                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(read.Bytes);
                 foreach (string text in table?.Values ?? Enumerable.Empty<string>())
                 {
                     foreach (var rune in text.EnumerateRunes())
@@ -25,10 +35,9 @@ internal static class ShippedTexts
                     }
                 }
             }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
-                // The game's own loader reports a broken table; here it only costs a later reload.
-                log.Debug($"Glyphs of {file} not read ahead: {e.Message}");
+                log.Debug($"Glyphs of {file} not read ahead: {Excerpt.Of(e.Message, 160)}");
             }
         }
         return found;

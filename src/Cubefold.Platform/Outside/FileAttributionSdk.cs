@@ -71,40 +71,58 @@ public sealed class FileAttributionSdk : IAttributionSdk
 
     private IReadOnlyDictionary<string, string> ReadAnswer()
     {
-        if (_answerPath is null || FileKinds.Of(_answerPath) == FileKind.Missing)
+        if (_answerPath is null)
         {
+            return OrganicAnswer;
+        }
+        var file = OutsideFile.ReadText(_answerPath, MaxAnswerFileBytes);
+        if (file.Fault == OutsideFileFault.Missing)
+        {
+            return OrganicAnswer;
+        }
+        if (file.Bytes is null)
+        {
+            _log.Warning($"[Attribution] {file.Message}; answering an organic install");
             return OrganicAnswer;
         }
         try
         {
-            if (FileKinds.Of(_answerPath) != FileKind.Regular || new FileInfo(_answerPath).Length > MaxAnswerFileBytes)
-            {
-                _log.Warning($"[Attribution] {_answerPath} is not a small regular file; answering an organic install");
-                return OrganicAnswer;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_answerPath));
+            using var doc = JsonDocument.Parse(file.Bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log.Warning($"[Attribution] {_answerPath} is not a JSON object; answering an organic install");
                 return OrganicAnswer;
             }
             var map = new Dictionary<string, string>(StringComparer.Ordinal);
+            int damaged = 0;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind == JsonValueKind.String && member.Value.GetString() is { Length: <= MaxAnswerLength } text)
+                try
                 {
-                    map[member.Name] = text;
+                    if (member.Value.ValueKind == JsonValueKind.String && member.Value.GetString() is { Length: <= MaxAnswerLength } text)
+                    {
+                        map[member.Name] = text;
+                    }
+                    else
+                    {
+                        _log.Warning($"[Attribution] {_answerPath}: \"{Excerpt.Of(member.Name)}\" is not a text of at most {MaxAnswerLength} characters; left out");
+                    }
                 }
-                else
+                catch (InvalidOperationException)
                 {
-                    _log.Warning($"[Attribution] {_answerPath}: \"{member.Name}\" is not a text of at most {MaxAnswerLength} characters; left out");
+                    // Its text is damaged (bad UTF-8, half a surrogate pair): only this entry is lost.
+                    damaged++;
                 }
+            }
+            if (file.Fault == OutsideFileFault.BadText)
+            {
+                _log.Warning($"[Attribution] {file.Message}; {damaged} damaged entries left out, the rest is answered");
             }
             return map;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            _log.Warning($"[Attribution] {_answerPath} could not be read ({e.Message}); answering an organic install");
+            _log.Warning($"[Attribution] {_answerPath} is not valid JSON ({Excerpt.Of(ErrorText.Of(e), 160)}); answering an organic install");
             return OrganicAnswer;
         }
     }

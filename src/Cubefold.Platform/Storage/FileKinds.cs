@@ -11,17 +11,23 @@ public static class FileKinds
 {
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1;
+    private const uint StatxSizeField = 0x200;
     private const int StatxSize = 256;
     private const int ModeOffset = 28;
+    private const int SizeOffset = 40;
 
-    public static FileKind Of(string path)
+    public static FileKind Of(string path) => Of(path, out _);
+
+    /// <param name="length">A regular file's length in bytes when it was looked at, else 0.</param>
+    public static FileKind Of(string path, out long length)
     {
         ArgumentNullException.ThrowIfNull(path);
+        length = 0;
         if (OperatingSystem.IsLinux())
         {
             try
             {
-                return OfLinux(path);
+                return OfLinux(path, out length);
             }
             catch (EntryPointNotFoundException)
             {
@@ -35,7 +41,13 @@ public static class FileKinds
         {
             return FileKind.Directory;
         }
-        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+        var info = new FileInfo(path);
+        if (!info.Exists)
+        {
+            return FileKind.Missing;
+        }
+        length = info.Length;
+        return FileKind.Regular;
     }
 
     /// <summary>"a folder", "a FIFO" …, for messages.</summary>
@@ -51,15 +63,20 @@ public static class FileKinds
         _ => "a special file",
     };
 
-    private static FileKind OfLinux(string path)
+    private static FileKind OfLinux(string path, out long length)
     {
+        length = 0;
         var buffer = new byte[StatxSize];
-        if (Statx(AtFdCwd, path, 0, StatxType, buffer) != 0)
+        if (Statx(AtFdCwd, path, 0, StatxType | StatxSizeField, buffer) != 0)
         {
             // Missing, a dangling link, or a path through something that is not a folder: nothing to open.
             return FileKind.Missing;
         }
         int mode = BitConverter.ToUInt16(buffer, ModeOffset) & 0xF000;
+        if (mode == 0x8000)
+        {
+            length = (long)Math.Min(BitConverter.ToUInt64(buffer, SizeOffset), long.MaxValue);
+        }
         return mode switch
         {
             0x8000 => FileKind.Regular,

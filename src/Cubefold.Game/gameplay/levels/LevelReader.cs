@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>Reads a level file into a <see cref="LevelDocument"/>, or into the list of everything wrong with it.</summary>
@@ -13,8 +15,9 @@ public static class LevelReader
     /// <summary>Reads a level file; anything but a regular file of at most <see cref="MaxFileBytes"/> is refused unopened.</summary>
     public static LevelLoadResult ReadFile(string path)
     {
-        var bytes = RegularFileReader.Read(path, MaxFileBytes, out string problem);
-        return bytes is null ? new LevelLoadResult(path, null, [new LevelError(path, 0, "", problem)]) : Read(path, bytes);
+        // Damaged text is reported by the reader itself, at its line, with every other error of the file.
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
+        return file.Bytes is { } bytes ? Read(path, bytes) : new LevelLoadResult(path, null, [new LevelError(path, 0, "", $"cannot read the file: {file.Problem}")]);
     }
 
     /// <param name="file">How messages name the file.</param>

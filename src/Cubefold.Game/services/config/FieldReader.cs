@@ -6,9 +6,44 @@ namespace Pelmora.Corvane;
 /// <summary>Reads one settings field at a time; a bad value is logged with the file and field and the default stays.</summary>
 internal sealed class FieldReader(string path, Log log)
 {
-    public void Bad(string field, string problem) => log.Error($"{path}: field '{field}' {problem}; it keeps its default.");
+    private readonly List<string> _damaged = [];
 
-    public void Unknown(string field) => log.Warning($"{path}: unknown field '{field}' is ignored.");
+    /// <summary>Fields whose text could not be decoded (bad UTF-8, half a surrogate pair), in file order.</summary>
+    public IReadOnlyList<string> Damaged => _damaged;
+
+    public void Bad(string field, string problem) => log.Error($"{path}: field '{Excerpt.Of(field)}' {problem}; it keeps its default.");
+
+    public void Unknown(string field) => log.Warning($"{path}: unknown field '{Excerpt.Of(field)}' is ignored.");
+
+    /// <summary>
+    /// Reads one field with <paramref name="read"/>; a field whose text cannot be decoded keeps its
+    /// default and is only counted, for the one line that names the file's damage.
+    /// </summary>
+    public void Guarded(Func<string> name, Action<string> read)
+    {
+        string field = "(a damaged name)";
+        try
+        {
+            field = name();
+            read(field);
+        }
+        catch (InvalidOperationException)
+        {
+            // JsonElement refuses to decode bad UTF-8 and lone surrogates only when the text is read.
+            _damaged.Add(Excerpt.Of(field));
+        }
+    }
+
+    /// <summary>The one line for a file whose text is damaged in places: what it cost.</summary>
+    public void ReportDamage(OutsideFileRead file, string whole)
+    {
+        if (file.Fault != OutsideFileFault.BadText)
+        {
+            return;
+        }
+        string cost = _damaged.Count == 0 ? "nothing was lost" : $"{string.Join(", ", _damaged.Select(f => $"'{f}'"))} {(_damaged.Count == 1 ? "keeps its default" : "keep their defaults")}";
+        log.Error($"{file.Message}; {cost}, {whole}.");
+    }
 
     public string Text(string field, JsonElement v, string fallback)
     {
@@ -75,7 +110,7 @@ internal sealed class FieldReader(string path, Log log)
             {
                 if (e.ValueKind != JsonValueKind.String || !Enum.TryParse<KZLogCategories>(e.GetString(), ignoreCase: false, out var one) || !Enum.IsDefined(one))
                 {
-                    Bad(field, $"lists an unknown category ({e}); the categories are {string.Join(", ", Enum.GetNames<KZLogCategories>().Skip(1))}");
+                    Bad(field, $"lists an unknown category ({Excerpt.Of(e.ToString())}); the categories are {string.Join(", ", Enum.GetNames<KZLogCategories>().Skip(1))}");
                     return fallback;
                 }
                 result |= one;

@@ -14,6 +14,9 @@ public static class KZConfigFile
     /// <summary>Names a settings file to use in place of the shipped one (a publisher's or a developer's copy).</summary>
     public const string EnvironmentVariable = "CUBEFOLD_SERVICES_SETTINGS";
 
+    /// <summary>Far more than any real settings file holds.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     /// <summary>The shipped file: content/config/KZConfigData.json.</summary>
     public static string InContent(string contentDirectory) => Path.Combine(contentDirectory, "config", FileName);
 
@@ -28,48 +31,52 @@ public static class KZConfigFile
     {
         var config = new KZConfig();
         var requests = RequestSettings.Defaults;
-        if (!File.Exists(path))
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
+        if (file.Fault == OutsideFileFault.Missing)
         {
             log.Warning($"Services settings file {path} not found; the services use their defaults.");
             return (config, requests);
         }
+        if (file.Bytes is null)
+        {
+            log.Error($"Services settings {file.Message}; the services use their defaults.");
+            return (config, requests);
+        }
+        var reader = new FieldReader(path, log);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(file.Bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"{path}: the settings must be one JSON object; the services use their defaults.");
                 return (config, requests);
             }
-            var reader = new FieldReader(path, log);
             foreach (var field in doc.RootElement.EnumerateObject())
             {
-                if (field.Name == "requests")
+                reader.Guarded(() => field.Name, name =>
                 {
-                    requests = ReadRequests(reader, field.Value, requests);
-                }
-                else
-                {
-                    ReadConfigField(reader, config, field);
-                }
+                    if (name == "requests")
+                    {
+                        requests = ReadRequests(reader, field.Value, requests);
+                    }
+                    else
+                    {
+                        ReadConfigField(reader, config, name, field.Value);
+                    }
+                });
             }
         }
         catch (JsonException e)
         {
-            log.Error($"{path}: not valid JSON (line {e.LineNumber + 1}): {e.Message} The services use their defaults.");
+            log.Error($"{path}: not valid JSON (line {e.LineNumber + 1}): {Excerpt.Of(e.Message, 160)} The services use their defaults.");
             return (new KZConfig(), RequestSettings.Defaults);
         }
-        catch (IOException e)
-        {
-            log.Error($"{path}: could not be read ({e.Message}); the services use their defaults.");
-        }
+        reader.ReportDamage(file, "the other settings are read");
         return (config, requests);
     }
 
-    private static void ReadConfigField(FieldReader r, KZConfig c, JsonProperty p)
+    private static void ReadConfigField(FieldReader r, KZConfig c, string n, JsonElement v)
     {
-        var v = p.Value;
-        string n = p.Name;
         switch (n)
         {
             case nameof(KZConfig.gameKzId): c.gameKzId = r.Text(n, v, c.gameKzId); break;
@@ -106,15 +113,14 @@ public static class KZConfigFile
         }
         foreach (var p in section.EnumerateObject())
         {
-            string n = "requests." + p.Name;
-            s = p.Name switch
+            r.Guarded(() => "requests." + p.Name, n => s = p.Name switch
             {
                 nameof(RequestSettings.URL_PROD) => s with { URL_PROD = r.BaseAddress(n, p.Value, s.URL_PROD) },
                 nameof(RequestSettings.URL_DEV) => s with { URL_DEV = r.BaseAddress(n, p.Value, s.URL_DEV) },
                 nameof(RequestSettings.DEV_MODE) => s with { DEV_MODE = r.Flag(n, p.Value, s.DEV_MODE) },
                 nameof(RequestSettings.VERSION) => s with { VERSION = r.Integer(n, p.Value, s.VERSION, 1, 999) },
                 _ => Skip(r, n, s),
-            };
+            });
         }
         return s;
     }

@@ -20,7 +20,7 @@ public sealed class I18nResourcesManager : BaseManager
     public static string ResourceDirectory { get; set; } = Path.Combine(GameLaunch.DefaultContentDirectory, "i18n");
 
     /// <summary>The largest table file read; a string table is a few kilobytes.</summary>
-    private const long MaxFileBytes = 1 << 20;
+    public const long MaxFileBytes = 1 << 20;
 
     public OrderedDictionary<string, Dictionary<string, string>> i18ns = [];
 
@@ -46,7 +46,7 @@ public sealed class I18nResourcesManager : BaseManager
         foreach (var (code, table) in i18ns)
         {
             string baseFile = Path.Combine(ResourceDirectory, BaseFolderName, code + ".json");
-            if (File.Exists(baseFile) && Read(baseFile) is { } fill)
+            if (FileKinds.Of(baseFile) != FileKind.Missing && Read(baseFile) is { } fill)
             {
                 foreach (var (key, text) in fill)
                 {
@@ -90,16 +90,15 @@ public sealed class I18nResourcesManager : BaseManager
 
     private Dictionary<string, string>? Read(string path)
     {
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
+        if (!file.Ok)
+        {
+            Engine.Log.Warning($"{LogTag}{file.Message}; the table is skipped");
+            return null;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (FileKinds.Of(path) != FileKind.Regular || info.Length > MaxFileBytes)
-            {
-                Engine.Log.Warning($"{LogTag}{path} is not a string table file; skipped");
-                return null;
-            }
-            using var stream = File.OpenRead(path);
-            using var doc = JsonDocument.Parse(stream);
+            using var doc = JsonDocument.Parse(file.Bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Engine.Log.Warning($"{LogTag}{path} is not a JSON object of texts; skipped");
@@ -108,20 +107,26 @@ public sealed class I18nResourcesManager : BaseManager
             var table = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind == JsonValueKind.String)
+                if (member.Value.ValueKind != JsonValueKind.String)
                 {
-                    table[member.Name] = member.Value.GetString()!;
+                    Engine.Log.Warning($"{LogTag}{path}: \"{Excerpt.Of(member.Name)}\" is not a text; skipped");
+                }
+                else if (TextPattern.Fits(member.Name, member.Value.GetString()!) is { } text)
+                {
+                    table[member.Name] = text;
                 }
                 else
                 {
-                    Engine.Log.Warning($"{LogTag}{path}: \"{member.Name}\" is not a text; skipped");
+                    // A translation whose placeholders the English text does not fill would throw when formatted.
+                    Engine.Log.Warning($"{LogTag}{path}: the translation \"{Excerpt.Of(member.Value.GetString()!)}\" of \"{Excerpt.Of(member.Name)}\" has placeholders the English text does not fill; the English text is shown");
+                    table[member.Name] = member.Name;
                 }
             }
             return table;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
-            Engine.Log.Warning($"{LogTag}{path} could not be read: {e.Message}");
+            Engine.Log.Warning($"{LogTag}{path} is not valid JSON ({Excerpt.Of(ErrorText.Of(e), 160)}); the table is skipped");
             return null;
         }
     }

@@ -14,6 +14,9 @@ public sealed record AdNetworkSettings
     /// <summary>Names a settings file to use in place of the shipped one.</summary>
     public const string EnvironmentVariable = "CUBEFOLD_AD_NETWORK_SETTINGS";
 
+    /// <summary>Far more than any real settings file holds.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     /// <summary>Seconds of real time from a load request to its answer.</summary>
     public float LoadSeconds { get; init; } = 0.5f;
 
@@ -55,18 +58,28 @@ public sealed record AdNetworkSettings
         return string.IsNullOrWhiteSpace(chosen) ? InContent(contentDirectory) : Path.GetFullPath(chosen);
     }
 
-    /// <summary>Reads the file; a missing or broken file leaves the defaults, each bad field is one log line.</summary>
+    /// <summary>
+    /// Reads the file; a missing or broken file leaves the defaults, each bad field is one log line,
+    /// and damaged text costs only the settings it is in (one line names them).
+    /// </summary>
     public static AdNetworkSettings Load(string path, Log log)
     {
         var s = new AdNetworkSettings();
-        if (FileKinds.Of(path) != FileKind.Regular)
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
+        if (file.Fault == OutsideFileFault.Missing)
         {
             log.Warning($"Ad network settings {path} not found; the ad network uses its defaults.");
             return s;
         }
+        if (file.Bytes is null)
+        {
+            log.Error($"Ad network settings {file.Message}; the ad network uses its defaults.");
+            return s;
+        }
+        var damaged = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(file.Bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Error($"{path}: the settings must be one JSON object; the ad network uses its defaults.");
@@ -74,19 +87,40 @@ public sealed record AdNetworkSettings
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                s = Read(s, p, path, log);
+                try
+                {
+                    s = Read(s, p, path, log);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Bad UTF-8 or half a surrogate pair, refused only when the text is decoded.
+                    damaged.Add(SettingName(p));
+                }
             }
         }
         catch (JsonException e)
         {
-            log.Error($"{path}: not valid JSON (line {e.LineNumber + 1}): {e.Message} The ad network uses its defaults.");
+            log.Error($"{path}: not valid JSON (line {e.LineNumber + 1}): {Excerpt.Of(e.Message, 160)} The ad network uses its defaults.");
             return new AdNetworkSettings();
         }
-        catch (IOException e)
+        if (file.Fault == OutsideFileFault.BadText)
         {
-            log.Error($"{path}: could not be read ({e.Message}); the ad network uses its defaults.");
+            string cost = damaged.Count == 0 ? "nothing was lost" : $"{string.Join(", ", damaged)} {(damaged.Count == 1 ? "keeps its default" : "keep their defaults")}";
+            log.Error($"{file.Message}; {cost}, the other settings are read.");
         }
         return s;
+    }
+
+    private static string SettingName(JsonProperty p)
+    {
+        try
+        {
+            return $"'{Excerpt.Of(p.Name)}'";
+        }
+        catch (InvalidOperationException)
+        {
+            return "a setting with a damaged name";
+        }
     }
 
     private static AdNetworkSettings Read(AdNetworkSettings s, JsonProperty p, string path, Log log)
@@ -108,7 +142,7 @@ public sealed record AdNetworkSettings
             case "consentGeography": return s with { ConsentGeography = Geography(v, s.ConsentGeography) };
             case "seed": return s with { Seed = (int)Number(v, int.MinValue, int.MaxValue, s.Seed) };
             default:
-                log.Warning($"{path}: unknown setting '{p.Name}' is ignored.");
+                log.Warning($"{path}: unknown setting '{Excerpt.Of(p.Name)}' is ignored.");
                 return s;
         }
 
@@ -128,7 +162,7 @@ public sealed record AdNetworkSettings
             {
                 return e.GetString()!;
             }
-            log.Error($"{path}: '{p.Name}' must be a text; it stays '{fallback}'.");
+            log.Error($"{path}: '{p.Name}' must be a text; it stays '{Excerpt.Of(fallback)}'.");
             return fallback;
         }
 

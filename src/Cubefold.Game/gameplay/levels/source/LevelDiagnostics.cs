@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>Collects the errors of one level file; past <see cref="MaxErrors"/> it only counts them.</summary>

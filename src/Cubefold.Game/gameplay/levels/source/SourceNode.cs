@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>A JSON value that remembers its path and the line it starts on.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Cubefold.Platform;
 
 namespace Cubefold.Game;
 

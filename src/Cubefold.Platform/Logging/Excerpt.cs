@@ -1,7 +1,7 @@
-namespace Cubefold.Game;
+namespace Cubefold.Platform;
 
-/// <summary>Short quotes of file text for messages, so one bad value never prints the rest of a file.</summary>
-internal static class Excerpt
+/// <summary>Short quotes of outside text for messages, so one bad value never prints the rest of a file.</summary>
+public static class Excerpt
 {
     private const string Cut = "...";
 
