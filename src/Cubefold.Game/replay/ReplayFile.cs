@@ -95,20 +95,13 @@ public sealed class ReplayFile
         problem = null;
         try
         {
-            var kind = FileKinds.Of(path);
-            if (kind != FileKind.Regular)
+            var read = OutsideFile.ReadText(path, MaxBytes);
+            if (!read.Ok)
             {
-                // Never opened: a FIFO would wait for a writer, a device could be read without end.
-                problem = kind == FileKind.Missing ? $"{path}: no such file" : $"{path}: is {FileKinds.Describe(kind)}, not a replay file";
+                problem = read.Fault == OutsideFileFault.Missing ? $"{path}: no such file" : $"{read.Message}; not a replay file to play";
                 return null;
             }
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes)
-            {
-                problem = $"{path}: {info.Length} bytes is too large for a replay (at most {MaxBytes})";
-                return null;
-            }
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(read.Bytes);
             var root = doc.RootElement;
             int format = root.GetProperty("format").GetInt32();
             if (format != CurrentFormat)
@@ -150,7 +143,7 @@ public sealed class ReplayFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            problem = $"{path}: not a readable replay ({e.Message})";
+            problem = $"{path}: not a readable replay ({Excerpt.Of(ErrorText.Of(e), 160)})";
             return null;
         }
     }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Security.Cryptography;
+using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
@@ -19,16 +20,10 @@ public static class ReplayIdentity
         }
     }
 
-    /// <summary>SHA-256 of the file's bytes, lower-case hex; null if it cannot be read.</summary>
+    /// <summary>SHA-256 of a level file's bytes, lower-case hex; null if it cannot be read (nor played).</summary>
     public static string? HashOf(string path)
     {
-        try
-        {
-            return Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var file = OutsideFile.ReadBytes(path, LevelReader.MaxFileBytes);
+        return file.Ok ? Convert.ToHexStringLower(SHA256.HashData(file.Bytes)) : null;
     }
 }

@@ -70,13 +70,13 @@ internal static class PreferenceFileReader
                 key = p.Name;
                 if (!read(key, p.Value))
                 {
-                    content.Skipped.Add($"{name}.{key} ({expected})");
+                    content.Skipped.Add($"{name}.{Excerpt.Of(key)} ({expected})");
                 }
             }
             catch (InvalidOperationException)
             {
                 // Text that is not valid UTF-8, in the key or in the value.
-                content.Skipped.Add(key is null ? $"{name} entry {entry} (its key is not valid UTF-8)" : $"{name}.{key} (not valid UTF-8)");
+                content.Skipped.Add(key is null ? $"{name} entry {entry} (its key is not valid UTF-8)" : $"{name}.{Excerpt.Of(key)} (not valid UTF-8)");
             }
         }
     }

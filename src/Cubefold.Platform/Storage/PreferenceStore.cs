@@ -187,34 +187,24 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
+        var file = OutsideFile.ReadBytes(path, PreferenceFileReader.MaxBytes);
+        switch (file.Fault)
         {
-            return;
-        }
-        if (kind != FileKind.Regular)
-        {
-            // Never opened: a FIFO would block and a device never ends. A write replaces it, a folder makes writes fail.
-            _log.Warning($"Preferences file {path} is {FileKinds.Describe(kind)}, not a file; starting with no stored preferences.");
-            return;
-        }
-        byte[] bytes;
-        try
-        {
-            long length = new FileInfo(path).Length;
-            if (length > PreferenceFileReader.MaxBytes)
-            {
-                SetAside(path, $"{length} bytes, more than a preferences file holds");
+            case OutsideFileFault.Missing:
                 return;
-            }
-            bytes = File.ReadAllBytes(path);
+            case OutsideFileFault.NotRegular:
+                // Never opened: a FIFO would block and a device never ends. A write replaces it, a folder makes writes fail.
+                _log.Warning($"Preferences file {path}: {file.Problem}; starting with no stored preferences.");
+                return;
+            case OutsideFileFault.TooLarge:
+                SetAside(path, $"{file.Problem}, more than a preferences file holds");
+                return;
+            case OutsideFileFault.Unreadable:
+                KeepsFileAsItIs = true;
+                _log.Warning($"Preferences file {path}: {file.Problem}; playing without stored preferences and leaving the file as it is.");
+                return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepsFileAsItIs = true;
-            _log.Warning($"Preferences file {path} cannot be read ({ErrorText.Of(e)}); playing without stored preferences and leaving the file as it is.");
-            return;
-        }
+        byte[] bytes = file.Bytes!;
         var content = PreferenceFileReader.Parse(bytes);
         if (content.Unreadable is { } reason)
         {

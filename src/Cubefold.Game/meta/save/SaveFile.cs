@@ -117,18 +117,16 @@ public sealed class SaveFile
     /// <summary>Reads a file without changing anything on the disk (for inspection).</summary>
     public static SaveLoadSystem ReadFile(string path)
     {
-        // Opening a FIFO waits for a writer for ever, and a device never ends.
-        if (FileKinds.Of(path) is var kind && kind is not (FileKind.Regular or FileKind.Missing))
+        var file = OutsideFile.ReadBytes(path, SaveFormat.MaxFileBytes);
+        var bytes = file.Fault switch
         {
-            throw new SaveFormatException($"it is {FileKinds.Describe(kind)}, not a file");
-        }
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > SaveFormat.MaxFileBytes)
-        {
-            throw new SaveFormatException($"the file is {stream.Length} bytes long, far more than any record");
-        }
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
+            OutsideFileFault.None => file.Bytes!,
+            OutsideFileFault.Missing => throw new FileNotFoundException($"{path}: {file.Problem}", path),
+            // The callers tell a file they may not read from a damaged one.
+            OutsideFileFault.Unreadable when file.Error is UnauthorizedAccessException => throw new UnauthorizedAccessException(file.Problem, file.Error),
+            OutsideFileFault.Unreadable => throw new IOException(file.Problem, file.Error),
+            _ => throw new SaveFormatException(file.Problem),
+        };
         return NrbfSaveReader.Read(bytes);
     }
 

@@ -88,16 +88,15 @@ public sealed class SessionOutbox
         {
             return _memory.GetValueOrDefault(name);
         }
-        try
+        // Something else may have put a FIFO, a device or a huge file here: never opened, never read past the limit.
+        var file = OutsideFile.ReadText(Path.Combine(_folder, name), MaxBytes);
+        if (!file.Ok)
         {
-            return File.ReadAllBytes(Path.Combine(_folder, name));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"[Corvane - Outbox] could not read {name} ({e.Message}); it is dropped");
+            _log.Error($"[Corvane - Outbox] session {file.Message}; it is dropped");
             Remove(name);
             return null;
         }
+        return file.Bytes;
     }
 
     public void Remove(string name)
