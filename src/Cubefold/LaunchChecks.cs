@@ -4,8 +4,8 @@ using Cubefold.Platform.Desktop;
 namespace Cubefold;
 
 /// <summary>
-/// What must hold before a host starts, each failure as one line for the player: a display for
-/// the window, a data folder that can be written, and no other game using that folder.
+/// What must hold before a host starts, each failure as one line for the player: a display and a
+/// font that loads for the window, a data folder that can be written, and no other game using that folder.
 /// </summary>
 internal static class LaunchChecks
 {
@@ -17,6 +17,10 @@ internal static class LaunchChecks
         if (needsWindow && DisplayCheck.Problem() is { } noDisplay)
         {
             return noDisplay;
+        }
+        if (needsWindow && FontFileCheck.MainFontProblem(DesktopHost.FontPath) is { } badFont)
+        {
+            return badFont;
         }
         try
         {

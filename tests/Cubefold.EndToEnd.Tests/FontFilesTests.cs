@@ -9,6 +9,63 @@ public sealed unsafe class FontFilesTests
 {
     private const int Size = 64;
 
+    public static TheoryData<string, string> DamagedFonts()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (string file in new[] { "main", "fallback" })
+        {
+            foreach (string damage in new[] { "empty", "header only", "cut in its table list", "cut in half", "its end cut off", "bytes overwritten", "not a font" })
+            {
+                cases.Add(file, damage);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFonts))]
+    public void A_damaged_font_is_refused_before_raylib_reads_it(string which, string damage)
+    {
+        byte[] sound = File.ReadAllBytes(which == "main" ? DesktopHost.FontPath : DesktopHost.FallbackFontPath);
+        Assert.Null(FontFileCheck.Problem(sound));
+        byte[] damaged = damage switch
+        {
+            "empty" => [],
+            "header only" => sound[..12],
+            "cut in its table list" => sound[..40],
+            "cut in half" => sound[..(sound.Length / 2)],
+            "its end cut off" => sound[..^16],
+            "bytes overwritten" => [.. sound[..(sound.Length / 3)], .. Enumerable.Repeat((byte)0xFF, 64), .. sound[((sound.Length / 3) + 64)..]],
+            _ => [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))],
+        };
+        string path = Path.Combine(Path.GetTempPath(), $"cubefold-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, damaged);
+        try
+        {
+            Assert.NotNull(FontFileCheck.Problem(damaged));
+            // Loaded as either file, it gives no glyphs (and no crash), only a line in the log.
+            var log = new Log();
+            var files = which == "main" ? new FontFiles(path, null, log) : new FontFiles(DesktopHost.FontPath, path, log);
+            var glyphs = files.Rasterise(Size, [0x7530]);
+            if (which == "main")
+            {
+                Assert.True(glyphs == null);
+                Assert.NotNull(FontFileCheck.MainFontProblem(path));
+            }
+            else
+            {
+                Assert.True(glyphs != null);
+                Assert.False(FontFiles.Found(glyphs[0], 0x7530));
+                Raylib.UnloadFontData(glyphs, 1);
+            }
+            Assert.Single(log.Lines, l => l.Text.Contains($"Font {path} cannot be loaded (", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Latin_cyrillic_and_signs_come_from_the_main_file_without_reading_the_fallback()
     {

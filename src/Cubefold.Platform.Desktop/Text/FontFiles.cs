@@ -42,7 +42,16 @@ internal sealed unsafe class FontFiles
     {
         // raylib reads an empty list as "printable ASCII", which would not match the array's length.
         ArgumentOutOfRangeException.ThrowIfZero(codepoints.Length);
-        _main ??= File.ReadAllBytes(MainPath);
+        if (_main is null)
+        {
+            // Checked at launch as well; raylib's loader would read past a damaged file's end.
+            _main = FontFileCheck.Read(MainPath, out string problem);
+            if (_main is null)
+            {
+                _log?.Error($"Font {MainPath} cannot be loaded ({problem}).");
+                return null;
+            }
+        }
         _mainMetrics ??= FontMetrics.Read(_main);
         // raylib's own array, one glyph per code point; the fallback's glyphs are put in its gaps.
         var combined = Load(_main, pixelSize, codepoints);
@@ -108,12 +117,17 @@ internal sealed unsafe class FontFiles
             return _fallback;
         }
         _fallbackTried = true;
-        if (FallbackPath is null || !File.Exists(FallbackPath))
+        if (FallbackPath is null || FileKinds.Of(FallbackPath) == FileKind.Missing)
         {
             _log?.Warning($"Font {FallbackPath} not found; Chinese and Japanese glyphs will not show.");
             return null;
         }
-        _fallback = File.ReadAllBytes(FallbackPath);
+        _fallback = FontFileCheck.Read(FallbackPath, out string problem);
+        if (_fallback is null)
+        {
+            _log?.Warning($"Font {FallbackPath} cannot be loaded ({problem}); Chinese and Japanese glyphs will not show.");
+            return null;
+        }
         _fallbackMetrics = FontMetrics.Read(_fallback);
         if (_fallbackMetrics is null)
         {

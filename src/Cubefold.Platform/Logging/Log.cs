@@ -7,17 +7,27 @@ namespace Cubefold.Platform;
 /// capture lines through <see cref="Lines"/> or <see cref="Written"/>). The log file is a help,
 /// never a condition: one that cannot be opened (a folder, a FIFO, no permission) leaves the log
 /// without a file and one warning, and a write that fails (a full disk) is reported once and tried
-/// again with a growing delay; the game goes on either way.
+/// again with a growing delay; the game goes on either way. The file never grows past
+/// <see cref="MaxFileBytes"/>: it then becomes "name.1" (the older ones "name.2" … up to
+/// <see cref="KeptFiles"/>, the oldest dropped) and a new file is begun.
 /// </summary>
 public sealed class Log : IDisposable
 {
+    /// <summary>A log file's size at which it is set aside and a new one begun: days of ordinary play.</summary>
+    public const long MaxFileBytes = 4L << 20;
+
+    /// <summary>How many set-aside log files are kept.</summary>
+    public const int KeptFiles = 3;
+
     private static readonly Stopwatch Steady = Stopwatch.StartNew();
     private readonly object _gate = new();
     private readonly List<(LogLevel Level, string Text)> _lines = [];
     private readonly Func<string, Stream> _open;
     private readonly Func<double> _clock;
     private readonly RetryDelay _retry = new();
+    private readonly long _maxFileBytes;
     private StreamWriter? _file;
+    private long _fileBytes;
     private long _written;
     private long _unwritten;
     private long _missed;
@@ -30,12 +40,14 @@ public sealed class Log : IDisposable
 
     /// <param name="open">Opens the log file for appending (tests put a failing stream here).</param>
     /// <param name="clock">Seconds on a steady clock, for the retry delay.</param>
-    internal Log(bool toConsole, string? filePath, bool keepLines, Func<string, Stream> open, Func<double> clock)
+    /// <param name="maxFileBytes">The size at which the file is set aside (tests use a small one).</param>
+    internal Log(bool toConsole, string? filePath, bool keepLines, Func<string, Stream> open, Func<double> clock, long maxFileBytes = MaxFileBytes)
     {
         ToConsole = toConsole;
         KeepLines = keepLines;
         _open = open;
         _clock = clock;
+        _maxFileBytes = maxFileBytes;
         if (filePath is not null)
         {
             FilePath = filePath;
@@ -162,6 +174,10 @@ public sealed class Log : IDisposable
         if (TryWriteLine(line))
         {
             _retry.Succeeded();
+            if (_fileBytes >= _maxFileBytes)
+            {
+                Rotate();
+            }
             return null;
         }
         bool first = _retry.Failures == 0;
@@ -182,6 +198,7 @@ public sealed class Log : IDisposable
         try
         {
             _file!.WriteLine(line);
+            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -197,13 +214,55 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(_open(path)) { AutoFlush = true };
+            var stream = _open(path);
+            _fileBytes = stream.CanSeek ? stream.Length : 0;
+            _file = new StreamWriter(stream) { AutoFlush = true };
+            if (_fileBytes >= _maxFileBytes)
+            {
+                // A file a previous run filled: set aside before this run adds to it.
+                Rotate();
+            }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failure = ErrorText.Of(e);
             return _failure;
+        }
+    }
+
+    /// <summary>Sets the full file aside as "name.1" (shifting the older ones) and begins a new one.</summary>
+    private void Rotate()
+    {
+        string path = FilePath!;
+        CloseFile();
+        try
+        {
+            File.Delete($"{path}.{KeptFiles}");
+            for (int k = KeptFiles - 1; k >= 1; k--)
+            {
+                if (File.Exists($"{path}.{k}"))
+                {
+                    File.Move($"{path}.{k}", $"{path}.{k + 1}");
+                }
+            }
+            File.Move(path, $"{path}.1");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept growing for another round rather than lost; the next try comes after as many bytes again.
+            _failure = ErrorText.Of(e);
+        }
+        try
+        {
+            var stream = _open(path);
+            _fileBytes = 0;
+            _file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next line tries again, and reports it, as for any file that cannot be opened.
+            _failure = ErrorText.Of(e);
         }
     }
 

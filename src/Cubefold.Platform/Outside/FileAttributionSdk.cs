@@ -19,7 +19,8 @@ public sealed class FileAttributionSdk : IAttributionSdk
     /// <summary>The longest answer text kept; an answer is outside input.</summary>
     private const int MaxAnswerLength = 2048;
 
-    private const long MaxAnswerFileBytes = 64 * 1024;
+    /// <summary>Far more than any deep-link answer holds.</summary>
+    public const long MaxAnswerFileBytes = 64 * 1024;
 
     private readonly string? _answerPath;
     private readonly GameTime _time;

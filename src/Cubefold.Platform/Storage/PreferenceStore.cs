@@ -32,6 +32,9 @@ public sealed class PreferenceStore
 
     public const string FileName = "preferences.json";
 
+    /// <summary>Larger than any real preferences file; a bigger one is not read into memory.</summary>
+    public const long MaxFileBytes = PreferenceFileReader.MaxBytes;
+
     public string? FilePath { get; }
 
     /// <summary>True when the file could not be read: changes stay in memory so the file is left as it was.</summary>
@@ -187,7 +190,7 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        var file = OutsideFile.ReadBytes(path, PreferenceFileReader.MaxBytes);
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
         switch (file.Fault)
         {
             case OutsideFileFault.Missing:
@@ -197,7 +200,7 @@ public sealed class PreferenceStore
                 _log.Warning($"Preferences file {path}: {file.Problem}; starting with no stored preferences.");
                 return;
             case OutsideFileFault.TooLarge:
-                SetAside(path, $"{file.Problem}, more than a preferences file holds");
+                SetAside(path, file.Problem);
                 return;
             case OutsideFileFault.Unreadable:
                 KeepsFileAsItIs = true;
@@ -225,12 +228,13 @@ public sealed class PreferenceStore
         }
         if (content.Skipped.Count > 0)
         {
-            KeepCopy(path, content);
+            // Damaged text names its first line, as every reader of outside files does.
+            KeepCopy(path, file.Fault == OutsideFileFault.BadText ? $"{file.Message};" : $"{path}:", content);
         }
     }
 
     /// <summary>Some values could not be read: the rest are used, and the file as it was is copied aside.</summary>
-    private void KeepCopy(string path, PreferenceFileContent content)
+    private void KeepCopy(string path, string where, PreferenceFileContent content)
     {
         const int Listed = 5;
         string skipped = string.Join(", ", content.Skipped.Take(Listed))
@@ -239,11 +243,11 @@ public sealed class PreferenceStore
         try
         {
             File.Copy(path, copy);
-            _log.Warning($"Preferences file {path}: kept {content.Count} values, left out {skipped}; the file as it was is copied to {copy}.");
+            _log.Warning($"Preferences file {where} kept {content.Count} values, left out {skipped}; the file as it was is copied to {copy}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Preferences file {path}: kept {content.Count} values, left out {skipped}; no copy could be made ({ErrorText.Of(e)}).");
+            _log.Warning($"Preferences file {where} kept {content.Count} values, left out {skipped}; no copy could be made ({ErrorText.Of(e)}).");
         }
     }
 

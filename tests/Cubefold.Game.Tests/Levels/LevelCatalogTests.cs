@@ -82,10 +82,10 @@ public sealed class LevelCatalogTests : IDisposable
 
     public static TheoryData<string, string> NotPlainFiles => new()
     {
-        { "fifo", "not a regular file" },
-        { "zero", "not a regular file" },
-        { "large", "more than a level file may be (1,048,576 bytes)" },
-        { "link-to-large", "more than a level file may be" },
+        { "fifo", "it is a FIFO, not a file" },
+        { "zero", "it is a character device, not a file" },
+        { "large", "more than the 1,048,576 such a file may have" },
+        { "link-to-large", "more than the 1,048,576 such a file may have" },
     };
 
     [Theory]

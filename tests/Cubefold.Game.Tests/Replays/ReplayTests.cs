@@ -170,7 +170,7 @@ public sealed class ReplayTests
     public void A_folder_or_a_missing_file_is_refused_without_being_opened()
     {
         Assert.Null(ReplayFile.Read(Folder, out string? folder));
-        Assert.Contains("is a folder, not a replay file", folder, StringComparison.Ordinal);
+        Assert.Contains("it is a folder, not a file", folder, StringComparison.Ordinal);
         Assert.Null(ReplayFile.Read(Path.Combine(Folder, "none.json"), out string? missing));
         Assert.Contains("no such file", missing, StringComparison.Ordinal);
     }

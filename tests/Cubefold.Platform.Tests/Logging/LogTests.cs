@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Cubefold.Platform;
 using Cubefold.Platform.Tests.Storage;
@@ -28,6 +29,29 @@ public sealed class LogTests : IDisposable
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
         Assert.Contains("Writing no log file", log.Lines[0].Text, StringComparison.Ordinal);
         Assert.Equal(2, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_full_log_file_is_set_aside_and_only_the_last_few_are_kept()
+    {
+        string path = Path.Combine(_dir, "cubefold.log");
+        // A previous run left a full file: it is set aside before this run writes.
+        File.WriteAllText(path, new string('x', 2000) + "\n");
+        using (var log = new Log(false, path, false, p => new FileStream(p, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), () => 0, maxFileBytes: 1000))
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                log.Info($"line {i:D3} " + new string('.', 40));
+            }
+        }
+
+        string[] files = [path, .. Enumerable.Range(1, Log.KeptFiles).Select(k => $"{path}.{k}")];
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 1000 + 60));
+        Assert.False(File.Exists($"{path}.{Log.KeptFiles + 1}"));
+        Assert.EndsWith("line 199 " + new string('.', 40), File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        // The kept files hold the latest lines in order, with none lost between them.
+        var kept = files.Reverse().SelectMany(File.ReadAllLines).Select(l => int.Parse(l.AsSpan(12, 3), CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(Enumerable.Range(200 - kept.Count, kept.Count), kept);
     }
 
     [Fact]

@@ -88,12 +88,15 @@ public sealed class I18nResourcesManager : BaseManager
         return debugObject is null ? line : line + " (on " + debugObject.Name + ")";
     }
 
-    private Dictionary<string, string>? Read(string path)
+    private Dictionary<string, string>? Read(string path) => ReadTable(path, Engine.Log);
+
+    /// <summary>One table file: its texts, or null (and one warning) when it cannot be used.</summary>
+    public static Dictionary<string, string>? ReadTable(string path, Log log)
     {
         var file = OutsideFile.ReadText(path, MaxFileBytes);
         if (!file.Ok)
         {
-            Engine.Log.Warning($"{LogTag}{file.Message}; the table is skipped");
+            log.Warning($"{LogTag}{file.Message}; the table is skipped");
             return null;
         }
         try
@@ -101,7 +104,7 @@ public sealed class I18nResourcesManager : BaseManager
             using var doc = JsonDocument.Parse(file.Bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Engine.Log.Warning($"{LogTag}{path} is not a JSON object of texts; skipped");
+                log.Warning($"{LogTag}{path} is not a JSON object of texts; skipped");
                 return null;
             }
             var table = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -109,7 +112,7 @@ public sealed class I18nResourcesManager : BaseManager
             {
                 if (member.Value.ValueKind != JsonValueKind.String)
                 {
-                    Engine.Log.Warning($"{LogTag}{path}: \"{Excerpt.Of(member.Name)}\" is not a text; skipped");
+                    log.Warning($"{LogTag}{path}: \"{Excerpt.Of(member.Name)}\" is not a text; skipped");
                 }
                 else if (TextPattern.Fits(member.Name, member.Value.GetString()!) is { } text)
                 {
@@ -118,7 +121,7 @@ public sealed class I18nResourcesManager : BaseManager
                 else
                 {
                     // A translation whose placeholders the English text does not fill would throw when formatted.
-                    Engine.Log.Warning($"{LogTag}{path}: the translation \"{Excerpt.Of(member.Value.GetString()!)}\" of \"{Excerpt.Of(member.Name)}\" has placeholders the English text does not fill; the English text is shown");
+                    log.Warning($"{LogTag}{path}: the translation \"{Excerpt.Of(member.Value.GetString()!)}\" of \"{Excerpt.Of(member.Name)}\" has placeholders the English text does not fill; the English text is shown");
                     table[member.Name] = member.Name;
                 }
             }
@@ -126,7 +129,7 @@ public sealed class I18nResourcesManager : BaseManager
         }
         catch (JsonException e)
         {
-            Engine.Log.Warning($"{LogTag}{path} is not valid JSON ({Excerpt.Of(ErrorText.Of(e), 160)}); the table is skipped");
+            log.Warning($"{LogTag}{path} could not be read: not valid JSON ({Excerpt.Of(ErrorText.Of(e), 160)}); the table is skipped");
             return null;
         }
     }
