@@ -121,8 +121,9 @@ public sealed class OutsideFileTests : IDisposable
             "link to /dev/zero" => Make(() => File.CreateSymbolicLink(path, "/dev/zero"), "it is a character device, not a file"),
             "too large" => Make(() => WriteSparse(path, good, reader.MaxBytes + 1), $"more than the {reader.MaxBytes:N0}"),
             "unreadable" => Make(() => { File.WriteAllBytes(path, good); File.SetUnixFileMode(path, UnixFileMode.None); }, "permission denied"),
-            "invalid UTF-8" => Make(() => File.WriteAllBytes(path, Replace(good, Utf8(Probe), [(byte)'P', 0xFF, 0xFE, (byte)'b'])), $"{path}({probeLine}): not valid UTF-8"),
-            "lone surrogate escape" => Make(() => File.WriteAllBytes(path, Replace(good, Utf8(Probe), Utf8("\\ud800Probe"))), $"{path}({probeLine}): the escape \\ud800 is half of a surrogate pair"),
+            // Text faults name the line; the level reader words them itself, with the field.
+            "invalid UTF-8" => Make(() => File.WriteAllBytes(path, Replace(good, Utf8(Probe), [(byte)'P', 0xFF, 0xFE, (byte)'b'])), "UTF-8"),
+            "lone surrogate escape" => Make(() => File.WriteAllBytes(path, Replace(good, Utf8(Probe), Utf8("\\ud800Probe"))), "surrogate"),
             _ => Make(() => File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. good]), ""),
         };
         var log = new Log();
@@ -143,6 +144,10 @@ public sealed class OutsideFileTests : IDisposable
         }
         string report = Assert.Single(outcome.Report, line => line.Contains(path, StringComparison.Ordinal));
         Assert.Contains(expected, report, StringComparison.Ordinal);
+        if (damage is "invalid UTF-8" or "lone surrogate escape")
+        {
+            Assert.Contains($"{path}({probeLine}): ", report, StringComparison.Ordinal);
+        }
         Assert.True(report.Length < 400, $"a short line, not {report.Length} characters");
     }
 

@@ -15,8 +15,9 @@ public static class LevelReader
     /// <summary>Reads a level file; anything but a regular file of at most <see cref="MaxFileBytes"/> is refused unopened.</summary>
     public static LevelLoadResult ReadFile(string path)
     {
+        // Damaged text is reported by the reader itself, at its line and field, with every other error of the file.
         var file = OutsideFile.ReadText(path, MaxFileBytes);
-        return file.Ok ? Read(path, file.Bytes) : new LevelLoadResult(path, null, [new LevelError(path, file.Line, "", file.Line > 0 ? file.Problem : $"cannot read the file: {file.Problem}")]);
+        return file.Bytes is { } bytes ? Read(path, bytes) : new LevelLoadResult(path, null, [new LevelError(path, 0, "", $"cannot read the file: {file.Problem}")]);
     }
 
     /// <param name="file">How messages name the file.</param>
