@@ -22,10 +22,10 @@ public sealed class OutsideFileTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var file in Directory.EnumerateFileSystemEntries(_directory, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(_directory, "*", SearchOption.AllDirectories).Where(f => new FileInfo(f).LinkTarget is null))
         {
             // Unreadable rows leave a file without permissions; the folder goes all the same.
-            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         Directory.Delete(_directory, recursive: true);
     }
