@@ -82,7 +82,8 @@ internal static class CrashScreen
 
     private static (Font Font, bool Own) LoadFont()
     {
-        if (File.Exists(DesktopHost.FontPath))
+        // A damaged font would end the process inside raylib's loader, and with it the message.
+        if (FontFileCheck.Read(DesktopHost.FontPath, out _) is not null)
         {
             var font = Raylib.LoadFontEx(DesktopHost.FontPath, TextSize, null, 0);
             if (font.Texture.Id != 0)
