@@ -54,9 +54,9 @@ public sealed class GameManager : Component
     /// <summary>The development key: P adds a star, in memory only.</summary>
     protected override void OnFrame()
     {
-        if (instance == this && Input.IsKeyPressed(Key.P) && SaveLoadSystem.instance is { } record)
+        if (instance == this && Input.IsKeyPressed(Key.P))
         {
-            record.StarCount++;
+            PlayerProgress.AddDeveloperStar();
         }
     }
 
