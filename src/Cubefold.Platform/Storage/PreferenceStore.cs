@@ -32,6 +32,37 @@ public sealed class PreferenceStore
 
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The whole-number values of a preferences file, read without changing anything there (for
+    /// tools that only look); null, with the reason, when it is missing or cannot be read.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int>? ReadInts(string path, out string? problem)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind != FileKind.Regular)
+        {
+            problem = kind == FileKind.Missing ? "there is no preferences file" : $"it is {FileKinds.Describe(kind)}, not a file";
+            return null;
+        }
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > PreferenceFileReader.MaxBytes)
+            {
+                problem = $"{length} bytes, more than a preferences file holds";
+                return null;
+            }
+            var content = PreferenceFileReader.Parse(File.ReadAllBytes(path));
+            problem = content.Unreadable;
+            return problem is null ? content.Ints : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = ErrorText.Of(e);
+            return null;
+        }
+    }
+
     public string? FilePath { get; }
 
     /// <summary>True when the file could not be read: changes stay in memory so the file is left as it was.</summary>
