@@ -87,6 +87,28 @@ public sealed class PlayerProgressTests : IDisposable
         Assert.Equal((4, 1, 2), Stored());
     }
 
+    [Fact]
+    public void A_task_bought_in_the_menu_is_in_the_save_file_with_its_price_before_its_reveal_plays()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Data, LogToConsole = false, RethrowExceptions = true });
+        var engine = host.Engine;
+        var templates = ShippedBackgrounds.Settings.TaskPrefabs;
+        var record = new SaveLoadSystem { StarCount = 100, backgrounds = [.. templates.Select(t => new Zendrel.Tasks.TaskManagerSaveData(t.TaskCounts(engine).Count))] };
+        new SaveFile(Data, engine.Log, engine.Calendar).Write(record);
+        engine.Prefs.SetInt(PreferenceKeys.Start, 1);
+        engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, 9);
+        engine.Prefs.SetInt(PreferenceKeys.LevelX, 1);
+        GameSetup.Install(engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+
+        // The autoplayer buys the cheapest task it can pay for.
+        Assert.True(host.RunUntil(() => SaveLoadSystem.instance?.StarCount < 100, 60 * 10));
+
+        var stored = SaveFile.ReadFile(Data + "/Nubra.dat");
+        Assert.Equal(SaveLoadSystem.instance!.StarCount, stored.StarCount);
+        Assert.Equal(1, stored.backgrounds!.Sum(b => b.groups.Sum(g => g.tasksStatus.Count(done => done))));
+        Assert.True(Zendrel.Tasks.TaskController.instance!.taskGroups.SelectMany(g => g.tasks).All(t => !t.Completed));
+    }
+
     /// <summary>
     /// Scenes 0 (the start screen) to 3, "LEVELX" 2 and "CURRENTLEVEL" 5 at first. The steps: a
     /// number loads that scene, "win" wins the scene loaded with 3 stars, as often as it is called.
