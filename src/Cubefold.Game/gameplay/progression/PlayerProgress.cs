@@ -26,9 +26,6 @@ public sealed class PlayerProgress : Component
     private bool _attemptMovesLevel;
     private bool _throughStartScreen;
 
-    /// <summary>Whether the level scene being played is the stored level, so that its win advances it.</summary>
-    public bool AttemptMovesLevel => _attemptMovesLevel && !_attemptWon;
-
     protected override void OnCreated()
     {
         if (instance.IsAlive() && instance != this && instance!.Engine == Engine)
