@@ -54,5 +54,10 @@ public static class GameSetup
             engine.Audio.MasterVolume = record.EnableSound ? 1f : 0f;
         }
         engine.Scenes.LoadNow(first);
+        if (first == SceneCatalog.StartScreen && Zendrel.GameManager.instance is { } manager && manager.Engine == engine && manager.SendsNewPlayerToLevelOne)
+        {
+            // Before the first frame, so the menu the manager came with is never drawn for a new player.
+            engine.Scenes.LoadNow(1);
+        }
     }
 }

@@ -4,13 +4,13 @@ using Cubefold.Platform;
 
 namespace Cubefold;
 
-/// <summary>`save-info`: prints the save record of a data folder as JSON, without changing anything there.</summary>
+/// <summary>`save-info`: prints the save record of a data folder as JSON, with the level its preferences keep, without changing anything there.</summary>
 internal static class SaveInfoCommand
 {
     public static Command Create()
     {
         var dataDir = DataDirOption.Create($"The data folder holding the save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder).");
-        var command = new Command("save-info", "Print the save record (stars, switches, tasks done per area and group) as JSON.") { dataDir };
+        var command = new Command("save-info", "Print the save record (stars, switches, tasks done per area and group) and the level the player is on as JSON.") { dataDir };
         command.SetAction(parse => Run(DataDirectory.Resolve(parse.GetValue(dataDir)), Console.Out, Console.Error));
         return command;
     }
@@ -25,7 +25,7 @@ internal static class SaveInfoCommand
         }
         try
         {
-            output.WriteLine(SaveSummary.ToJson(SaveFile.ReadFile(path), path));
+            output.WriteLine(SaveSummary.ToJson(SaveFile.ReadFile(path), path, StoredLevel.Read(dataDirectory)));
             return 0;
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)

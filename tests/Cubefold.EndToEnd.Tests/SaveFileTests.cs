@@ -31,6 +31,8 @@ public sealed class SaveFileTests
         using var info = GameProcess.StartGameIn(work, "save-info");
         Assert.True(info.WaitForExit(RunLimit) == 0, info.Output);
         Assert.Contains("\"stars\": 0", info.Output);
+        // The level is kept in the preferences; a first run is sent straight into level 1.
+        Assert.Contains($"\"level\": {{\n    \"file\": \"{Path.Combine(work, "data", "preferences.json")}\",\n    \"current\": 1,\n    \"scene\": 1\n  }}", info.Output.ReplaceLineEndings("\n"));
         Assert.Contains("\"sound\": true", info.Output);
         Assert.Contains("\"areas\": [", info.Output);
 

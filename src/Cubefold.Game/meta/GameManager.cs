@@ -45,18 +45,23 @@ public sealed class GameManager : Component
         {
             return;
         }
-        if (Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 0) == 1 && Engine.Scenes.Has(1))
+        // The start-up has usually done this before the first frame already (so the menu is never
+        // drawn for a new player); the menu is then no longer the scene shown.
+        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen && SendsNewPlayerToLevelOne)
         {
             Engine.Scenes.Load(1);
         }
     }
 
+    /// <summary>A player whose stored level is still 1 goes straight into level 1 instead of the menu.</summary>
+    public bool SendsNewPlayerToLevelOne => Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 0) == 1 && Engine.Scenes.Has(1);
+
     /// <summary>The development key: P adds a star, in memory only.</summary>
     protected override void OnFrame()
     {
-        if (instance == this && Input.IsKeyPressed(Key.P) && SaveLoadSystem.instance is { } record)
+        if (instance == this && Input.IsKeyPressed(Key.P))
         {
-            record.StarCount++;
+            PlayerProgress.AddDeveloperStar();
         }
     }
 

@@ -35,6 +35,28 @@ public sealed class PreferenceStore
     /// <summary>Larger than any real preferences file; a bigger one is not read into memory.</summary>
     public const long MaxFileBytes = PreferenceFileReader.MaxBytes;
 
+    /// <summary>
+    /// The whole-number values of a preferences file, read without changing anything there (for
+    /// tools that only look); null, with the reason, when it is missing or cannot be read.
+    /// </summary>
+    public static IReadOnlyDictionary<string, int>? ReadInts(string path, out string? problem)
+    {
+        var file = OutsideFile.ReadText(path, MaxFileBytes);
+        if (file.Fault == OutsideFileFault.Missing)
+        {
+            problem = "there is no preferences file";
+            return null;
+        }
+        if (!file.Ok)
+        {
+            problem = file.Problem;
+            return null;
+        }
+        var content = PreferenceFileReader.Parse(file.Bytes!);
+        problem = content.Unreadable;
+        return problem is null ? content.Ints : null;
+    }
+
     public string? FilePath { get; }
 
     /// <summary>True when the file could not be read: changes stay in memory so the file is left as it was.</summary>

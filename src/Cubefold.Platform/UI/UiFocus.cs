@@ -6,7 +6,8 @@ namespace Cubefold.Platform;
 /// Keyboard and gamepad focus over the buttons on screen. Arrows and the d-pad move it to the
 /// nearest button in that direction, Tab to the next one in drawing order (Shift+Tab back); Enter, Space and the
 /// gamepad's south button press it (with nothing focused, the first button on screen); Escape and
-/// the east button press the way back (<see cref="UiButton.Cancel"/>) of the topmost card. Only
+/// the east button press the way back (<see cref="UiButton.Cancel"/>) of the topmost card, and
+/// while a <see cref="UiRect.Modal"/> card shows, those keys and the start button go no further. Only
 /// buttons the pointer could reach take part: running, interactable, focusable and not covered
 /// at their centre. Keys the focus acts on are marked used, so the game does not see them too;
 /// while no button can take the focus every key goes to the game.
@@ -68,6 +69,64 @@ public sealed class UiFocus
         {
             GoBack(input, escape ? Key.Escape : Key.None, escape ? GamepadButton.None : GamepadButton.East);
         }
+        KeepBackKeysOnModal(input);
+    }
+
+    /// <summary>A way-back key that pressed nothing is used up while a modal card shows.</summary>
+    private void KeepBackKeysOnModal(InputState input)
+    {
+        bool escape = input.IsKeyPressed(Key.Escape);
+        bool east = input.IsGamepadButtonPressed(GamepadButton.East);
+        bool start = input.IsGamepadButtonPressed(GamepadButton.Start);
+        if (!(escape || east || start) || !ModalShown())
+        {
+            return;
+        }
+        if (escape)
+        {
+            input.Use(Key.Escape);
+        }
+        if (east)
+        {
+            input.Use(GamepadButton.East);
+        }
+        if (start)
+        {
+            input.Use(GamepadButton.Start);
+        }
+    }
+
+    private bool ModalShown()
+    {
+        for (int i = _ui.CanvasCount - 1; i >= 0; i--)
+        {
+            var canvas = _ui.GetCanvas(i);
+            if (canvas.IsActiveAndEnabled && HasModal(canvas.Transform))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasModal(Transform t)
+    {
+        if (!t.SceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        if (t.SceneObject.UiRect is { Modal: true })
+        {
+            return true;
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (HasModal(t.GetChild(i)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Presses the first way back that can be reached, topmost canvas first; with none, the key stays the game's.</summary>

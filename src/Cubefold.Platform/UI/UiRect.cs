@@ -20,6 +20,13 @@ public sealed class UiRect : Component
 
     private readonly UiRectCache _cache = new();
 
+    /// <summary>
+    /// A card over the whole game (an ad): while it shows, the way-back keys (Escape, the gamepad's
+    /// east and start buttons) stay with it, pressing its way back if it has one and otherwise
+    /// nothing; they never reach the game behind it.
+    /// </summary>
+    public bool Modal { get; set; }
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;

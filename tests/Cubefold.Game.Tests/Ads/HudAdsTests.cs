@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game.Tests.Ads;
 
 public sealed class HudAdsTests
@@ -41,5 +43,42 @@ public sealed class HudAdsTests
         Assert.False(level.Ads.interstitialVisible);
         level.Host.RunSeconds(0.2f);
         Assert.True(level.Ads.interstitialVisible);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_and_the_start_button_on_an_ad_card_never_reach_the_level_behind_it(bool rewarded)
+    {
+        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""");
+        if (rewarded)
+        {
+            level.Ads.ShowRewarded(_ => { });
+        }
+        else
+        {
+            // The first request of a run only opens the way for the later ones.
+            level.Ads.ShowInterstitial(null, -1f, true);
+            level.Host.RunSeconds(0.5f);
+            Assert.True(level.Ads.ShowInterstitial(null, -1f, true));
+        }
+        level.Host.RunFrame();
+        Assert.True(level.Network.Cards!.FullScreenVisible);
+
+        var menu = level.Find<PauseMenu>();
+        level.Host.Input.TapKey(Key.Escape);
+        level.Host.RunFrames(2);
+        Assert.False(menu.IsOpen);
+        level.Host.Input.TapGamepadButton(GamepadButton.Start);
+        level.Host.RunFrames(2);
+        Assert.False(menu.IsOpen);
+        Assert.True(level.Network.Cards.FullScreenVisible);
+        // Closed, the card gives the keys back to the level.
+        Assert.True(level.Host.RunUntil(() => level.Network.Cards.CloseVisible, 60 * 10));
+        level.Network.Close();
+        level.Host.RunFrame();
+        level.Host.Input.TapKey(Key.Escape);
+        level.Host.RunFrames(2);
+        Assert.True(menu.IsOpen);
     }
 }

@@ -67,6 +67,16 @@ internal sealed class LevelWithAds : IDisposable
         Host.RunSeconds(0.6f);
     }
 
+    public T Find<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(found, includeInactive: true);
+        }
+        return found[0];
+    }
+
     public void Press(string name)
     {
         var found = new List<UiButton>();

@@ -97,7 +97,7 @@ public sealed class EndingFormationTests
         Assert.True(world.Column.Host.RunUntil(() => world.Engine.Log.Contains("Level won"), 600));
 
         Assert.Equal(5, world.Formation.unloadIndex);
-        Assert.Equal("Level won: 5 blocks on the staircase, 0 stars", world.Engine.Log.Lines[^1].Text);
+        Assert.True(world.Engine.Log.Contains("Level won: 5 blocks on the staircase, 0 stars"));
         var steps = world.Steps();
         for (int k = 0; k < 5; k++)
         {

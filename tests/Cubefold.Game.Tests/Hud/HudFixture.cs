@@ -7,7 +7,8 @@ namespace Cubefold.Game.Tests.Hud;
 
 /// <summary>
 /// A level scene with a column, the level manager, a staircase 100 units down the track and
-/// the HUD built by its template, plus the run's progression saver and level loader; started.
+/// the HUD built by its template, plus the run's progression saver, progress owner and level loader;
+/// reached through the start screen and started.
 /// </summary>
 internal sealed class HudFixture : IDisposable
 {
@@ -30,12 +31,15 @@ internal sealed class HudFixture : IDisposable
             var services = Engine.CreateObject("Services");
             services.AddComponent<LevelLoader>().totalLevels = totalLevels;
             services.AddComponent<ProgressionSaver>();
+            services.AddComponent<PlayerProgress>();
         });
         Engine.Scenes.Register(SceneCatalog.StartScreen, "Menu", _ => { });
         for (int i = 1; i <= totalLevels; i++)
         {
             Engine.Scenes.Register(i, "Level", _ => BuildLevel());
         }
+        // Through the start screen, as a player reaches the stored level.
+        Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
         Engine.Scenes.LoadNow(1);
         Host.RunFrame();
     }
@@ -64,6 +68,14 @@ internal sealed class HudFixture : IDisposable
     public Vector2 PointOn(string name) => Element(name).ScreenRect.Center;
 
     public void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>What the staircase does when the last block is placed: the win is stored, then the HUD pays and reports it.</summary>
+    public void Win(int stars = 0)
+    {
+        PlayerProgress.WinLevel(Engine, Engine.Scenes.Active, stars);
+        Hud.SpawnCurrency(stars);
+        Hud.onWin();
+    }
 
     private void BuildLevel()
     {

@@ -35,7 +35,7 @@ public sealed class KeyboardFlowTests
 
         // Next leads to the start screen (which sends a player still on level 1 on at once); Try again reloads the level.
         Assert.Equal(win ? "Scene loaded: Start (#0)" : "Scene loaded: 01 (#1)", loaded.FirstOrDefault());
-        Assert.NotSame(firstPlayer, PlayerController.instance);
+        Assert.False(firstPlayer.IsAlive());
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class LevelLoopTests
         return found.First(match);
     }
 
-    /// <summary>Wins the level scene <paramref name="scene"/>, goes on to the start screen and presses Start there.</summary>
+    /// <summary>Starts the stored level <paramref name="scene"/> from the start screen, wins it, goes on to the start screen and presses Start there.</summary>
     [Theory]
     [InlineData(1, 1, 2, 2)]
     [InlineData(0, 9, 1, 10)]
@@ -28,9 +28,18 @@ public sealed class LevelLoopTests
         engine.Prefs.SetInt(PreferenceKeys.Start, 1);
         engine.Prefs.SetInt(PreferenceKeys.LevelX, scene);
         engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, shown);
-        GameSetup.Install(engine, new GameLaunch { StartLevel = scene });
+        // The decoration onboarding would stand in for the start button at the second visit.
+        engine.Prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
+        GameSetup.Install(engine, new GameLaunch());
         host.RunFrame();
+        if (engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen)
+        {
+            Find<UiButton>(engine, b => b.SceneObject.Name == "StartButton").Click();
+            Assert.True(host.RunUntil(() => engine.Scenes.Active.BuildIndex == scene, 120));
+            host.RunFrame();
+        }
 
+        PlayerProgress.WinLevel(engine, engine.Scenes.Active, 0);
         UiManager.instance!.onWin();
         host.RunSeconds(1.1f);
         Find<UiButton>(engine, b => b.SceneObject.Name == "NextButton").Click();

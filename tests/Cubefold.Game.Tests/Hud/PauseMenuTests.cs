@@ -48,6 +48,50 @@ public sealed class PauseMenuTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_level_has_ended_neither_escape_nor_focus_loss_offers_the_pause_menu(bool won)
+    {
+        using var level = new GameLevel();
+        if (won)
+        {
+            UiManager.instance!.onWin();
+        }
+        else
+        {
+            UiManager.instance!.onFail();
+        }
+        // Before the card shows and while it does.
+        level.Keys(Key.Escape);
+        Assert.False(level.Menu.IsOpen);
+        level.Host.RunSeconds(1.2f);
+        level.Keys(Key.Escape);
+        Assert.False(level.Menu.IsOpen);
+        level.Input.TapGamepadButton(GamepadButton.Start);
+        level.Host.RunFrames(2);
+        Assert.False(level.Menu.IsOpen);
+        level.Engine.SetPaused(true);
+        level.Engine.SetPaused(false);
+
+        Assert.False(level.Menu.IsOpen);
+        Assert.False(level.Menu.panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_revived_column_plays_on_and_can_be_paused_again()
+    {
+        using var level = new GameLevel();
+        UiManager.instance!.onFail();
+        level.Host.RunSeconds(0.6f);
+
+        UiManager.instance.RevivePlayer();
+        level.Host.RunFrames(2);
+        level.Keys(Key.Escape);
+
+        Assert.True(level.Menu.IsOpen);
+    }
+
+    [Theory]
     [InlineData(1f, false, 1f)]
     [InlineData(0f, false, 0f)]
     [InlineData(0f, true, 1f)]

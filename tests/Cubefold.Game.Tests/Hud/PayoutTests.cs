@@ -23,7 +23,7 @@ public sealed class PayoutTests
     }
 
     [Fact]
-    public void The_stars_of_a_payout_are_in_the_save_file_once_they_join_the_record()
+    public void The_stars_of_a_win_are_in_the_save_file_at_once_and_the_payout_adds_none()
     {
         var previous = SaveLoadSystem.Storage;
         var dir = Directory.CreateTempSubdirectory("cubefold-payout-").FullName;
@@ -31,9 +31,12 @@ public sealed class PayoutTests
         {
             using var hud = new HudFixture(stars: 5);
             SaveLoadSystem.Storage = new SaveFile(dir, hud.Engine.Log, hud.Engine.Calendar);
-            hud.Hud.SpawnCurrency(4);
-            hud.Seconds(1.05f);
+            hud.Win(4);
             Assert.Equal(9, SaveFile.ReadFile(dir + "/Nubra.dat").StarCount);
+            hud.Seconds(2.5f);
+            Assert.Equal(9, SaveLoadSystem.instance!.StarCount);
+            Assert.Equal(9, SaveFile.ReadFile(dir + "/Nubra.dat").StarCount);
+            Assert.Equal("9", hud.Hud.currencyOverlayText.Text);
         }
         finally
         {
@@ -45,15 +48,15 @@ public sealed class PayoutTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void Stars_join_the_record_at_one_second_fly_to_the_counter_and_show_at_one_point_nine(int stars)
+    public void Stars_stored_at_the_win_fly_to_the_counter_at_one_second_and_show_at_one_point_nine(int stars)
     {
         using var hud = new HudFixture(stars: 5);
         // The meta-game may change the record meanwhile; the label shows whatever it holds at 1.9 s.
         SaveLoadSystem.instance!.StarCount = 20;
 
-        hud.Hud.SpawnCurrency(stars);
+        hud.Win(stars);
+        Assert.Equal(20 + stars, SaveLoadSystem.instance.StarCount);
         hud.Seconds(0.95f);
-        Assert.Equal(20, SaveLoadSystem.instance.StarCount);
         Assert.Empty(FlyingIcons(hud));
 
         hud.Seconds(0.1f);

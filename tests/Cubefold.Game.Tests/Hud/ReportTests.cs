@@ -14,7 +14,7 @@ public sealed class ReportTests
         hud.Seconds(0.6f);
         hud.Hud.onFail();
         hud.Seconds(0.6f);
-        hud.Hud.onWin();
+        hud.Win();
         hud.Seconds(1.1f);
 
         Assert.Equal(
@@ -52,14 +52,14 @@ public sealed class ReportTests
     }
 
     [Fact]
-    public void The_win_panel_shows_after_one_second_with_the_stored_level_advanced()
+    public void The_stored_level_advances_at_the_win_and_the_win_panel_shows_after_one_second()
     {
         using var hud = new HudFixture(level: 3);
 
-        hud.Hud.onWin();
+        hud.Win();
+        Assert.Equal((4, 2), (hud.Prefs(PreferenceKeys.CurrentLevel), hud.Prefs(PreferenceKeys.LevelX)));
         hud.Seconds(0.95f);
         Assert.False(hud.Hud.winPanel.ActiveSelf);
-        Assert.Equal((3, 1), (hud.Prefs(PreferenceKeys.CurrentLevel), hud.Prefs(PreferenceKeys.LevelX)));
         hud.Seconds(0.1f);
 
         Assert.True(hud.Hud.winPanel.ActiveSelf);

@@ -35,7 +35,7 @@ public class TasksPanelTests
     }
 
     [Fact]
-    public void Stars_equal_to_the_price_buy_the_task_which_is_saved_with_the_stars_when_its_reveal_ends()
+    public void Stars_equal_to_the_price_buy_the_task_which_is_saved_with_the_stars_at_the_press()
     {
         using var menu = Shop(10);
         var task = menu.Tasks.buttons[0].mytask!;
@@ -43,7 +43,9 @@ public class TasksPanelTests
         menu.Press(menu.Tasks.buttons[0].buttonImage!.Rect);
         Assert.Equal(0, menu.Record.StarCount);
         Assert.True(menu.IsShown("UiInteractionBlocker"));
-        Assert.Equal(10, menu.Stored.StarCount);
+        // Stored as one step before anything animates: a quit during the flight or the reveal keeps both.
+        Assert.Equal(0, menu.Stored.StarCount);
+        Assert.Equal(["0.0"], MetaFixture.DoneIn(menu.Stored, 0));
 
         // The star flies for 1.1 s, then the panel closes and the task grows in for 0.5 s.
         menu.Seconds(1.2f);
@@ -113,8 +115,9 @@ public class TasksPanelTests
         var task = menu.Tasks.buttons[1].mytask!;
         menu.Tasks.buttons[1].rvButton!.GetComponent<UiButton>()!.Click();
         Assert.Equal(0, menu.Record.StarCount);
-        // The credit was saved before the debit, which waits for the reveal's end.
-        Assert.Equal(11, menu.Stored.StarCount);
+        // The credit and the purchase are both stored at once.
+        Assert.Equal(0, menu.Stored.StarCount);
+        Assert.Equal(["0.1"], MetaFixture.DoneIn(menu.Stored, 0));
 
         menu.Seconds(1.8f);
         Assert.True(task.Completed);

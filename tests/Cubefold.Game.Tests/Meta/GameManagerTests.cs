@@ -107,6 +107,27 @@ public class GameManagerTests
         Assert.Single(meta.Engine.Scenes.Persistent.Roots, r => r.GetComponent<MetaManager>() is not null);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 0)]
+    public void The_first_frame_drawn_is_level_one_for_a_new_player_and_the_menu_for_anyone_else(int currentLevel, int firstDrawn)
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Prefs.SetInt(PreferenceKeys.Start, 1);
+        engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, currentLevel);
+        engine.Prefs.SetInt(PreferenceKeys.LevelX, 1);
+        var drawn = new List<int>();
+        engine.Render = e => drawn.Add(e.Scenes.Active.BuildIndex);
+
+        GameSetup.Install(engine, new GameLaunch());
+        host.RunFrames(3);
+
+        Assert.Equal([firstDrawn, firstDrawn, firstDrawn], drawn);
+        // The menu's manager came first and stays for the run.
+        Assert.True(Zendrel.GameManager.instance.IsAlive());
+    }
+
     [Fact]
     public void The_p_key_adds_one_star_in_memory_only()
     {

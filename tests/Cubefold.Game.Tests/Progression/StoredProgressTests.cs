@@ -59,4 +59,36 @@ public class StoredProgressTests
         Assert.Equal(int.MaxValue, prefs.GetInt(PreferenceKeys.CurrentLevel));
         Assert.Equal(2, prefs.GetInt(PreferenceKeys.LevelX));
     }
+
+    [Theory]
+    [InlineData("""{ "version": 1, "ints": { "CURRENTLEVEL": 12, "LEVELX": 2 } }""", 12, 2, false)]
+    [InlineData("""{ "version": 1, "ints": { "LEVELX": 2 } }""", null, 2, false)]
+    [InlineData("""{ "ints": { "CURRENTLEVEL": 4""", null, null, true)]
+    [InlineData(null, null, null, true)]
+    public void The_stored_level_is_read_from_the_preferences_without_touching_them(string? content, int? current, int? scene, bool problem)
+    {
+        var dir = Directory.CreateTempSubdirectory("cubefold-stored-level-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, PreferenceStore.FileName);
+            if (content is not null)
+            {
+                File.WriteAllText(path, content);
+            }
+
+            var level = StoredLevel.Read(dir);
+
+            Assert.Equal((path, current, scene, problem), (level.File, level.Current, level.Scene, level.Problem is not null));
+            // A damaged file stays where it is, as it was: only the game sets one aside.
+            Assert.Equal(content is null ? [] : [PreferenceStore.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+            if (content is not null)
+            {
+                Assert.Equal(content, File.ReadAllText(path));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

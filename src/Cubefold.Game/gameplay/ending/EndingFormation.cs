@@ -122,6 +122,8 @@ public sealed class EndingFormation : Component
         }
         int stars = unloadIndex / 10;
         Engine.Log.Info($"Level won: {unloadIndex} blocks on the staircase, {stars} stars");
+        // Stored now: the HUD's payout and panel that follow only show it.
+        PlayerProgress.WinLevel(Engine, SceneObject.Scene, stars);
         if (UiManager.instance.IsAlive())
         {
             UiManager.instance!.SpawnCurrency(stars);

@@ -1,7 +1,7 @@
 using Cubefold.Game;
 using Cubefold.Platform;
 
-/// <summary>Writes the first-run preference defaults and advances the stored level numbers after a win.</summary>
+/// <summary>Writes the first-run preference defaults; the level advance is the progress owner's.</summary>
 public sealed class ProgressionSaver : Component
 {
     public static ProgressionSaver? instance;
@@ -22,18 +22,8 @@ public sealed class ProgressionSaver : Component
         prefs.SetInt(PreferenceKeys.LevelX, 1);
     }
 
-    /// <summary>One level further: the shown number always rises, the scene index wraps after the last level.</summary>
-    public void updateGameProgress()
-    {
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PreferenceKeys.CurrentLevel, StoredProgress.Next(prefs.GetInt(PreferenceKeys.CurrentLevel)));
-        int next = StoredProgress.Next(prefs.GetInt(PreferenceKeys.LevelX));
-        if (next > TotalLevels)
-        {
-            next = 1;
-        }
-        prefs.SetInt(PreferenceKeys.LevelX, next);
-    }
+    /// <summary>One level further (the developer's skip key; a win advances through the progress owner at once).</summary>
+    public void updateGameProgress() => PlayerProgress.AdvanceStoredLevel(Engine);
 
     private static int TotalLevels => LevelLoader.instance.IsAlive() ? LevelLoader.instance!.totalLevels : 0;
 

@@ -64,8 +64,7 @@ public sealed class UITaskButton : Component
 
     public void OnRvComplete()
     {
-        SaveLoadSystem.instance!.StarCount += price;
-        SaveLoadSystem.Save();
+        PlayerProgress.CreditStars(price);
         onSuccesfullyBuying();
     }
 
@@ -90,7 +89,8 @@ public sealed class UITaskButton : Component
             RestartPress();
         }
         panel?.uiInteractionBlocker?.SetActive(true);
-        SaveLoadSystem.instance!.StarCount -= task.price;
+        // The price and the task are stored together now; the reveal below only shows the purchase.
+        PlayerProgress.BuyTask(task);
         var owner = panel;
         void Arrived()
         {

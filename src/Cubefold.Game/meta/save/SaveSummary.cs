@@ -4,17 +4,21 @@ using Zendrel;
 
 namespace Cubefold.Game;
 
-/// <summary>A save record as readable JSON: stars, switches, and per area and group how many tasks are done.</summary>
+/// <summary>A save record as readable JSON: stars, switches, and per area and group how many tasks are done; with the level the player is on when it is given.</summary>
 public static class SaveSummary
 {
-    public static string ToJson(SaveLoadSystem record, string path)
+    public static string ToJson(SaveLoadSystem record, string path, StoredLevel? level = null)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("file", path);
             json.WriteNumber("stars", record.StarCount);
+            if (level is not null)
+            {
+                WriteLevel(json, level);
+            }
             json.WriteStartObject("switches");
             json.WriteBoolean("sound", record.EnableSound);
             json.WriteBoolean("music", record.EnableMusic);
@@ -55,5 +59,34 @@ public static class SaveSummary
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The level is kept in the preferences, not in the save record: where, and what it holds.</summary>
+    private static void WriteLevel(Utf8JsonWriter json, StoredLevel level)
+    {
+        json.WriteStartObject("level");
+        json.WriteString("file", level.File);
+        if (level.Problem is { } problem)
+        {
+            json.WriteString("unreadable", problem);
+        }
+        else
+        {
+            WriteNumberOrNull(json, "current", level.Current);
+            WriteNumberOrNull(json, "scene", level.Scene);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string name, int? value)
+    {
+        if (value is int v)
+        {
+            json.WriteNumber(name, v);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 }

@@ -20,10 +20,13 @@ public sealed class PauseMenu : Component
 
     public bool IsOpen { get; private set; }
 
-    /// <summary>Freezes game time and shows the menu, the focus on Resume; nothing happens if it is open.</summary>
+    /// <summary>
+    /// Freezes game time and shows the menu, the focus on Resume; nothing happens if it is open or
+    /// once the level has ended (its restart would play a won level again behind the win card).
+    /// </summary>
     public void Pause()
     {
-        if (IsOpen)
+        if (IsOpen || (UiManager.instance.IsAlive() && UiManager.instance!.LevelEnded))
         {
             return;
         }

@@ -5,9 +5,10 @@ using Pelmora.Corvane;
 
 public sealed partial class UiManager
 {
-    /// <summary>The level is won: report it now; a second later show the win panel and advance the stored level.</summary>
+    /// <summary>The level is won (and already stored by the progress owner): report it now; a second later show the win panel.</summary>
     public void onWin()
     {
+        _won = true;
         KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
         Feedback.Play(sfxWin);
@@ -17,18 +18,27 @@ public sealed partial class UiManager
     /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
     public void onFail()
     {
+        _failedColumn = PlayerController.instance;
         KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
         Feedback.Play(sfxFail);
         StartRoutine(FailSequence());
     }
 
+    private bool _won;
+    private PlayerController? _failedColumn;
+
+    /// <summary>
+    /// The level has ended: won, or failed with no revived column running since. Nothing that
+    /// leads back into the level (the pause menu's restart) is offered then.
+    /// </summary>
+    public bool LevelEnded => _won || (_failedColumn is not null && !(PlayerController.instance is { } column && column != _failedColumn && column.IsAlive()));
+
     private IEnumerator<Wait> WinSequence()
     {
         yield return Wait.Seconds(1f);
         winPanel.SetActive(true);
         RequestInterstitial();
-        AdvanceLevel();
     }
 
     private IEnumerator<Wait> FailSequence()
@@ -53,7 +63,7 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>Sends the rest of a level report, after the services core has it: the analytics progression event, then the log line. The level is read now, before any advance.</summary>
+    /// <summary>Sends the rest of a level report, after the services core has it: the analytics progression event, then the log line. The level is the one this attempt began as.</summary>
     private void Report(ProgressionStatus status, string progressionPrefix, string logPrefix)
     {
         string level = Level.ToString(CultureInfo.InvariantCulture);

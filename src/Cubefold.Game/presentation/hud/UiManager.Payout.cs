@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubefold.Game;
 using Cubefold.Platform;
-using Zendrel;
 
 public sealed partial class UiManager
 {
@@ -10,7 +9,7 @@ public sealed partial class UiManager
 
     private int _starSounds;
 
-    /// <summary>Pays <paramref name="totalTo"/> stars: after a second they join the record and fly to the counter, whose label follows at 1.9 s.</summary>
+    /// <summary>Shows the payout of <paramref name="totalTo"/> stars, which the win has stored: after a second they fly to the counter, whose label follows at 1.9 s.</summary>
     public void SpawnCurrency(int totalTo)
     {
         if (winStarsText.IsAlive())
@@ -34,15 +33,9 @@ public sealed partial class UiManager
 
     private IEnumerator<Wait> Payout(int totalTo)
     {
+        // The stars are already in the record (stored at the win); the label keeps the count it
+        // showed until the icons land, then shows the record's.
         yield return Wait.Seconds(1f);
-        if (SaveLoadSystem.instance is null)
-        {
-            // A blank record here would be saved over the player's file.
-            SaveLoadSystem.Load();
-        }
-        SaveLoadSystem.instance!.StarCount += totalTo;
-        // Saved at once: a player who wins and quits keeps the stars.
-        SaveLoadSystem.Save();
         _starSounds = 0;
         for (int i = 0; i < totalTo; i++)
         {

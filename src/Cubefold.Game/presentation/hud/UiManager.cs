@@ -167,8 +167,13 @@ public sealed partial class UiManager : Component
         }
     }
 
-    /// <summary>The level number shown and reported, read afresh each time.</summary>
-    private int Level => ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex);
+    /// <summary>
+    /// The level number shown and reported: the one this attempt began as, read at the first use,
+    /// since a win stores the advance at once and the win report still names the level won.
+    /// </summary>
+    private int Level => _level ??= ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex);
+
+    private int? _level;
 
     protected override void OnDestroyed()
     {

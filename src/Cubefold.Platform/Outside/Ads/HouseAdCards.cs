@@ -240,6 +240,7 @@ public sealed class HouseAdCards
     private void BuildFullScreen(Transform root, HouseAdNetwork network)
     {
         var backdrop = UiFactory.Backdrop(root, "AdCard", Backdrop);
+        backdrop.Rect.Modal = true;
         _fullScreen = backdrop.SceneObject;
         var card = FittedCard(backdrop.Transform, new(930f, 1380f), 56f);
         _card = card.SceneObject.GetComponent<UiImage>()!;
@@ -291,6 +292,7 @@ public sealed class HouseAdCards
     private void BuildConsent(Transform root, HouseAdNetwork network)
     {
         var backdrop = UiFactory.Backdrop(root, "AdPrivacy", Backdrop);
+        backdrop.Rect.Modal = true;
         var card = FittedCard(backdrop.Transform, new(910f, 770f), 48f).Transform;
         _consentTitle = UiFactory.Text(card, "Your privacy", UiAnchor.Top, new(0, -90), new(860, 120), 80f, Ink);
         _consentBody = UiFactory.Text(card, ConsentBody, UiAnchor.Center, new(0, 20), new(860, 300), 50f, Ink);
@@ -303,6 +305,7 @@ public sealed class HouseAdCards
     private void BuildDebugger(Transform root)
     {
         var backdrop = UiFactory.Backdrop(root, "AdDebugger", Backdrop);
+        backdrop.Rect.Modal = true;
         var card = FittedCard(backdrop.Transform, new(950f, 1150f), 48f).Transform;
         _debuggerTitle = UiFactory.Text(card, "Ad debugger", UiAnchor.Top, new(0, -80), new(860, 110), 72f, Ink);
         _debuggerText = UiFactory.Text(card, "", UiAnchor.Center, new(0, 0), new(860, 760), 38f, Ink);

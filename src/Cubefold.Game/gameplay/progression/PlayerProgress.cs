@@ -1,0 +1,196 @@
+using Cubefold.Platform;
+using Zendrel;
+using Task = Zendrel.Tasks.Task;
+
+namespace Cubefold.Game;
+
+/// <summary>
+/// The one writer of the player's progress: the save record's stars and bought tasks, and the
+/// stored level numbers. Each change is stored when it happens (the record saved, the preferences
+/// written), so a quit, a crash or a scene change a moment later loses nothing; the HUD and the
+/// menu only animate what is already stored.
+/// <para>
+/// As a component of the run's persistent objects it follows the scene loads, because only some
+/// level attempts may move the stored level: the level "LEVELX" names, reached through the start
+/// screen. A run opened on a level directly (the developer's level option, the test track) and a
+/// level played again after its win leave the stored level alone until the start screen is back.
+/// A win counts once per attempt, whatever calls it again.
+/// </para>
+/// </summary>
+public sealed class PlayerProgress : Component
+{
+    public static PlayerProgress? instance;
+
+    private Scene? _attempt;
+    private bool _attemptWon;
+    private bool _attemptMovesLevel;
+    private bool _throughStartScreen;
+
+    protected override void OnCreated()
+    {
+        if (instance.IsAlive() && instance != this && instance!.Engine == Engine)
+        {
+            Engine.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        Engine.Scenes.Loaded += SceneLoaded;
+        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen)
+        {
+            _throughStartScreen = true;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+            Engine.Scenes.Loaded -= SceneLoaded;
+        }
+    }
+
+    private void SceneLoaded(Scene scene)
+    {
+        if (scene.BuildIndex == SceneCatalog.StartScreen)
+        {
+            _throughStartScreen = true;
+            _attempt = null;
+            return;
+        }
+        _attempt = scene;
+        _attemptWon = false;
+        _attemptMovesLevel = _throughStartScreen && Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1) == scene.BuildIndex;
+    }
+
+    /// <summary>
+    /// The level of <paramref name="scene"/> is won with <paramref name="stars"/> stars: they join
+    /// the record, the stored level advances (when this attempt may move it) and both files are
+    /// written now. False, and nothing changes, when this attempt's win was already counted.
+    /// </summary>
+    public bool WinLevel(Scene scene, int stars)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (scene != _attempt)
+        {
+            // An attempt this owner did not see start cannot be told from a replay: it moves no level.
+            _attempt = scene;
+            _attemptWon = false;
+            _attemptMovesLevel = false;
+        }
+        if (_attemptWon)
+        {
+            return false;
+        }
+        _attemptWon = true;
+        bool advance = _attemptMovesLevel;
+        if (advance)
+        {
+            // A level played again after its win, by any way back to it, is a replay.
+            _throughStartScreen = false;
+            AdvanceStoredLevel(Engine);
+        }
+        EarnStars(stars);
+        Engine.Log.Info(advance
+            ? $"Progress stored: {stars} stars, level {Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel)} next"
+            : $"Progress stored: {stars} stars; the stored level stays at {Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel)}");
+        return true;
+    }
+
+    /// <summary>A win of the level being played, through the run's owner; without one only the stars are stored.</summary>
+    public static void WinLevel(Engine engine, Scene scene, int stars)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (instance.IsAlive() && instance!.Engine == engine)
+        {
+            instance.WinLevel(scene, stars);
+            return;
+        }
+        engine.Log.Warning("No progress owner: the stars are stored, the stored level stays where it is.");
+        EarnStars(stars);
+    }
+
+    /// <summary>One level further, written now: the shown number always rises, the scene index wraps after the last level.</summary>
+    public static void AdvanceStoredLevel(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var prefs = engine.Prefs;
+        prefs.SetInt(PreferenceKeys.CurrentLevel, StoredProgress.Next(prefs.GetInt(PreferenceKeys.CurrentLevel)));
+        int next = StoredProgress.Next(prefs.GetInt(PreferenceKeys.LevelX));
+        int total = LevelLoader.instance.IsAlive() ? LevelLoader.instance!.totalLevels : 0;
+        if (next > total)
+        {
+            next = 1;
+        }
+        prefs.SetInt(PreferenceKeys.LevelX, next);
+        prefs.FlushIfDirty(engine.Time.UnscaledTime);
+    }
+
+    /// <summary>Stars earned: added to the record and saved at once.</summary>
+    public static void EarnStars(int stars)
+    {
+        var record = Record();
+        record.StarCount = Add(record.StarCount, stars);
+        SaveLoadSystem.Save();
+    }
+
+    /// <summary>The developer's star key: one more star, in memory until the next save.</summary>
+    public static void AddDeveloperStar()
+    {
+        if (SaveLoadSystem.instance is { } record)
+        {
+            record.StarCount = Add(record.StarCount, 1);
+        }
+    }
+
+    /// <summary>
+    /// Buys <paramref name="task"/>: its price leaves the stars and the task is marked done in the
+    /// record, saved together before its reveal plays, so no quit stores one without the other.
+    /// The task component itself counts as done only when its reveal has ended.
+    /// </summary>
+    public static void BuyTask(Task task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        var record = Record();
+        record.StarCount = Add(record.StarCount, -task.price);
+        if (FlagOf(record, task) is var (flags, index))
+        {
+            flags[index] = true;
+        }
+        SaveLoadSystem.Save();
+    }
+
+    /// <summary>A task paid for by a video: its price is credited and saved, and the purchase then takes it back.</summary>
+    public static void CreditStars(int stars) => EarnStars(stars);
+
+    private static (bool[] Flags, int Index)? FlagOf(SaveLoadSystem record, Task task)
+    {
+        var group = task.myGroup;
+        var controller = group?.controller;
+        if (group is null || controller is null || controller._playinAllAnimations || record.backgrounds is not { } backgrounds)
+        {
+            return null;
+        }
+        int g = Array.IndexOf(controller.taskGroups, group);
+        int t = Array.IndexOf(group.tasks, task);
+        if (controller.ID < 0 || controller.ID >= backgrounds.Length || g < 0 || g >= backgrounds[controller.ID].groups.Length || t < 0)
+        {
+            return null;
+        }
+        var flags = backgrounds[controller.ID].groups[g].tasksStatus;
+        return t < flags.Length ? (flags, t) : null;
+    }
+
+    private static SaveLoadSystem Record()
+    {
+        if (SaveLoadSystem.instance is null)
+        {
+            // A blank record here would be saved over the player's file.
+            SaveLoadSystem.Load();
+        }
+        return SaveLoadSystem.instance!;
+    }
+
+    /// <summary>Stars never wrap around past the largest count.</summary>
+    private static int Add(int stars, int change) => (int)Math.Clamp((long)stars + change, int.MinValue, int.MaxValue);
+}
