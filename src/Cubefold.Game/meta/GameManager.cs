@@ -56,7 +56,7 @@ public sealed class GameManager : Component
     {
         if (instance == this && Input.IsKeyPressed(Key.P) && SaveLoadSystem.instance is { } record)
         {
-            record.StarCount++;
+            record.StarCount = Stars.Add(record.StarCount, 1);
         }
     }
 

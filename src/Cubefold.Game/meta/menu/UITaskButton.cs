@@ -64,7 +64,7 @@ public sealed class UITaskButton : Component
 
     public void OnRvComplete()
     {
-        SaveLoadSystem.instance!.StarCount += price;
+        SaveLoadSystem.instance!.StarCount = Stars.Add(SaveLoadSystem.instance.StarCount, price);
         SaveLoadSystem.Save();
         onSuccesfullyBuying();
     }

@@ -40,7 +40,7 @@ public sealed partial class UiManager
             // A blank record here would be saved over the player's file.
             SaveLoadSystem.Load();
         }
-        SaveLoadSystem.instance!.StarCount += totalTo;
+        SaveLoadSystem.instance!.StarCount = Stars.Add(SaveLoadSystem.instance.StarCount, totalTo);
         // Saved at once: a player who wins and quits keeps the stars.
         SaveLoadSystem.Save();
         _starSounds = 0;
