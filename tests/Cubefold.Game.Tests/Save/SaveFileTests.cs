@@ -294,6 +294,7 @@ public sealed class SaveFileTests : IDisposable
         AssertSame(older, loaded);
         AssertSame(older, SaveFile.ReadFile(MainPath));
         Assert.False(Path.Exists(MainPath + ".tmp"));
+        Assert.Single(_log.Lines, l => l.Text.Contains("FIFO"));
     }
 
     /// <summary>How the file at the save's name changes while the game runs, after the record was made or loaded.</summary>

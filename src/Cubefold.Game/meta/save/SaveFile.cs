@@ -266,6 +266,11 @@ public sealed class SaveFile
             {
                 continue;
             }
+            if (candidate == TemporaryPath && FileKinds.Of(candidate) != FileKind.Regular)
+            {
+                // Not a write of ours; the next write clears it and says so.
+                continue;
+            }
             try
             {
                 var record = ReadFile(candidate);
