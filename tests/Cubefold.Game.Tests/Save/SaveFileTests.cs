@@ -394,6 +394,7 @@ public sealed class SaveFileTests : IDisposable
             loaded.StarCount = 41;
             Assert.False(file.Write(loaded));
             Assert.True(file.LastWriteFailed);
+            Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
             File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             AssertSame(newest, SaveFile.ReadFile(MainPath));
             AssertSame(older, SaveFile.ReadFile(MainPath + ".bak"));

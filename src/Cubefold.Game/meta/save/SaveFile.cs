@@ -22,6 +22,11 @@ public sealed class SaveFile
     private byte[]? _lastWritten;
     private string? _lastFailure;
 
+    /// <summary>Set when the load could not open the file: the report then also stands for the saves it stops.</summary>
+    private bool _unopened;
+
+    private const string UnopenedReason = "the file there could not be opened at the start, and it is kept as it is";
+
     /// <param name="directory">The data directory, or null to keep the record in memory only.</param>
     public SaveFile(string? directory, Log log, CalendarClock calendar)
     {
@@ -83,6 +88,8 @@ public sealed class SaveFile
             var recovered = Recover(includeTemporary: false, announce: false);
             string outcome = recovered is null ? "playing on a new record" : $"playing on the backup {BackupPath}";
             _log.Error($"Save file {FilePath} cannot be opened ({e.Message}); it is left as it is and not saved over; {outcome}.");
+            _unopened = true;
+            _lastFailure = UnopenedReason;
             return recovered ?? Create(write: false);
         }
     }
@@ -169,7 +176,7 @@ public sealed class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"the file there cannot be read to check that this run wrote it ({e.Message}), and it is kept as it is";
+            return _unopened ? UnopenedReason : $"the file there cannot be read to check that this run wrote it ({e.Message}), and it is kept as it is";
         }
         if (_lastWritten is null || !there.AsSpan().SequenceEqual(_lastWritten))
         {
