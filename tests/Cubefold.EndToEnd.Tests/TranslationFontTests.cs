@@ -27,6 +27,8 @@ public sealed partial class TranslationFontTests : IDisposable
         // The reference portrait screen: the narrowest the labels get.
         _host.Engine.Screen.Width = 1080;
         _host.Engine.Screen.Height = 1920;
+        // A player past level 1, so the menu stays.
+        _host.Engine.Prefs.SetInt(PreferenceKeys.Start, 1);
         _host.Engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, 2);
         GameSetup.Install(_host.Engine, new GameLaunch { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
         _host.RunFrames(2);
@@ -137,12 +139,12 @@ public sealed partial class TranslationFontTests : IDisposable
         _host.RunFrames(10);
         Find<MainMenuUIController>().OpenAreasPanel();
         _host.RunFrames(2);
-        var shown = () => Shown().Where(t => t is "Level 1" or "Nivel 1" or "Sunny Garden" or "Jardín soleado" or "Decorate" or "Decorar").Order(StringComparer.Ordinal).ToList();
-        Assert.Equal(["Decorate", "Level 1", "Sunny Garden"], shown());
+        var shown = () => Shown().Where(t => t is "Level 2" or "Nivel 2" or "Sunny Garden" or "Jardín soleado" or "Decorate" or "Decorar").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(["Decorate", "Level 2", "Sunny Garden"], shown());
 
         // After "EN" in file order comes "ES".
         KZManager.instance!.i18nManager!.NextLanguages();
-        Assert.Equal(["Decorar", "Jardín soleado", "Nivel 1"], shown());
+        Assert.Equal(["Decorar", "Jardín soleado", "Nivel 2"], shown());
     }
 
     private List<string> Shown()

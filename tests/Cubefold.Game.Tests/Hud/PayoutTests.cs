@@ -46,6 +46,18 @@ public sealed class PayoutTests
     }
 
     [Theory]
+    [InlineData(2_147_483_646, 3)]
+    [InlineData(int.MaxValue, 1)]
+    public void A_win_stops_at_the_most_stars_an_int_holds(int held, int paid)
+    {
+        using var hud = new HudFixture(stars: 5);
+        SaveLoadSystem.instance!.StarCount = held;
+        hud.Win(paid);
+        hud.Seconds(1.05f);
+        Assert.Equal(int.MaxValue, SaveLoadSystem.instance.StarCount);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void Stars_stored_at_the_win_fly_to_the_counter_at_one_second_and_show_at_one_point_nine(int stars)

@@ -142,6 +142,16 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void The_p_key_stops_at_the_most_stars_an_int_holds()
+    {
+        using var meta = TwoAreas().Open();
+        meta.Record.StarCount = int.MaxValue;
+        meta.Host.Input.KeysDown.Add(Key.P);
+        meta.Host.RunFrames(2);
+        Assert.Equal(int.MaxValue, meta.Record.StarCount);
+    }
+
+    [Fact]
     public void Going_to_the_menu_reloads_the_stored_record_and_ending_a_level_keeps_the_one_in_memory()
     {
         using var meta = TwoAreas().Open();

@@ -48,6 +48,37 @@ public class ProgressionTests
     }
 
     [Theory]
+    [InlineData("missing")]
+    [InlineData("0")]
+    [InlineData("the text \"1\"")]
+    [InlineData("the fraction 1")]
+    public void A_store_with_a_level_but_no_usable_start_marker_keeps_the_level_and_says_so(string start)
+    {
+        using var host = NewHost(out var prefs);
+        prefs.SetInt("CURRENTLEVEL", 9);
+        prefs.SetInt("LEVELX", 9);
+        switch (start)
+        {
+            case "0":
+                prefs.SetInt("start", 0);
+                break;
+            case "the text \"1\"":
+                prefs.SetString("start", "1");
+                break;
+            case "the fraction 1":
+                prefs.SetFloat("start", 1f);
+                break;
+        }
+
+        host.Engine.CreateObject("saver").AddComponent<ProgressionSaver>();
+
+        Assert.Equal([1, 1, 1, 9, 9], new[] { "start", "SOUND", "VIBRATION", "CURRENTLEVEL", "LEVELX" }.Select(k => prefs.GetInt(k)));
+        var line = Assert.Single(host.Engine.Log.Lines, l => l.Level == LogLevel.Warning).Text;
+        Assert.Contains($"was {start} though the store holds progress (CURRENTLEVEL 9, LEVELX 9)", line);
+        Assert.Contains("set SOUND 1, VIBRATION 1", line);
+    }
+
+    [Theory]
     [InlineData(20, 20, 1, 21)]
     [InlineData(3, 5, 4, 6)]
     [InlineData(19, 40, 20, 41)]

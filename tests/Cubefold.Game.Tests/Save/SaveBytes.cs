@@ -26,8 +26,15 @@ internal static class SaveBytes
                     break;
                 case string s:
                     var text = Encoding.UTF8.GetBytes(s);
-                    // Every name here is shorter than 128 bytes: a one-byte length prefix.
-                    bytes.Add(checked((byte)text.Length));
+                    // The length prefix: seven bits a byte, the high bit set on every byte but the last.
+                    for (uint left = (uint)text.Length; ; left >>= 7)
+                    {
+                        bytes.Add((byte)(left < 0x80 ? left : (left & 0x7F) | 0x80));
+                        if (left < 0x80)
+                        {
+                            break;
+                        }
+                    }
                     bytes.AddRange(text);
                     break;
                 case byte[] raw:

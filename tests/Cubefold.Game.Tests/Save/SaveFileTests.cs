@@ -88,6 +88,9 @@ public sealed class SaveFileTests : IDisposable
         ["a huge claimed flag array"] = b => PatchInt(b, SaveBytes.Of((byte)15, 10), 5, int.MaxValue),
         ["a huge claimed background array"] = b => PatchInt(b, SaveBytes.Of((byte)7, 3, (byte)0, 1), 10, 0x3FFFFFFF),
         ["text, not a record"] = _ => Encoding.UTF8.GetBytes("{\"StarCount\": 12}"),
+        ["a background list of 10^9 nulls"] = _ => new HandMadeRecord().NullBackgrounds(1_000_000_000).Bytes(),
+        ["stars below zero"] = _ => new HandMadeRecord { Values = { [4] = -50 } }.Bytes(),
+        ["StarCount an Object member holding null"] = _ => new HandMadeRecord().StarsAsObject((byte)10).Bytes(),
     };
 
     [Theory]
@@ -166,7 +169,7 @@ public sealed class SaveFileTests : IDisposable
         AssertSame(older, NewFile().Load());
     }
 
-    public static TheoryData<string> Obstacles() => ["a folder at the file", "a folder at the temporary file", "the data folder is a file"];
+    public static TheoryData<string> Obstacles() => ["a folder at the file", "the data folder is a file"];
 
     [Theory]
     [MemberData(nameof(Obstacles))]
@@ -177,10 +180,6 @@ public sealed class SaveFileTests : IDisposable
         {
             case "a folder at the file":
                 Directory.CreateDirectory(MainPath);
-                break;
-            case "a folder at the temporary file":
-                File.WriteAllBytes(MainPath, Bytes(SaveFormatTests.SmallRecord()));
-                Directory.CreateDirectory(MainPath + ".tmp");
                 break;
             default:
                 dir = Path.Combine(_dir, "plain-file");
@@ -210,6 +209,200 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(file.Write(record));
         AssertSame(record, SaveFile.ReadFile(dir + "/Nubra.dat"));
         Assert.False(file.HasChanges(record));
+    }
+
+    private static async Task MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        await mkfifo.WaitForExitAsync();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    public static TheoryData<string> InTheWay() =>
+        ["a folder at the temporary name", "a FIFO at the temporary name", "a link at the temporary name", "a folder at the backup name", "a link to a folder at the backup name"];
+
+    [Theory]
+    [MemberData(nameof(InTheWay))]
+    public async Task Whatever_stands_at_the_temporary_or_backup_name_is_cleared_once_and_every_save_works(string obstacle)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var file = NewFile();
+        var first = SaveFormatTests.SmallRecord();
+        Assert.True(file.Write(first));
+        string elsewhere = Path.Combine(_dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        File.WriteAllText(Path.Combine(elsewhere, "keep.txt"), "the player's");
+        switch (obstacle)
+        {
+            case "a folder at the temporary name":
+                Directory.CreateDirectory(file.TemporaryPath!);
+                File.WriteAllText(Path.Combine(file.TemporaryPath!, "keep.txt"), "the player's");
+                break;
+            case "a FIFO at the temporary name":
+                await MakeFifo(file.TemporaryPath!);
+                break;
+            case "a link at the temporary name":
+                File.CreateSymbolicLink(file.TemporaryPath!, Path.Combine(elsewhere, "keep.txt"));
+                break;
+            case "a folder at the backup name":
+                Directory.CreateDirectory(file.BackupPath!);
+                File.WriteAllText(Path.Combine(file.BackupPath!, "keep.txt"), "the player's");
+                break;
+            default:
+                File.CreateSymbolicLink(file.BackupPath!, elsewhere);
+                break;
+        }
+
+        var records = new List<SaveLoadSystem>();
+        for (int stars = 1; stars <= 3; stars++)
+        {
+            var record = SaveFormatTests.SmallRecord();
+            record.StarCount = stars;
+            records.Add(record);
+            Assert.True(await Task.Run(() => file.Write(record)).WaitAsync(TimeSpan.FromSeconds(20)), obstacle);
+        }
+
+        AssertSame(records[2], SaveFile.ReadFile(MainPath));
+        AssertSame(records[1], SaveFile.ReadFile(file.BackupPath!));
+        Assert.False(Path.Exists(file.TemporaryPath));
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(elsewhere, "keep.txt")));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(obstacle.Contains("temporary") ? ".tmp" : ".bak", Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning).Text);
+        if (obstacle.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            string moved = Assert.Single(Directory.GetDirectories(_dir, "Nubra.dat.*.moved-*"));
+            Assert.Equal("the player's", File.ReadAllText(Path.Combine(moved, "keep.txt")));
+        }
+    }
+
+    [Fact]
+    public async Task A_fifo_at_the_temporary_name_does_not_stop_the_backup_from_being_restored()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var older = SaveFormatTests.SmallRecord();
+        File.WriteAllBytes(MainPath + ".bak", Bytes(older));
+        await MakeFifo(MainPath + ".tmp");
+
+        var loaded = await Task.Run(() => NewFile().Load()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        AssertSame(older, loaded);
+        AssertSame(older, SaveFile.ReadFile(MainPath));
+        Assert.False(Path.Exists(MainPath + ".tmp"));
+        Assert.Single(_log.Lines, l => l.Text.Contains("FIFO"));
+    }
+
+    /// <summary>How the file at the save's name changes while the game runs, after the record was made or loaded.</summary>
+    public static TheoryData<string> Replacements() =>
+        ["no file at the start, then the folder is restored", "a record loaded, then the file is replaced", "no file at the start, and the first write failed"];
+
+    [Theory]
+    [MemberData(nameof(Replacements))]
+    public void A_file_put_there_while_the_game_runs_is_never_saved_over(string replacement)
+    {
+        var players = SaveFormatTests.SmallRecord();
+        players.StarCount = 4321;
+        SaveFile file;
+        SaveLoadSystem inMemory;
+        switch (replacement)
+        {
+            case "no file at the start, then the folder is restored":
+                file = NewFile();
+                inMemory = file.Load();
+                Directory.Delete(_dir, recursive: true);
+                Directory.CreateDirectory(_dir);
+                break;
+            case "a record loaded, then the file is replaced":
+                File.WriteAllBytes(MainPath, Bytes(SaveFormatTests.SmallRecord()));
+                file = NewFile();
+                inMemory = file.Load();
+                break;
+            default:
+                File.WriteAllText(_dir + "/blocker", "");
+                file = NewFile(_dir + "/blocker");
+                inMemory = file.Load();
+                File.Delete(_dir + "/blocker");
+                Directory.CreateDirectory(_dir + "/blocker");
+                break;
+        }
+        string path = file.FilePath!;
+        File.WriteAllBytes(path, Bytes(players));
+        int linesBefore = _log.Lines.Count;
+
+        inMemory.StarCount = 7;
+        Assert.False(file.Write(inMemory));
+        Assert.False(file.Write(inMemory));
+
+        AssertSame(players, SaveFile.ReadFile(path));
+        Assert.True(file.LastWriteFailed);
+        Assert.Contains("kept as it is", Assert.Single(_log.Lines.Skip(linesBefore), l => l.Level == LogLevel.Error).Text);
+
+        // The next start reads the player's file as it was.
+        AssertSame(players, NewFile(Path.GetDirectoryName(path)).Load());
+    }
+
+    [Fact]
+    public void A_data_folder_removed_while_the_game_runs_gets_the_record_back_at_the_next_save()
+    {
+        var file = NewFile();
+        var record = file.Load();
+        Directory.Delete(_dir, recursive: true);
+        record.StarCount = 12;
+        Assert.True(file.Write(record));
+        AssertSame(record, SaveFile.ReadFile(MainPath));
+
+        // A copy of what this run wrote, put back, is the same record and is replaced as usual.
+        File.Copy(MainPath, MainPath + ".copy");
+        File.Delete(MainPath);
+        File.Move(MainPath + ".copy", MainPath);
+        record.StarCount = 13;
+        Assert.True(file.Write(record));
+        AssertSame(record, SaveFile.ReadFile(MainPath));
+    }
+
+    [SkippableFact]
+    public void A_file_this_user_cannot_open_is_reported_left_in_place_and_not_saved_over()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "Run as root, which opens any file: the permission case needs another user (check it by hand with setpriv).");
+        if (OperatingSystem.IsWindows())
+        {
+            throw new SkipException("File modes are a Unix matter.");
+        }
+        var older = SaveFormatTests.SmallRecord();
+        older.StarCount = 40;
+        var newest = SaveFormatTests.SmallRecord();
+        newest.StarCount = 900;
+        File.WriteAllBytes(MainPath + ".bak", Bytes(older));
+        File.WriteAllBytes(MainPath, Bytes(newest));
+        File.SetUnixFileMode(MainPath, UnixFileMode.None);
+        try
+        {
+            var file = NewFile();
+            var loaded = file.Load();
+
+            AssertSame(older, loaded);
+            Assert.Empty(Directory.GetFiles(_dir, "Nubra.dat.damaged-*"));
+            var error = Assert.Single(_log.Lines, l => l.Level == LogLevel.Error).Text;
+            Assert.Contains("cannot be opened", error);
+            Assert.Contains("playing on the backup", error);
+
+            loaded.StarCount = 41;
+            Assert.False(file.Write(loaded));
+            Assert.True(file.LastWriteFailed);
+            Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
+            File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            AssertSame(newest, SaveFile.ReadFile(MainPath));
+            AssertSame(older, SaveFile.ReadFile(MainPath + ".bak"));
+        }
+        finally
+        {
+            File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
     }
 
     [Theory]

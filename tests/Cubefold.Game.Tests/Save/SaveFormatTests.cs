@@ -145,6 +145,75 @@ public class SaveFormatTests
     }
 
     [Fact]
+    public void The_hand_made_stream_is_a_record_the_reader_takes()
+    {
+        var record = NrbfSaveReader.Read(new HandMadeRecord().Bytes());
+        Assert.Equal((10, 2, true), (record.StarCount, record.HeartCount, record.EnableVibration));
+        Assert.Null(record.backgrounds);
+    }
+
+    public static TheoryData<string> Refusals() => [.. Refused.Keys];
+
+    /// <summary>Streams the game never writes, each with a part of the message that must say why.</summary>
+    private static readonly Dictionary<string, (Func<byte[]> Bytes, string Says)> Refused = new()
+    {
+        ["a list of 10^8 nulls"] = (() => new HandMadeRecord().NullBackgrounds(100_000_000).Bytes(), "more than the file can hold"),
+        ["a list of 2,147,483,591 nulls"] = (() => new HandMadeRecord().NullBackgrounds(2_147_483_591).Bytes(), "more than the file can hold"),
+        ["a list of 3 nulls"] = (() => new HandMadeRecord().NullBackgrounds(3).Bytes(), "backgrounds[0] is not a"),
+        ["StarCount an Object member holding null"] = (() => new HandMadeRecord().StarsAsObject((byte)10).Bytes(), "StarCount is a member of the wrong type"),
+        ["StarCount an Object member holding a string"] = (() => new HandMadeRecord().StarsAsObject((byte)6, 9, "12").Bytes(), "StarCount is a member of the wrong type"),
+        ["backgrounds an Int32 member"] = (() => WithBackgroundsAsInt32(), "backgrounds is a member of the wrong type"),
+        ["stars below zero"] = (() => new HandMadeRecord { Values = { [4] = -50 } }.Bytes(), "StarCount is -50, below zero"),
+        ["the least stars an int holds"] = (() => new HandMadeRecord { Values = { [4] = int.MinValue } }.Bytes(), "below zero"),
+        ["a 70,000-character member name"] = (() => new HandMadeRecord { Names = { [5] = new string('B', 70_000) } }.Bytes(), "(70000 characters)"),
+        ["a 70,000-character class name"] = (() => new HandMadeRecord { ClassName = "Zendrel." + new string('C', 70_000) }.Bytes(), "(70008 characters)"),
+        ["a name with a line break"] = (() => new HandMadeRecord { Names = { [0] = "Level\nIndex" } }.Bytes(), "Level?Index"),
+        ["one background referred to twice"] = (() => Relink(SmallRecord(), from: 5, to: 4), "referred to again"),
+        ["one flag array shared by two groups"] = (() => Relink(SmallRecord(), from: 11, to: 10), "referred to again"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_record_the_game_never_writes_is_refused_in_a_short_line_without_a_large_allocation(string name)
+    {
+        var (make, says) = Refused[name];
+        byte[] bytes = make();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<SaveFormatException>(() => NrbfSaveReader.Read(bytes));
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains(says, error.Message);
+        Assert.True(error.Message.Length < 600, $"a {error.Message.Length}-character message");
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.True(allocated < 1_000_000 + 40L * bytes.Length, $"{allocated} bytes allocated to read {bytes.Length}");
+    }
+
+    [Fact]
+    public void The_most_stars_an_int_holds_is_a_record()
+    {
+        Assert.Equal(int.MaxValue, NrbfSaveReader.Read(new HandMadeRecord { Values = { [4] = int.MaxValue } }.Bytes()).StarCount);
+    }
+
+    private static byte[] WithBackgroundsAsInt32()
+    {
+        var record = new HandMadeRecord { Types = { [9] = 0 }, Values = { [9] = 0 } };
+        record.Infos = [new byte[] { 8, 8, 8, 8, 8, 9, 1, 1, 1, 8, 1 }];
+        return record.Bytes();
+    }
+
+    /// <summary>The writer's stream with the member reference to object <paramref name="from"/> pointed at <paramref name="to"/>.</summary>
+    private static byte[] Relink(SaveLoadSystem record, int from, int to)
+    {
+        var bytes = NrbfSaveWriter.Write(record);
+        var reference = SaveBytes.Of((byte)9, from);
+        int at = bytes.AsSpan().IndexOf(reference);
+        Assert.True(at >= 0);
+        BitConverter.GetBytes(to).CopyTo(bytes, at + 1);
+        return bytes;
+    }
+
+    [Fact]
     public void The_date_form_keeps_utc_ticks_with_the_local_kind_in_the_top_bits()
     {
         var local = new DateTimeOffset(2026, 12, 24, 13, 0, 0, TimeSpan.FromHours(2));

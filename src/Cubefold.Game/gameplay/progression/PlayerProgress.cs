@@ -191,6 +191,5 @@ public sealed class PlayerProgress : Component
         return SaveLoadSystem.instance!;
     }
 
-    /// <summary>Stars never wrap around past the largest count.</summary>
-    private static int Add(int stars, int change) => (int)Math.Clamp((long)stars + change, int.MinValue, int.MaxValue);
+    private static int Add(int stars, int change) => Stars.Add(stars, change);
 }
