@@ -8,6 +8,7 @@ public sealed partial class UiManager
     /// <summary>The level is won: report it now; a second later show the win panel and advance the stored level.</summary>
     public void onWin()
     {
+        CloseRunControls();
         KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
         Feedback.Play(sfxWin);
@@ -17,6 +18,7 @@ public sealed partial class UiManager
     /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
     public void onFail()
     {
+        CloseRunControls();
         KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
         Feedback.Play(sfxFail);
