@@ -58,7 +58,9 @@ public sealed partial class UiManager
         failPanel.SetActive(false);
         Time.TimeScale = 1f;
         Engine.Log.Info($"Revived with {blocks} blocks");
-        ShowContinueHint();
+        // The new column stands, as at the level's start, until a press: the player can steer
+        // round what killed the old one instead of being launched at it.
+        tutorial.SetActive(true);
         Invoke(() => GrowRevived(blocks), 0.5f, unscaled: true);
     }
 
@@ -66,7 +68,7 @@ public sealed partial class UiManager
     public void SizeUpRvButtonPressed()
     {
         var ads = KZManager.instance?.adsManager;
-        if (ads is null)
+        if (ads is null || !SizeUpOffered)
         {
             return;
         }
