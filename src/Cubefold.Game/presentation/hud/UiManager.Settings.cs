@@ -48,10 +48,10 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>Shows the switch pictures for the stored values again, after something else changed them.</summary>
+    /// <summary>Shows the switch pictures for the player's switches, after something else (the pause menu) changed them.</summary>
     public void RefreshSwitches()
     {
-        ShowSwitch(haptic, Engine.Prefs.GetInt(PreferenceKeys.Vibration) == 1);
-        ShowSwitch(sound, Engine.Prefs.GetInt(PreferenceKeys.Sound) == 1);
+        ShowSwitch(haptic, PlayerSwitches.IsOn(Engine, PreferenceKeys.Vibration));
+        ShowSwitch(sound, PlayerSwitches.IsOn(Engine, PreferenceKeys.Sound));
     }
 }

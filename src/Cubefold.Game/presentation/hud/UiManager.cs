@@ -137,8 +137,7 @@ public sealed partial class UiManager : Component
     private void FillHud()
     {
         var prefs = Engine.Prefs;
-        ShowSwitch(haptic, prefs.GetInt(PreferenceKeys.Vibration) == 1);
-        ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
+        RefreshSwitches();
         levelText.Text = Level.ToString(CultureInfo.InvariantCulture);
         updateTextVisually();
         sizeUpRvButton?.SetActive(SizeUpOffered);
