@@ -108,22 +108,4 @@ public sealed class HudAdsTests
         level.Host.RunFrames(3);
         Assert.DoesNotContain(level.Lines, l => l.StartsWith(HouseAdNetwork.LogTag + "rewarded displayed", StringComparison.Ordinal));
     }
-
-    [Fact]
-    public void A_fail_asks_for_an_interstitial_half_a_second_later_and_the_second_one_shows()
-    {
-        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""");
-        level.Host.RunSeconds(20.1f);
-
-        level.Hud.onFail();
-        level.Host.RunSeconds(0.6f);
-        Assert.False(level.Ads.interstitialVisible);
-        Assert.True(level.Hud.failPanel.ActiveSelf);
-
-        level.Hud.onFail();
-        level.Host.RunSeconds(0.4f);
-        Assert.False(level.Ads.interstitialVisible);
-        level.Host.RunSeconds(0.2f);
-        Assert.True(level.Ads.interstitialVisible);
-    }
 }

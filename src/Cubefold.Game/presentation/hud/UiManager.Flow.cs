@@ -15,7 +15,11 @@ public sealed partial class UiManager
         StartRoutine(WinSequence());
     }
 
-    /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
+    /// <summary>
+    /// The column has lost its last block: report it now and show the fail panel half a second
+    /// later. Its interstitial waits until the player leaves the panel (<see cref="TryAgain"/>), so
+    /// the revive offer is seen first.
+    /// </summary>
     public void onFail()
     {
         CloseRunControls();
@@ -36,7 +40,6 @@ public sealed partial class UiManager
     private IEnumerator<Wait> FailSequence()
     {
         yield return Wait.Seconds(0.5f);
-        RequestInterstitial();
         failPanel.SetActive(true);
     }
 
