@@ -39,12 +39,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The renderer while the window is open.</summary>
     internal SceneRenderer? Renderer { get; private set; }
 
+    /// <summary>This frame's key presses, shared by the window's shortcuts and the game's input.</summary>
+    private readonly KeyPresses _keyPresses = new();
+
     /// <summary>Opens the window, installs the game and runs until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run(Action<Engine> install)
     {
         // The game's set-up builds engine objects only, so it runs while the window opens; the
         // requested size stands in for the window's until the first frame reads the real one.
-        Engine.InputSource = new DesktopInput(Engine.Log);
+        Engine.InputSource = new DesktopInput(Engine.Log, _keyPresses);
         // Read before the set-up thread starts, which writes preferences of its own.
         var stored = WindowPlacementKeeper.Stored(Engine.Prefs, Options);
         Engine.Screen.Width = stored.Width;
@@ -150,7 +153,8 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(targetFps, 0));
             }
             bool closing = Raylib.WindowShouldClose() || QuitSignalled();
-            placement.Update(Engine.Prefs);
+            _keyPresses.Drain();
+            placement.Update(Engine.Prefs, _keyPresses);
             Engine.Screen.Width = window.Width;
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);

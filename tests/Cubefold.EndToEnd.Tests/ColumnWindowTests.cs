@@ -42,7 +42,8 @@ public sealed partial class ColumnWindowTests
     {
         long sum = 0;
         long count = 0;
-        for (int y = png.Height / 3; y < png.Height; y++)
+        // Above the ad banner at the bottom, whose card colour may be this blue too.
+        for (int y = png.Height / 3; y < png.Height * 9 / 10; y++)
         {
             for (int x = 0; x < png.Width; x++)
             {

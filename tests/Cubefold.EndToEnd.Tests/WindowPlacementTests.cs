@@ -56,6 +56,35 @@ public sealed class WindowPlacementTests
         }
     }
 
+    [SkippableFact]
+    public void Quick_taps_of_F11_and_Alt_Enter_each_toggle_and_never_press_the_focused_button()
+    {
+        Windowing.Require();
+        using var game = GameProcess.StartGame("--level", "1", "--frames", "20000");
+        game.WaitForWindow();
+        Thread.Sleep(1000);
+        // Paused, the focus rests on Resume: an Enter that reached the interface would resume.
+        game.TapKeys("Escape");
+        Skip.IfNot(game.WaitForOutput("Level paused", KeyLimit), "The window gets no keyboard focus here.");
+
+        const int Taps = 10;
+        for (int i = 0; i < Taps; i++)
+        {
+            game.TapKeys(i % 2 == 0 ? "alt+Return" : "F11");
+            Thread.Sleep(400);
+        }
+        Thread.Sleep(500);
+        game.Signal("TERM");
+        Assert.Equal(0, game.WaitForExit(RunLimit));
+
+        int toggles = CountLines(game.Output, "Fullscreen on monitor") + CountLines(game.Output, "Windowed (");
+        Assert.True(toggles == Taps, $"{toggles} of {Taps} quick taps toggled:\n{game.Output}");
+        Assert.DoesNotContain("Level resumed", game.Output, StringComparison.Ordinal);
+    }
+
+    private static int CountLines(string output, string fragment) =>
+        output.Split('\n').Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
     private static GameProcess Start(string data, params string[] more) =>
         GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, ["--frames", "360", "--data-dir", data, .. more]);
 }

@@ -4,7 +4,7 @@ using Zendrel;
 
 /// <summary>
 /// The background music: one track, chosen at random once per run, that plays while the sound
-/// switch is on. The tracks may still be in the making when the player starts; it waits for them.
+/// and music switches are on. The tracks may still be in the making when the player starts; it waits for them.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -48,14 +48,14 @@ public sealed class MusicPlayer : Component
         musicSource.Clip = allMusicClips[Engine.Random.Range(0, allMusicClips.Length)];
     }
 
-    /// <summary>Plays the music if <paramref name="isOn"/> and the save record's sound switch are both on; otherwise pauses it.</summary>
+    /// <summary>Plays the music if <paramref name="isOn"/> and the save record's sound and music switches are all on; otherwise pauses it.</summary>
     public void SwitchMusicOnOff(bool isOn)
     {
         if (musicSource is null)
         {
             return;
         }
-        if (isOn && SaveLoadSystem.instance is { EnableSound: true })
+        if (isOn && SaveLoadSystem.instance is { EnableSound: true, EnableMusic: true })
         {
             if (!musicSource.IsPlaying)
             {

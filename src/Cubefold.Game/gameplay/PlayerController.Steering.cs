@@ -57,7 +57,8 @@ public sealed partial class PlayerController
             }
             return;
         }
-        if ((Input.PointerPressed && !CheckIfOnUI()) || _swerveInputSystem.DevicePressed)
+        // A swipe that began on a control over the track (the size-up offer) is the column's once it moves.
+        if ((Input.PointerPressed && !CheckIfOnUI()) || Engine.Ui.PressHandedOver || _swerveInputSystem.DevicePressed)
         {
             UiManager.instance?.HideTutorial();
             m_MoveForward = true;

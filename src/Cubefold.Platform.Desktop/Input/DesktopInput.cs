@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>The window's mouse, keyboard and first gamepad: the left button is the primary pointer.</summary>
-internal sealed class DesktopInput(Log log) : IInputSource
+internal sealed class DesktopInput(Log log, KeyPresses presses) : IInputSource
 {
     private const int Gamepad = 0;
 
@@ -30,15 +30,18 @@ internal sealed class DesktopInput(Log log) : IInputSource
         Array.Clear(keys);
         for (int i = 0; i < pairs.Length; i++)
         {
-            // Or-ed: two raylib keys can stand for one of the engine's (either shift).
-            keys[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
+            // Or-ed: two raylib keys can stand for one of the engine's (either shift). A key a
+            // window shortcut took (Alt+Enter's Enter) is not the game's.
+            var raylib = pairs[i].Raylib;
+            keys[(int)pairs[i].Key] |= Raylib.IsKeyDown(raylib) && !presses.IsSwallowed((int)raylib);
         }
         // raylib queues every press, so a key tapped and let go between two frames is still down
         // for this one and up in the next: a press and a release, as for a short click.
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        for (int i = 0; i < presses.Count; i++)
         {
+            int code = presses[i];
             var key = KeyMap.FromRaylib(code);
-            if (key != Key.None)
+            if (key != Key.None && !presses.IsSwallowed(code))
             {
                 keys[(int)key] = true;
             }

@@ -64,14 +64,13 @@ internal sealed class WindowPlacementKeeper
     }
 
     /// <summary>
-    /// Once a frame, before the engine's frame: the toggle keys (a toggle is stored at once, so a
+    /// Once a frame, before the engine's frame and after the press queue is drained: the toggle keys (a toggle is stored at once, so a
     /// later crash or kill keeps it), and now and then the windowed placement. Asking for the
     /// position is a round trip to the display server, too slow for every frame.
     /// </summary>
-    public void Update(PreferenceStore prefs)
+    public void Update(PreferenceStore prefs, KeyPresses presses)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (TakeToggle(presses))
         {
             CaptureWindowed();
             Toggle();
@@ -81,6 +80,43 @@ internal sealed class WindowPlacementKeeper
         {
             CaptureWindowed();
         }
+    }
+
+    /// <summary>
+    /// Whether F11 or Alt+Enter was pressed since the last frame, read from the press queue so a tap
+    /// shorter than a frame counts; the key is then swallowed, so it does not also press the focused
+    /// button. Alt counts when it is down or was pressed before the Enter in the same frame (a quick
+    /// Alt+Enter is over, Alt and all, by the time the frame reads it).
+    /// </summary>
+    private static bool TakeToggle(KeyPresses presses)
+    {
+        if (presses.IndexOf(KeyboardKey.F11) >= 0)
+        {
+            presses.Swallow(KeyboardKey.F11);
+            return true;
+        }
+        bool taken = false;
+        foreach (var enter in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Enter, KeyboardKey.KpEnter])
+        {
+            int at = presses.IndexOf(enter);
+            if (at >= 0 && AltBefore(presses, at))
+            {
+                presses.Swallow(enter);
+                taken = true;
+            }
+        }
+        return taken;
+    }
+
+    private static bool AltBefore(KeyPresses presses, int index)
+    {
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            return true;
+        }
+        int left = presses.IndexOf(KeyboardKey.LeftAlt);
+        int right = presses.IndexOf(KeyboardKey.RightAlt);
+        return (left >= 0 && left < index) || (right >= 0 && right < index);
     }
 
     /// <summary>Puts the windowed placement and the fullscreen state into the preference store.</summary>

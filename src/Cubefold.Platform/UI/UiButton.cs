@@ -17,6 +17,13 @@ public sealed class UiButton : Component
     /// <summary>A way back (a card's close or back button): Escape and the gamepad's east button press it while it can be reached.</summary>
     public bool Cancel { get; set; }
 
+    /// <summary>
+    /// Whether a press on it that moves past <see cref="UiSystem.DragThreshold"/> is handed to the
+    /// world as a drag (<see cref="UiSystem.PressHandedOver"/>) and never clicks: for a control that
+    /// stands over the play area, where a swipe is meant for the game.
+    /// </summary>
+    public bool DragPassesThrough { get; set; }
+
     public UiEvent OnClick { get; } = new();
 
     public Color NormalColor { get; set; } = Color.White;

@@ -40,6 +40,12 @@ public sealed class UiSystem
     /// <summary>The button the held pointer went down on; it clicks if released over it.</summary>
     public UiButton? PressedButton { get; private set; }
 
+    /// <summary>
+    /// True in the frame a held press on a <see cref="UiButton.DragPassesThrough"/> button became a
+    /// drag: from then on the press is the world's, as if it had begun off the interface.
+    /// </summary>
+    public bool PressHandedOver { get; private set; }
+
     /// <summary>Whether a held pointer belongs to a slider or a scroll drag.</summary>
     public bool PointerCaptured => _dragging || _pressedSlider is not null;
 
@@ -84,6 +90,7 @@ public sealed class UiSystem
     /// <summary>The pointer's press, drag and release, then the keyboard's and gamepad's focus steps.</summary>
     internal void HandlePointer()
     {
+        PressHandedOver = false;
         UiPointerStep.Run(this, _engine.Input);
         Focus.Step(_engine.Input);
     }
@@ -133,6 +140,11 @@ public sealed class UiSystem
             {
                 _pressedScroll.DragBy(at.Y - _lastPosition.Y);
             }
+        }
+        else if (PressedButton is { DragPassesThrough: true } && Vector2.Distance(at, _pressPosition) >= DragThreshold)
+        {
+            PressedButton = null;
+            PressHandedOver = true;
         }
         _lastPosition = at;
     }

@@ -155,6 +155,14 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Taps keys (xdotool's names) with no delay between down and up, well within one frame, with the pointer over the window.</summary>
+    public void TapKeys(string keys)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, "10", "10");
+        Xdotool("key", "--delay", "0", keys);
+    }
+
     /// <summary>Holds keys (xdotool's names) for <paramref name="duration"/> with the pointer over the window.</summary>
     public void HoldKeys(string keys, TimeSpan duration)
     {

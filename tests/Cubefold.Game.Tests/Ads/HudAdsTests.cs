@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Ads;
@@ -28,21 +29,84 @@ public sealed class HudAdsTests
     }
 
     [Fact]
-    public void A_fail_asks_for_an_interstitial_half_a_second_later_and_the_second_one_shows()
+    public void A_swipe_that_starts_on_the_size_up_steers_the_column_and_plays_no_video_while_a_tap_on_it_does()
     {
-        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""");
-        level.Host.RunSeconds(20.1f);
+        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""", currentLevel: 2);
+        level.Press("SettingsButton");
+        level.Press("SettingsButton");
+        var offer = level.PointOn("SizeUpRv");
+        var column = level.Column;
 
-        level.Hud.onFail();
-        level.Host.RunSeconds(0.6f);
-        Assert.False(level.Ads.interstitialVisible);
-        Assert.True(level.Hud.failPanel.ActiveSelf);
+        // Pressed, moved sideways 80 pixels and released: a swipe.
+        level.Host.Input.Then(s => (s.PointerPosition, s.PointerDown) = (offer, true));
+        for (int i = 1; i <= 8; i++)
+        {
+            var at = offer + new Vector2(10f * i, 0f);
+            level.Host.Input.Then(s => s.PointerPosition = at);
+        }
+        level.Host.Input.Then(s => s.PointerDown = false);
+        level.Host.RunFrames(12);
 
-        level.Hud.onFail();
-        level.Host.RunSeconds(0.4f);
-        Assert.False(level.Ads.interstitialVisible);
-        level.Host.RunSeconds(0.2f);
-        Assert.True(level.Ads.interstitialVisible);
+        Assert.True(column.m_MoveForward);
+        Assert.True(column.m_Cubes.LocalPosition.X > 0.5f, $"x = {column.m_Cubes.LocalPosition.X}");
+        Assert.False(level.Hud.sizeUpRvButton!.ActiveSelf);
+        Assert.DoesNotContain(level.Lines, l => l.StartsWith(HouseAdNetwork.LogTag + "rewarded displayed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_on_the_size_up_plays_its_video_and_the_column_stays_until_the_run_starts()
+    {
+        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""", currentLevel: 2);
+        level.Press("SettingsButton");
+        level.Press("SettingsButton");
+        level.Host.Input.Click(level.PointOn("SizeUpRv"));
+        level.Host.RunFrames(3);
+
+        Assert.Contains(level.Lines, l => l.StartsWith(HouseAdNetwork.LogTag + "rewarded displayed", StringComparison.Ordinal));
+        Assert.False(level.Column.m_MoveForward);
+    }
+
+    [Theory]
+    [InlineData("running")]
+    [InlineData("won")]
+    [InlineData("failed")]
+    public void The_settings_button_brings_the_size_up_back_only_before_the_run_and_a_level_end_folds_the_switches(string moment)
+    {
+        using var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""", currentLevel: 2);
+        level.Press("SettingsButton");
+        Assert.True(level.Hud.sizeUpRvButton!.ActiveSelf);
+        level.Host.Input.Drag(new Vector2(270f, 300f), new Vector2(272f, 300f), 2);
+        level.Host.RunFrames(5);
+        Assert.False(level.Hud.sizeUpRvButton.ActiveSelf);
+
+        // Mid-run the settings button closes and opens the switches, and the offer stays away.
+        level.Press("SettingsButton");
+        Assert.False(level.Hud.sizeUpRvButton.ActiveSelf);
+        level.Host.RunSeconds(0.5f);
+        level.Press("SettingsButton");
+        Assert.False(level.Hud.sizeUpRvButton.ActiveSelf);
+        level.Host.RunSeconds(0.5f);
+        Assert.True(level.Hud.settingIsPressed);
+        switch (moment)
+        {
+            case "won":
+                level.Hud.onWin();
+                break;
+            case "failed":
+                level.Hud.onFail();
+                break;
+        }
+        level.Host.RunSeconds(1.2f);
+        if (moment != "running")
+        {
+            Assert.False(level.Hud.settingIsPressed);
+            Assert.Equal(0f, level.Hud.sound.Transform.LocalScale.X);
+            Assert.Equal(0f, level.Hud.haptic.Transform.LocalScale.X);
+        }
+        Assert.False(level.Hud.sizeUpRvButton.ActiveSelf);
+        level.Hud.SizeUpRvButtonPressed();
+        level.Host.RunFrames(3);
+        Assert.DoesNotContain(level.Lines, l => l.StartsWith(HouseAdNetwork.LogTag + "rewarded displayed", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -79,13 +79,21 @@ internal sealed class LevelWithAds : IDisposable
 
     public void Press(string name)
     {
+        Button(name).Click();
+        Host.RunFrame();
+    }
+
+    /// <summary>The screen point at the middle of a button on screen, for pointer presses.</summary>
+    public Vector2 PointOn(string name) => Button(name).GetComponent<UiRect>()!.ScreenRect.Center;
+
+    private UiButton Button(string name)
+    {
         var found = new List<UiButton>();
         foreach (var root in Engine.Scenes.Active.Roots)
         {
             root.GetComponentsInChildren(found, includeInactive: false);
         }
-        found.First(b => b.SceneObject.Name == name).Click();
-        Host.RunFrame();
+        return found.First(b => b.SceneObject.Name == name);
     }
 
     public void Dispose()

@@ -34,6 +34,31 @@ public sealed class ReviveTests
         Assert.Equal(5, column.GetBlockCount());
     }
 
+    [Fact]
+    public void A_column_revived_before_the_wall_that_killed_it_stands_with_the_steering_hint_until_a_swipe_steers_it_round()
+    {
+        // A wall over the right half of the road.
+        using var level = new LevelWithAds("""{ "kind": "obstacle", "z": 30, "x": 2.5, "width": 5, "height": 1, "depth": 1 }""", startBlocks: 4);
+        level.Host.Input.Drag(new Vector2(270f, 300f), new Vector2(330f, 300f), 20);
+        Assert.True(level.Host.RunUntil(() => level.Hud.failPanel.ActiveSelf, 60 * 20));
+        var diedAt = level.Column.Transform.Position;
+
+        level.ReviveWithVideo();
+        var column = level.Column;
+        level.Host.RunSeconds(2f);
+        Assert.Equal(diedAt.Z - 10f, column.Transform.Position.Z, 2);
+        Assert.False(column.m_MoveForward);
+        Assert.True(level.Hud.tutorial.ActiveSelf);
+        Assert.False(level.Hud.continueHint!.ActiveSelf);
+
+        // The press that starts it drags left, round the wall.
+        level.Host.Input.Drag(new Vector2(270f, 300f), new Vector2(150f, 300f), 30);
+        level.Host.RunSeconds(2.5f);
+        Assert.False(level.Hud.tutorial.ActiveSelf);
+        Assert.True(column.Transform.Position.Z > diedAt.Z + 5f);
+        Assert.Equal(4, column.GetBlockCount());
+    }
+
     [Theory]
     [InlineData("""{ "kind": "obstacle", "z": 30, "x": 0, "width": 10, "height": 1, "depth": 1 }""", 14, 14)]
     [InlineData("""{ "kind": "pickup", "z": 20, "x": 0, "count": 1 }, { "kind": "hole", "z": 23, "x": 0, "width": 10 }, { "kind": "hole", "z": 26, "x": 0, "width": 10 }""", 1, 20)]

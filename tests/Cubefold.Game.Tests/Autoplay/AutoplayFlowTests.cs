@@ -91,7 +91,7 @@ public sealed class AutoplayFlowTests : IDisposable
 
         // Fails come every few seconds; the one after the interval has passed shows an interstitial.
         GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
-        bool closed = host.RunUntil(() => lines.Contains("[HouseAds] interstitial closed"), 60 * 90);
+        bool closed = host.RunUntil(() => lines.Contains("[HouseAds] interstitial closed"), 60 * 150);
         int fails = lines.Count(l => l == "=====> Level_Analytics_Failed : 1");
         bool goneOn = host.RunUntil(() => lines.Count(l => l == "=====> Level_Analytics_Failed : 1") > fails, 60 * 30);
 

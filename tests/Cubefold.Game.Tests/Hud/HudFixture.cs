@@ -16,7 +16,7 @@ internal sealed class HudFixture : IDisposable
 
     public HudFixture(int level = 1, int sound = 1, int vibration = 1, int stars = 0, int totalLevels = 5)
     {
-        SaveLoadSystem.instance = new SaveLoadSystem { StarCount = stars };
+        SaveLoadSystem.instance = new SaveLoadSystem { StarCount = stars, EnableSound = sound == 1, EnableVibration = vibration == 1 };
         SaveLoadSystem.Storage = new SaveFile(null, Engine.Log, Engine.Calendar);
         var prefs = Engine.Prefs;
         prefs.SetInt(PreferenceKeys.Start, 1);

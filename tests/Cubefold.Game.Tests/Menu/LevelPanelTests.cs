@@ -74,7 +74,7 @@ public class LevelPanelTests
     }
 
     [Fact]
-    public void The_switches_show_the_record_on_opening_and_the_music_switch_leaves_the_music_to_the_sound_switch()
+    public void The_switches_show_the_record_on_opening_and_each_sets_what_it_names()
     {
         using var menu = Menu();
         menu.Open();
@@ -88,8 +88,9 @@ public class LevelPanelTests
         menu.Music.Clear();
 
         menu.Press("MusicToggle");
-        Assert.Empty(menu.Music);
+        Assert.Equal([false], menu.Music);
         Assert.False(menu.Stored.EnableMusic);
+        menu.Music.Clear();
 
         menu.Press("SoundToggle");
         Assert.Equal([true], menu.Music);

@@ -16,6 +16,13 @@ public sealed class FlagPicturesTests
     [InlineData("JA", 15, 40, "white")]
     [InlineData("JA", 60, 8, "white")]
     [InlineData("XX", 60, 40, "white")]
+    [InlineData("PT", 4, 4, "green")]
+    [InlineData("PT", 100, 74, "green")]
+    [InlineData("PT", 22, 40, "gold")]
+    [InlineData("PT", 60, 14, "gold")]
+    [InlineData("PT", 60, 26, "blue")]
+    [InlineData("PT", 60, 56, "blue")]
+    [InlineData("PT", 60, 40, "white")]
     public void A_flag_shows_its_colours_where_they_belong(string lang, int x, int y, string colour)
     {
         var flag = FlagPictures.Get(lang);
@@ -27,6 +34,8 @@ public sealed class FlagPicturesTests
             ( > 240, > 240, > 240) => "white",
             ( > 200, > 150, < 60) => "gold",
             ( > 150, < 60, < 80) => "red",
+            ( < 60, > 110, < 110) => "green",
+            ( < 60, < 80, > 80) => "blue",
             _ => $"rgb({r}, {g}, {b})",
         };
         Assert.Equal(colour, seen);

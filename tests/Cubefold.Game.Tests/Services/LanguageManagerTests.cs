@@ -51,6 +51,11 @@ public sealed class LanguageManagerTests
         Assert.Equal("Play again", i18n.GetString("Play again"));
         Assert.Equal("Empty", i18n.GetString("Empty"));
         Assert.Contains((LogLevel.Error, "[KZManager.i18nManager] Couldn't find the FR translation for \"Play again\""), run.Engine.Log.Lines);
+        // A label asking (an object given) logs the same line, nothing after it.
+        run.Data.SetLanguage("DE");
+        Assert.Equal("Gone", i18n.GetString("Gone", run.Engine.CreateObject("Text")));
+        Assert.Contains((LogLevel.Error, "[KZManager.i18nManager] Couldn't find the DE translation for \"Gone\""), run.Engine.Log.Lines);
+        run.Data.SetLanguage("FR");
         Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Text.Contains("\"Empty\"", StringComparison.Ordinal));
 
         run.Data.SetLanguage("SV");

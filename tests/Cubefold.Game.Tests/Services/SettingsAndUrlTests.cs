@@ -12,7 +12,7 @@ public sealed class SettingsAndUrlTests
         var (config, requests) = KZConfigFile.Load(KZConfigFile.InContent(GameLaunch.DefaultContentDirectory), log);
 
         Assert.Empty(log.Lines);
-        Assert.Equal(("", "house-interstitial", 20f, true, 1u), (config.gameKzId, config.AndroidInterstitial, config.InterstitialInterval, config.MmpTenjin, config.ABVersion));
+        Assert.Equal(("", "house-interstitial", 90f, true, 1u), (config.gameKzId, config.AndroidInterstitial, config.InterstitialInterval, config.MmpTenjin, config.ABVersion));
         Assert.Equal(RequestSettings.Defaults, requests);
     }
 

@@ -89,6 +89,35 @@ public sealed class UiPointerTests
         Assert.Equal(expectedClicks, clicks);
     }
 
+    [Theory]
+    [InlineData(8f, 1, false)]
+    [InlineData(60f, 0, true)]
+    public void A_drag_from_a_pass_through_button_goes_to_the_world_and_never_clicks(float travel, int expectedClicks, bool handedOver)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        int clicks = 0;
+        var button = UiFactory.Button(canvas.Transform, "Go", UiAnchor.Center, Vector2.Zero, new Vector2(400, 200), () => clicks++);
+        button.DragPassesThrough = true;
+        host.RunFrame();
+
+        // Out and back: a drag that returns over the button is still a drag.
+        var away = OnButton + new Vector2(travel, 0f);
+        host.Input.Then(s => (s.PointerPosition, s.PointerDown) = (OnButton, true))
+            .Then(s => s.PointerPosition = away).Then(s => s.PointerPosition = away)
+            .Then(s => s.PointerPosition = OnButton).Then(s => s.PointerDown = false);
+        bool sawHandOver = false;
+        for (int i = 0; i < 12; i++)
+        {
+            host.RunFrame();
+            sawHandOver |= host.Engine.Ui.PressHandedOver;
+        }
+
+        Assert.Equal(expectedClicks, clicks);
+        Assert.Equal(handedOver, sawHandOver);
+        Assert.False(host.Engine.Ui.PressHandedOver);
+    }
+
     [Fact]
     public void The_topmost_button_takes_the_click_and_shows_its_pressed_state()
     {

@@ -38,25 +38,20 @@ public sealed class GameSettingsPanel : Component
 
     public void ToggleSound(UIButtonToggle toggle)
     {
-        Engine.Audio.MasterVolume = toggle.toggle ? 1f : 0f;
-        SaveLoadSystem.instance!.EnableSound = toggle.toggle;
-        SaveLoadSystem.Save();
-        MetaGameCalls.SwitchMusicOnOff(toggle.toggle);
+        PlayerSwitches.SetSound(Engine, toggle.toggle);
         MetaGameCalls.PlayLightHaptic();
     }
 
     public void ToggleVibration(UIButtonToggle toggle)
     {
-        SaveLoadSystem.instance!.EnableVibration = toggle.toggle;
-        SaveLoadSystem.Save();
+        PlayerSwitches.SetVibration(Engine, toggle.toggle);
         MetaGameCalls.PlayLightHaptic();
     }
 
-    /// <summary>Stored only: the music follows the sound switch.</summary>
+    /// <summary>The music alone: off pauses it, on plays it again while the sound is on.</summary>
     public void ToggleMusic(UIButtonToggle toggle)
     {
-        SaveLoadSystem.instance!.EnableMusic = toggle.toggle;
-        SaveLoadSystem.Save();
+        PlayerSwitches.SetMusic(toggle.toggle);
         MetaGameCalls.PlayLightHaptic();
     }
 

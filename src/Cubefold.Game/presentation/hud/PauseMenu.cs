@@ -108,7 +108,7 @@ public sealed class PauseMenu : Component
     {
         if (button.GetComponent<UiImage>() is { } image)
         {
-            image.Texture = Engine.Prefs.GetInt(key) == 1 ? active : disabled;
+            image.Texture = PlayerSwitches.IsOn(Engine, key) ? active : disabled;
         }
     }
 }

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
-/// <summary>A sound or vibration switch of the level HUD: each press flips its preference and its picture.</summary>
+/// <summary>
+/// A sound or vibration switch of the level HUD or the pause menu: each press flips the player's
+/// switch (the same one the main menu's settings set, stored under its preference key too) and its picture.
+/// </summary>
 public sealed class SettingButton : Component
 {
     public Texture active = null!;
@@ -12,12 +16,11 @@ public sealed class SettingButton : Component
 
     public void getCurrentPressedButtonImage(UiImage image) => currentButtonImage = image;
 
-    /// <summary>Flips the preference <paramref name="playerPrefName"/> between 1 (on) and 0 (off) and shows the matching picture.</summary>
+    /// <summary>Flips the switch of <paramref name="playerPrefName"/> (stored as 1 for on and 0 for off) and shows the matching picture.</summary>
     public void hapticOrSoundButtonPressed(string playerPrefName)
     {
-        var prefs = Engine.Prefs;
-        bool on = prefs.GetInt(playerPrefName) == 0;
-        prefs.SetInt(playerPrefName, on ? 1 : 0);
+        bool on = !PlayerSwitches.IsOn(Engine, playerPrefName);
+        PlayerSwitches.Set(Engine, playerPrefName, on);
         if (!currentButtonImage.IsAlive())
         {
             return;

@@ -9,16 +9,22 @@ public sealed partial class UiManager
     public void onWin()
     {
         _won = true;
+        CloseRunControls();
         KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
         Feedback.Play(sfxWin);
         StartRoutine(WinSequence());
     }
 
-    /// <summary>The column has lost its last block: report it now and show the fail panel half a second later.</summary>
+    /// <summary>
+    /// The column has lost its last block: report it now and show the fail panel half a second
+    /// later. Its interstitial waits until the player leaves the panel (<see cref="TryAgain"/>), so
+    /// the revive offer is seen first.
+    /// </summary>
     public void onFail()
     {
         _failedColumn = PlayerController.instance;
+        CloseRunControls();
         KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
         Feedback.Play(sfxFail);
@@ -44,7 +50,6 @@ public sealed partial class UiManager
     private IEnumerator<Wait> FailSequence()
     {
         yield return Wait.Seconds(0.5f);
-        RequestInterstitial();
         failPanel.SetActive(true);
     }
 

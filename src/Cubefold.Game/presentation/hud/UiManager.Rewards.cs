@@ -58,15 +58,60 @@ public sealed partial class UiManager
         failPanel.SetActive(false);
         Time.TimeScale = 1f;
         Engine.Log.Info($"Revived with {blocks} blocks");
-        ShowContinueHint();
+        // The new column stands, as at the level's start, until a press: the player can steer
+        // round what killed the old one instead of being launched at it.
+        tutorial.SetActive(true);
         Invoke(() => GrowRevived(blocks), 0.5f, unscaled: true);
+    }
+
+    /// <summary>How long a requested interstitial may take to appear before the level is played again without it.</summary>
+    public const float InterstitialShowWait = 0.5f;
+
+    private bool _leavingFailPanel;
+    private bool _playingAgain;
+
+    /// <summary>
+    /// The fail panel's "Try again", the revive declined: the level's interstitial may come now (as
+    /// its interval allows), and the level starts again once it has closed, or at once without one.
+    /// </summary>
+    public void TryAgain()
+    {
+        if (_leavingFailPanel)
+        {
+            return;
+        }
+        _leavingFailPanel = true;
+        var ads = KZManager.instance?.adsManager;
+        if (ads is null || !ads.ShowInterstitial(PlayAgain, -1f, false))
+        {
+            PlayAgain();
+            return;
+        }
+        // An interstitial that fails to display never calls back; game time stands while one shows.
+        StartRoutine(PlayAgainUnlessShown());
+    }
+
+    private IEnumerator<Wait> PlayAgainUnlessShown()
+    {
+        yield return Wait.Seconds(InterstitialShowWait);
+        PlayAgain();
+    }
+
+    private void PlayAgain()
+    {
+        if (_playingAgain || !SceneObject.IsAlive() || Engine.Scenes.Active != SceneObject.Scene)
+        {
+            return;
+        }
+        _playingAgain = true;
+        Engine.Scenes.Load(SceneObject.Scene.BuildIndex);
     }
 
     /// <summary>Watches a rewarded video for a bigger column at the start.</summary>
     public void SizeUpRvButtonPressed()
     {
         var ads = KZManager.instance?.adsManager;
-        if (ads is null)
+        if (ads is null || !SizeUpOffered)
         {
             return;
         }

@@ -32,10 +32,26 @@ public sealed partial class UiManager
 
     private void SwitchesClosed() => settingIsPressed = false;
 
-    /// <summary>Shows the switch pictures for the stored values again, after something else changed them.</summary>
+    /// <summary>The level is over (won or failed): the start's offer goes for good and open switches fold away, so neither stands over the end panels.</summary>
+    private void CloseRunControls()
+    {
+        _levelEnded = true;
+        sizeUpRvButton?.SetActive(false);
+        if (settingIsPressed)
+        {
+            var tweens = Engine.Tweens;
+            tweens.Kill(haptic.Transform);
+            tweens.Kill(sound.Transform);
+            haptic.Transform.LocalScale = Vector3.Zero;
+            sound.Transform.LocalScale = Vector3.Zero;
+            settingIsPressed = false;
+        }
+    }
+
+    /// <summary>Shows the switch pictures for the player's switches, after something else (the pause menu) changed them.</summary>
     public void RefreshSwitches()
     {
-        ShowSwitch(haptic, Engine.Prefs.GetInt(PreferenceKeys.Vibration) == 1);
-        ShowSwitch(sound, Engine.Prefs.GetInt(PreferenceKeys.Sound) == 1);
+        ShowSwitch(haptic, PlayerSwitches.IsOn(Engine, PreferenceKeys.Vibration));
+        ShowSwitch(sound, PlayerSwitches.IsOn(Engine, PreferenceKeys.Sound));
     }
 }

@@ -54,14 +54,22 @@ public sealed partial class UiManager : Component
     /// <summary>The win panel's line for the tower's height and its rating.</summary>
     public UiText? winSummaryText;
 
+    /// <summary>The column has been set moving once: the start's offers are over for this level.</summary>
+    private bool _runStarted;
+
+    /// <summary>The level was won or failed.</summary>
+    private bool _levelEnded;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnStarted()
     {
-        // An offer on the HUD during play must not take the keys that steer and start the run.
+        // An offer on the HUD during play must not take the keys that steer and start the run,
+        // and a swipe that happens to start on it steers: only a tap presses it.
         if (sizeUpRvButton?.GetComponent<UiButton>() is { } offer)
         {
             offer.Focusable = false;
+            offer.DragPassesThrough = true;
         }
         FillHud();
         Time.TargetFrameRate = 60;
@@ -84,9 +92,10 @@ public sealed partial class UiManager : Component
         UpdateProgress();
     }
 
-    /// <summary>Hides the start hint and the size-up offer once the run starts.</summary>
+    /// <summary>Hides the start hint and the size-up offer once the run starts; the offer does not come back.</summary>
     public void HideTutorial()
     {
+        _runStarted = true;
         tutorial.SetActive(false);
         sizeUpRvButton?.SetActive(false);
         HideContinueHint();
@@ -128,13 +137,15 @@ public sealed partial class UiManager : Component
     private void FillHud()
     {
         var prefs = Engine.Prefs;
-        ShowSwitch(haptic, prefs.GetInt(PreferenceKeys.Vibration) == 1);
-        ShowSwitch(sound, prefs.GetInt(PreferenceKeys.Sound) == 1);
+        RefreshSwitches();
         levelText.Text = Level.ToString(CultureInfo.InvariantCulture);
         updateTextVisually();
-        bool offer = prefs.GetInt(PreferenceKeys.CurrentLevel) >= 2 && (KZManager.instance?.adsManager?.IsRewardedAdReady() ?? false);
-        sizeUpRvButton?.SetActive(offer);
+        sizeUpRvButton?.SetActive(SizeUpOffered);
     }
+
+    /// <summary>The size-up is for the start: from level 2 on, with a video ready, until the run first moves or the level ends.</summary>
+    private bool SizeUpOffered => !_runStarted && !_levelEnded && Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel) >= 2
+        && (KZManager.instance?.adsManager?.IsRewardedAdReady() ?? false);
 
     private void ShowSwitch(UiButton button, bool on)
     {

@@ -38,7 +38,7 @@ public static class HudPanelsTemplate
         var revive = Texts.Translated(UiFactory.Button(card, "Revive", UiAnchor.Bottom, new(0, 250), new(520, 150), hud.ReviveButtonPressed, HudPalette.WinButton, fontSize: 76f, cornerRadius: 75f));
         revive.SceneObject.Name = "ReviveButton";
         AdTag(revive.Transform);
-        CardButton(card, "Try again", HudPalette.FailButton, () => engine.Scenes.Load(engine.Scenes.Active.BuildIndex)).SceneObject.Name = "TryAgainButton";
+        CardButton(card, "Try again", HudPalette.FailButton, hud.TryAgain).SceneObject.Name = "TryAgainButton";
         // Enter with nothing focused takes the first button: playing again, not watching a video.
         revive.Transform.SetSiblingIndex(int.MaxValue);
         return panel;

@@ -5,7 +5,7 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// The language button's flags, painted in code once per language and kept for the run: stripes,
-/// crosses, the Turkish crescent, China's stars and Japan's disc, simple enough to read at button size, each with a thin grey
+/// crosses, the Turkish crescent, China's stars, Japan's disc and Brazil's diamond, simple enough to read at button size, each with a thin grey
 /// edge. A language without a flag of its own gets a plain white one.
 /// </summary>
 public static class FlagPictures
@@ -20,6 +20,9 @@ public static class FlagPictures
     private static readonly Color Gold = new(1f, 0.8f, 0f);
     private static readonly Color Green = new(0f, 0.55f, 0.27f);
     private static readonly Color Grey = new(0.6f, 0.6f, 0.65f);
+    private static readonly Color BrazilGreen = new(0f, 0.61f, 0.23f);
+    private static readonly Color BrazilYellow = new(1f, 0.87f, 0f);
+    private static readonly Color BrazilBlue = new(0f, 0.15f, 0.46f);
 
     private static readonly Dictionary<string, Texture> Painted = [];
 
@@ -42,7 +45,8 @@ public static class FlagPictures
         "RU" => (_, v) => Bands(v, White, Blue, Red),
         "PL" => (_, v) => v < 0.5f ? White : Red,
         "ES" => (_, v) => v is >= 0.25f and < 0.75f ? Gold : Red,
-        "PT" => (u, _) => u < 0.4f ? Green : Red,
+        // The Portuguese texts are Brazil's.
+        "PT" => Diamond,
         "EN" => UnionFlag,
         "TR" => Crescent,
         "ZH" => FiveStars,
@@ -104,6 +108,26 @@ public static class FlagPictures
             }
         }
         return Red;
+    }
+
+    /// <summary>Green with a yellow diamond and, on it, a blue globe crossed by a white band.</summary>
+    private static Color Diamond(float u, float v)
+    {
+        var p = new Vector2(u * Width, v * Height);
+        var centre = new Vector2(Width * 0.5f, Height * 0.5f);
+        float globe = Height * 0.26f;
+        if (Vector2.Distance(p, centre) < globe)
+        {
+            // An arc of a wider circle whose centre lies below the globe, just through its middle.
+            float arc = Vector2.Distance(p, centre + new Vector2(-Width * 0.1f, Height * 0.9f));
+            float through = Vector2.Distance(centre, centre + new Vector2(-Width * 0.1f, Height * 0.9f));
+            return MathF.Abs(arc - through) < 3f ? White : BrazilBlue;
+        }
+        // The diamond's corners keep a margin of the flag's height from each edge.
+        float margin = Height * 0.12f;
+        float dx = MathF.Abs(p.X - centre.X) / ((Width * 0.5f) - margin);
+        float dy = MathF.Abs(p.Y - centre.Y) / ((Height * 0.5f) - margin);
+        return dx + dy < 1f ? BrazilYellow : BrazilGreen;
     }
 
     /// <summary>Whether <paramref name="p"/> is inside a five-pointed star with one point at angle <paramref name="turn"/> (0 points right, y grows down).</summary>

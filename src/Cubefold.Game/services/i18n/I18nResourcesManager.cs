@@ -74,7 +74,7 @@ public sealed class I18nResourcesManager : BaseManager
         }
         if (table.Count > 0)
         {
-            Engine.Log.Error(MissingLine(lang, key, debugObject));
+            Engine.Log.Error(MissingLine(lang, key));
         }
         return key;
     }
@@ -82,11 +82,9 @@ public sealed class I18nResourcesManager : BaseManager
     /// <summary>The flag of <paramref name="lang"/>, painted by the game.</summary>
     public Texture GetSprite(string lang) => FlagPictures.Get(lang);
 
-    internal static string MissingLine(string lang, string key, SceneObject? debugObject)
-    {
-        string line = "[KZManager.i18nManager] Couldn't find the " + lang + " translation for \"" + key + "\"";
-        return debugObject is null ? line : line + " (on " + debugObject.Name + ")";
-    }
+    /// <summary>The exact line a missing key logs; tools match it whole, so nothing is appended (not even the object it was asked for).</summary>
+    internal static string MissingLine(string lang, string key) =>
+        "[KZManager.i18nManager] Couldn't find the " + lang + " translation for \"" + key + "\"";
 
     private Dictionary<string, string>? Read(string path) => ReadTable(path, Engine.Log);
 

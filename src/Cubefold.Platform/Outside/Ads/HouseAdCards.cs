@@ -16,6 +16,8 @@ public sealed class HouseAdCards
     /// <summary>The name of the full-screen cards' close button.</summary>
     public const string CloseButtonName = "AdClose";
 
+    public const string PlayNowButtonName = "AdPlayNow";
+
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f);
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Tag = new(1f, 0.8f, 0.2f);
@@ -40,6 +42,7 @@ public sealed class HouseAdCards
     private UiText _consentTitle = null!;
     private UiText _consentBody = null!;
     private UiText _playNow = null!;
+    private SceneObject _playNowButton = null!;
     private HouseAdNetwork _network = null!;
 
     private const string ConsentBody = "Our ads promote this game only.\nNo data about you leaves\nthis device for them.";
@@ -66,6 +69,11 @@ public sealed class HouseAdCards
     public int TimerValue => _timer.Value;
 
     public string CloseText => _closeLabel.Text;
+
+    /// <summary>The full-screen card's title: what it promotes.</summary>
+    public string Title => _title.Text;
+
+    public bool PlayNowVisible => _playNowButton.ActiveSelf;
 
     internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
@@ -197,6 +205,8 @@ public sealed class HouseAdCards
         _body.Text = promotion.Body;
         _caption = T(rewarded ? "Reward in" : "Close in");
         _playNow.Text = T("Play now");
+        // A rewarded video pays for staying, so it offers no way off to somewhere else.
+        _playNowButton.SetActive(!rewarded && promotion.Open is not null);
         _shownSecond = -1;
         _fullScreen.SetActive(true);
         // The card hides the whole window: the world behind it is not drawn while it shows.
@@ -260,8 +270,10 @@ public sealed class HouseAdCards
         BuildTower(c);
         _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
-        var playNow = UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.ClickAd, Tag, 64f, Dark, 65f);
+        var playNow = UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.PlayNow, Tag, 64f, Dark, 65f);
         playNow.Focusable = false;
+        playNow.SceneObject.Name = PlayNowButtonName;
+        _playNowButton = playNow.SceneObject;
         _playNow = playNow.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;

@@ -170,6 +170,22 @@ public sealed class HouseAdNetwork : IAdMediation
         }
     }
 
+    /// <summary>
+    /// The interstitial's "Play now": a click on the ad that leaves it for what it promotes. The card
+    /// closes as by its close button (so whoever waits for it goes on), then the promotion opens.
+    /// </summary>
+    public void PlayNow()
+    {
+        if (_interstitial.State != AdSlotState.Showing || _interstitial.Promotion?.Open is not { } open)
+        {
+            return;
+        }
+        Interstitial.RaiseClicked(_interstitial.Key, _interstitial.Ad!);
+        Note("interstitial play now");
+        Hide(_interstitial, Interstitial);
+        open();
+    }
+
     public void ClickBanner()
     {
         if (_bannerShown && _banner.Ad is not null)
@@ -285,7 +301,8 @@ public sealed class HouseAdNetwork : IAdMediation
             return;
         }
         slot.Serial++;
-        slot.Promotion = Promotions?.Invoke() ?? DefaultPromotion;
+        // A card's promotion is chosen when it shows, for what the player can reach then.
+        slot.Promotion = slot == _banner ? Promotions?.Invoke() ?? DefaultPromotion : null;
         double revenue = slot == _interstitial ? Settings.InterstitialRevenue : slot == _rewarded ? Settings.RewardedRevenue : Settings.BannerRevenue;
         slot.Ad = new AdImpression(
             slot.Key,
@@ -325,6 +342,7 @@ public sealed class HouseAdNetwork : IAdMediation
         slot.State = AdSlotState.Showing;
         slot.Clock = 0f;
         _rewardEarned = false;
+        slot.Promotion = Promotions?.Invoke() ?? DefaultPromotion;
         if (slot == _interstitial)
         {
             _cards?.ShowInterstitial(slot.Promotion!, Settings.InterstitialCloseAfterSeconds);
