@@ -34,6 +34,28 @@ public sealed class ReplayCommandTests
     }
 
     [Theory]
+    [InlineData("\"frames\": 1379", "\"frames\": 2147483647", "claims 2147483647 frames")]
+    [InlineData("\"frames\": 1379", "\"frames\": 200000000", "claims 200000000 frames")]
+    [InlineData("\"states\": \"", "\"states\": \"\", \"gone\": \"", "holds no state fingerprints")]
+    public void A_replay_whose_counts_the_file_does_not_hold_is_refused_in_one_line(string from, string to, string expected)
+    {
+        var files = GameProcess.CreateWorkDirectory();
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "replays", "01-autoplay-win.json"));
+        int at = text.IndexOf(from, StringComparison.Ordinal);
+        Assert.True(at >= 0, from);
+        string damaged = Path.Combine(files, "damaged.json");
+        File.WriteAllText(damaged, text[..at] + to + text[(at + from.Length)..]);
+        // A heap of a player's size: a count taken at its word runs out of it at once.
+        var heap = new Dictionary<string, string> { ["DOTNET_GCHeapHardLimit"] = "0x20000000" };
+
+        using var game = GameProcess.StartGameIn(files, heap, withDataDir: false, "--headless", "--replay", damaged);
+
+        Assert.Equal(1, game.WaitForExit(RunLimit));
+        Assert.Single(game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, game.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--record", "r.json")]
     [InlineData("--replay", "r.json", "--level", "2")]
     [InlineData("--record", "/nonexistent-folder/r.json", "--level", "2")]
