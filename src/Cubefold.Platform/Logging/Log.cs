@@ -7,13 +7,14 @@ namespace Cubefold.Platform;
 /// capture lines through <see cref="Lines"/> or <see cref="Written"/>). The log file is a help,
 /// never a condition: one that cannot be opened (a folder, a FIFO, no permission) leaves the log
 /// without a file and one warning, and a write that fails (a full disk) is reported once and tried
-/// again with a growing delay; the game goes on either way.
+/// again with a growing delay; the game goes on either way. Only the latest <see cref="KeptLineCount"/>
+/// lines are kept in memory, so a run of any length holds the same.
 /// </summary>
 public sealed class Log : IDisposable
 {
     private static readonly Stopwatch Steady = Stopwatch.StartNew();
     private readonly object _gate = new();
-    private readonly List<(LogLevel Level, string Text)> _lines = [];
+    private readonly Queue<(LogLevel Level, string Text)> _lines = new();
     private readonly Func<string, Stream> _open;
     private readonly Func<double> _clock;
     private readonly RetryDelay _retry = new();
@@ -53,6 +54,9 @@ public sealed class Log : IDisposable
 
     public bool KeepLines { get; }
 
+    /// <summary>How many of the latest lines <see cref="Lines"/> keeps (the crash file takes its last lines from them).</summary>
+    public const int KeptLineCount = 10_000;
+
     /// <summary>The log file, or null when the log has none.</summary>
     public string? FilePath { get; }
 
@@ -64,7 +68,7 @@ public sealed class Log : IDisposable
     /// <summary>Lines that did not reach the log file because writing to it failed.</summary>
     public long UnwrittenLines => Interlocked.Read(ref _unwritten);
 
-    /// <summary>Every line written so far (when kept), oldest first.</summary>
+    /// <summary>The latest lines written (when kept, at most <see cref="KeptLineCount"/>), oldest first.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
         get
@@ -134,7 +138,11 @@ public sealed class Log : IDisposable
         string line = Prefix(level) + text;
         if (KeepLines)
         {
-            _lines.Add((level, text));
+            if (_lines.Count == KeptLineCount)
+            {
+                _lines.Dequeue();
+            }
+            _lines.Enqueue((level, text));
         }
         if (ToConsole && level != LogLevel.Debug)
         {
