@@ -92,7 +92,8 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         if (status is >= 300 and < 400)
         {
             string to = answer.Headers.Location is { } location
-                ? " to " + (location.IsAbsoluteUri ? location.GetLeftPart(UriPartial.Path) : location.OriginalString)
+                // Without user info or query: a log line never carries a secret of the address.
+                ? " to " + (location.IsAbsoluteUri ? location.Scheme + "://" + location.Authority + location.AbsolutePath : location.OriginalString.Split('?')[0])
                 : "";
             line += $", a redirect{to} (not followed)";
         }
