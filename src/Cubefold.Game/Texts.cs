@@ -53,20 +53,8 @@ public static class Texts
     public static void Follow(Component owner, Action refresh)
     {
         refresh();
-        if (KZManager.instance?.i18nManager is { } i18n)
-        {
-            void OnChange()
-            {
-                if (owner.IsAlive())
-                {
-                    refresh();
-                }
-                else
-                {
-                    i18n.onChange.Remove(OnChange);
-                }
-            }
-            i18n.onChange.Add(OnChange);
-        }
+        var follower = owner.SceneObject.AddComponent<LanguageFollower>();
+        follower.Owner = owner;
+        follower.Refresh = refresh;
     }
 }

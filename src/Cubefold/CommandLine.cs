@@ -15,9 +15,12 @@ internal static class CommandLine
         var dataDir = DataDirOption.Create($"Folder for preferences, log and save file (default: ${DataDirectory.EnvironmentVariable}, else the user's application data folder).");
         var seed = NumberOptions.ULong("--seed", "Seed of the game's random numbers.", 1UL);
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this path, then exit." };
-        var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of shipped levels) at once.", 1, static () => new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels);
-
         var levels = new Option<string?>("--levels") { Description = "Play the level files of this folder in place of the shipped ones (a designer's or a test's levels)." };
+        // Bounded by the levels played: those of --levels, else the shipped ones. A folder that is
+        // missing or holds none is refused on its own, with its own line.
+        var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of levels played) at once.", 1, result =>
+            LevelsPlayed(result.GetValue(levels)) is { TotalLevels: > 0 } played ? played.TotalLevels : int.MaxValue);
+
         var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
@@ -50,10 +53,28 @@ internal static class CommandLine
                 Console.Error.WriteLine(misuse);
                 return 1;
             }
+            string? levelsDirectory = parse.GetValue(levels);
+            if (levelsDirectory is not null && !Directory.Exists(levelsDirectory))
+            {
+                Console.Error.WriteLine($"--levels {levelsDirectory}: no such folder.");
+                return 1;
+            }
+            var catalog = LevelsPlayed(levelsDirectory);
+            if (levelsDirectory is not null && catalog.TotalLevels == 0)
+            {
+                Console.Error.WriteLine($"--levels {levelsDirectory}: {catalog.Problem ?? $"there are no level files ({LevelCatalog.FilePattern}) in it"}.");
+                return 1;
+            }
+            if (parse.GetValue(level) is int chosen && chosen > catalog.TotalLevels)
+            {
+                // Only an install without its levels gets here: the parser bounds the rest.
+                Console.Error.WriteLine($"--level {chosen}: there are no level files ({LevelCatalog.FilePattern}) in {catalog.Directory}.");
+                return 1;
+            }
             (ReplayFile File, List<InputFrame> Frames)? replayed = null;
             if (replayPath is not null)
             {
-                replayed = ReplayPreflight.Check(replayPath, new LevelCatalog(LevelCatalog.ShippedDirectory), out string? bad);
+                replayed = ReplayPreflight.Check(replayPath, catalog, out string? bad);
                 if (replayed is null)
                 {
                     Console.Error.WriteLine(bad);
@@ -89,19 +110,13 @@ internal static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 FaultAtFrame = parse.GetValue(faultAtFrame),
             };
-            string? levelsDirectory = parse.GetValue(levels);
-            if (levelsDirectory is not null && !Directory.Exists(levelsDirectory))
-            {
-                Console.Error.WriteLine($"--levels {levelsDirectory}: no such folder.");
-                return 1;
-            }
             var launch = new GameLaunch
             {
                 StartLevel = replayed?.File.Level ?? parse.GetValue(level),
                 TestTrack = parse.GetValue(testTrack),
                 Autoplay = parse.GetValue(autoplay),
                 SoundOff = parse.GetValue(soundOff),
-                LevelsDirectory = levelsDirectory is null ? null : Path.GetFullPath(levelsDirectory),
+                LevelsDirectory = levelsDirectory is null ? null : catalog.Directory,
             };
             ReplayCheck? check = null;
             Action<Engine> install = parse.GetValue(renderCheck) ? RenderCheckScene.Install : engine =>
@@ -109,7 +124,8 @@ internal static class CommandLine
                 GameSetup.Install(engine, launch);
                 if (recordPath is not null)
                 {
-                    ReplayRecording.Start(engine, recordPath, launch.StartLevel!.Value, new LevelCatalog(LevelCatalog.ShippedDirectory).Files[launch.StartLevel.Value - 1]);
+                    // The file played, from --levels too, so a replay checks the level it will play.
+                    ReplayRecording.Start(engine, recordPath, launch.StartLevel!.Value, catalog.Files[launch.StartLevel.Value - 1]);
                 }
                 if (replayed is { } play)
                 {
@@ -136,6 +152,10 @@ internal static class CommandLine
         });
         return CommandLineErrors.InvokeOrReport(root.Parse(args), Console.Error);
     }
+
+    /// <summary>The levels a run plays: the folder given with --levels, else the shipped ones.</summary>
+    private static LevelCatalog LevelsPlayed(string? levelsDirectory) =>
+        new(levelsDirectory is null ? LevelCatalog.ShippedDirectory : Path.GetFullPath(levelsDirectory));
 
     private static Command BenchCommandLine()
     {

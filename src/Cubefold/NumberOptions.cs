@@ -17,10 +17,10 @@ internal static class NumberOptions
     };
 
     /// <summary>An optional whole number whose upper bound is found only when the option is given.</summary>
-    public static Option<int?> OptionalInt(string name, string description, int min, Func<int> max) => new(name)
+    public static Option<int?> OptionalInt(string name, string description, int min, Func<ArgumentResult, int> max) => new(name)
     {
         Description = description,
-        CustomParser = result => Parse(result, name, min, max, out long value) ? (int)value : null,
+        CustomParser = result => Parse(result, name, min, () => max(result), out long value) ? (int)value : null,
     };
 
     public static Option<ulong> ULong(string name, string description, ulong defaultValue) => new(name)

@@ -56,6 +56,33 @@ public sealed class BadInputTests
         Assert.Equal("player's file", File.ReadAllText(file));
     }
 
+    [SkippableTheory]
+    [InlineData("a file")]
+    [InlineData("read-only")]
+    public void A_home_folder_that_cannot_hold_the_default_data_folder_is_refused_in_one_line(string kind)
+    {
+        Skip.If(kind == "read-only" && (OperatingSystem.IsWindows() || Environment.UserName == "root"), "root writes to a read-only folder (and Windows has no HOME): run as another user to check it");
+        var work = GameProcess.CreateWorkDirectory();
+        string home = Path.Combine(work, "home");
+        if (kind == "a file")
+        {
+            File.WriteAllText(home, "player's file");
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(home);
+            File.SetUnixFileMode(home, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = "", ["CUBEFOLD_DATA_DIR"] = "" };
+
+        using var game = GameProcess.StartGameIn(work, environment, withDataDir: false, "--headless", "--frames", "5");
+
+        Assert.Equal(1, game.WaitForExit(RunLimit));
+        var line = Assert.Single(Lines(game.Output));
+        Assert.StartsWith($"The data folder {Path.Combine(home, ".config", "Cubefold")} ", line, StringComparison.Ordinal);
+        Assert.Contains("--data-dir", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_not_tried_and_the_line_points_at_headless()
     {

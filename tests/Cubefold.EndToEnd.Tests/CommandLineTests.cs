@@ -32,6 +32,32 @@ public sealed class CommandLineTests
         Assert.True(File.Exists(Path.Combine(fromEnvironment, "cubefold.log")));
     }
 
+    [Theory]
+    [InlineData(2, "3", 1, "--level 3: expected a whole number from 1 to 2.")]
+    [InlineData(16, "16", 0, "Scene loaded: 16 (#16)")]
+    [InlineData(0, null, 1, "there are no level files (*.json) in it.")]
+    public void The_level_is_bounded_by_the_levels_played_and_a_folder_without_any_is_refused(int files, string? level, int exit, string expected)
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        string levels = Path.Combine(work, "levels");
+        Directory.CreateDirectory(levels);
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content", "levels", "01.json");
+        for (int i = 1; i <= files; i++)
+        {
+            File.Copy(shipped, Path.Combine(levels, $"{i:D2}.json"));
+        }
+        string[] args = level is null ? ["--headless", "--frames", "30", "--levels", levels] : ["--headless", "--frames", "30", "--levels", levels, "--level", level];
+
+        using var game = GameProcess.StartGameIn(work, args);
+
+        Assert.True(game.WaitForExit(RunLimit) == exit, game.Output);
+        Assert.Contains(expected, game.Output, StringComparison.Ordinal);
+        if (exit != 0)
+        {
+            Assert.Single(game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+    }
+
     [Fact]
     public void Check_levels_passes_on_the_shipped_levels_and_names_the_file_and_line_of_a_bad_one()
     {

@@ -91,6 +91,68 @@ public sealed class SessionPostTests
         Assert.Empty(Directory.GetFiles(outbox));
     }
 
+    [Theory]
+    [InlineData(302, true)]
+    [InlineData(307, true)]
+    [InlineData(404, true)]
+    [InlineData(503, true)]
+    [InlineData(400, false)]
+    public void A_session_stays_in_the_outbox_unless_the_server_rejects_its_body_and_a_redirect_is_not_followed(int status, bool kept)
+    {
+        int port = FreePort();
+        int otherPort = FreePort();
+        var work = GameProcess.CreateWorkDirectory();
+        string settings = Path.Combine(work, "KZConfigData.json");
+        File.WriteAllText(settings, $$"""{ "requests": { "URL_PROD": "http://127.0.0.1:{{port}}/v" } }""");
+        var received = new ConcurrentQueue<string>();
+        using var server = Serve(port, context =>
+        {
+            received.Enqueue(context.Request.HttpMethod + " " + context.Request.Url!.AbsolutePath);
+            context.Response.StatusCode = status;
+            context.Response.RedirectLocation = $"http://127.0.0.1:{otherPort}{context.Request.Url.AbsolutePath}";
+        });
+        var elsewhere = new ConcurrentQueue<string>();
+        using var other = Serve(otherPort, context => elsewhere.Enqueue(context.Request.HttpMethod));
+
+        using var game = GameProcess.StartGameIn(work, new Dictionary<string, string> { ["CUBEFOLD_SERVICES_SETTINGS"] = settings }, withDataDir: true, "--headless", "--frames", "20");
+
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+        Assert.Equal(["POST /v6/analytics/session"], received);
+        Assert.Empty(elsewhere);
+        Assert.Equal(kept ? 1 : 0, Directory.GetFiles(Path.Combine(game.DataDirectory, "outbox")).Length);
+        Assert.Single(game.Output.Split('\n'), l => l.Contains($"HTTP/1.1 {status}", StringComparison.Ordinal));
+    }
+
+    /// <summary>An HttpListener on 127.0.0.1 that answers each request through <paramref name="answer"/>.</summary>
+    private static HttpListener Serve(int port, Action<HttpListenerContext> answer)
+    {
+        var server = new HttpListener();
+        server.Prefixes.Add($"http://127.0.0.1:{port}/");
+        server.Start();
+        _ = Task.Run(() =>
+        {
+            while (server.IsListening)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = server.GetContext();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+                using (var reader = new StreamReader(context.Request.InputStream))
+                {
+                    reader.ReadToEnd();
+                }
+                answer(context);
+                context.Response.Close();
+            }
+        });
+        return server;
+    }
+
     private static string KeyOf(string json)
     {
         using var doc = JsonDocument.Parse(json);

@@ -139,6 +139,18 @@ public sealed class ReplayFile
                 problem = $"{path}: the frame count, the revives or the states are damaged";
                 return null;
             }
+            // The recording keeps one fingerprint per frame, so the frame count is bounded by what
+            // the file holds; a count alone would size the playback and the run.
+            if (file.StateCount == 0)
+            {
+                problem = $"{path}: holds no state fingerprints, so there is nothing to check the run against";
+                return null;
+            }
+            if (file.StateCount != file.Frames)
+            {
+                problem = $"{path}: claims {file.Frames} frames but holds {file.StateCount} state fingerprints (one per frame); the file is damaged";
+                return null;
+            }
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException or FormatException)

@@ -27,7 +27,7 @@ public static class ReplayPreflight
         string levelPath = catalog.Files[file.Level - 1];
         if (ReplayIdentity.HashOf(levelPath) != file.LevelHash)
         {
-            problem = $"{path}: level {file.Level}'s file {Path.GetFileName(levelPath)} is not the one recorded ({file.LevelFile}, changed since); it cannot be replayed";
+            problem = $"{path}: level {file.Level}'s file {Path.GetFileName(levelPath)} is not the one recorded ({file.LevelFile}, changed since, or played from another folder: give that one with --levels); it cannot be replayed";
             return null;
         }
         try

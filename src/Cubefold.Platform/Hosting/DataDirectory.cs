@@ -17,7 +17,9 @@ public static class DataDirectory
         {
             return Path.GetFullPath(env);
         }
-        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        // Only the path: creating it is the start-up check's, which turns a HOME that is a file or
+        // cannot be written into one line instead of an exception.
+        var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(appData))
         {
             appData = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");

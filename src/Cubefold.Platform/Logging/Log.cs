@@ -9,7 +9,8 @@ namespace Cubefold.Platform;
 /// without a file and one warning, and a write that fails (a full disk) is reported once and tried
 /// again with a growing delay; the game goes on either way. The file never grows past
 /// <see cref="MaxFileBytes"/>: it then becomes "name.1" (the older ones "name.2" … up to
-/// <see cref="KeptFiles"/>, the oldest dropped) and a new file is begun.
+/// <see cref="KeptFiles"/>, the oldest dropped) and a new file is begun. Only the latest <see cref="KeptLineCount"/>
+/// lines are kept in memory, so a run of any length holds the same.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class Log : IDisposable
 
     private static readonly Stopwatch Steady = Stopwatch.StartNew();
     private readonly object _gate = new();
-    private readonly List<(LogLevel Level, string Text)> _lines = [];
+    private readonly Queue<(LogLevel Level, string Text)> _lines = new();
     private readonly Func<string, Stream> _open;
     private readonly Func<double> _clock;
     private readonly RetryDelay _retry = new();
@@ -65,6 +66,9 @@ public sealed class Log : IDisposable
 
     public bool KeepLines { get; }
 
+    /// <summary>How many of the latest lines <see cref="Lines"/> keeps (the crash file takes its last lines from them).</summary>
+    public const int KeptLineCount = 10_000;
+
     /// <summary>The log file, or null when the log has none.</summary>
     public string? FilePath { get; }
 
@@ -76,7 +80,7 @@ public sealed class Log : IDisposable
     /// <summary>Lines that did not reach the log file because writing to it failed.</summary>
     public long UnwrittenLines => Interlocked.Read(ref _unwritten);
 
-    /// <summary>Every line written so far (when kept), oldest first.</summary>
+    /// <summary>The latest lines written (when kept, at most <see cref="KeptLineCount"/>), oldest first.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
         get
@@ -146,7 +150,11 @@ public sealed class Log : IDisposable
         string line = Prefix(level) + text;
         if (KeepLines)
         {
-            _lines.Add((level, text));
+            if (_lines.Count == KeptLineCount)
+            {
+                _lines.Dequeue();
+            }
+            _lines.Enqueue((level, text));
         }
         if (ToConsole && level != LogLevel.Debug)
         {

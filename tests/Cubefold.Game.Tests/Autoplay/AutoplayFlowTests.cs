@@ -64,10 +64,15 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal(winnable ? 1 : 2, lines.Count(l => l == "=====> Level_Analytics_Started : 1"));
     }
 
-    [Fact]
-    public void A_level_file_that_cannot_be_played_stops_it_with_the_notice_left_up()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_file_that_cannot_be_played_or_is_not_there_stops_it_with_the_notice_left_up(bool fileThere)
     {
-        File.WriteAllText(Path.Combine(_dir, "01.json"), Easy.Replace("\"speed\": 10", "\"speed\": -3", StringComparison.Ordinal));
+        if (fileThere)
+        {
+            File.WriteAllText(Path.Combine(_dir, "01.json"), Easy.Replace("\"speed\": 10", "\"speed\": -3", StringComparison.Ordinal));
+        }
         using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
         var lines = new List<string>();
         host.Engine.Log.Written += (_, text) => lines.Add(text);
@@ -79,6 +84,7 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Single(lines, l => l.StartsWith("Autoplay stops", StringComparison.Ordinal));
         Assert.Equal(SceneCatalog.StartScreen, host.Engine.Scenes.Active.BuildIndex);
         Assert.True(LevelProblemPanel.IsShowing(host.Engine.Scenes.Active));
+        Assert.False(LevelLoader.instance!.loadingScreen!.ActiveSelf);
     }
 
     [Fact]

@@ -145,6 +145,9 @@ public sealed class ReplayTests
     [InlineData("\"17 p=", "\"17 q=", "input line 2: cannot read \"q=")]
     [InlineData("\"format\": 1", "\"format\": 2", "replay format 2")]
     [InlineData("{", "[", "not a readable replay")]
+    [InlineData("\"frames\": 1379", "\"frames\": 2147483647", "claims 2147483647 frames but holds 1379 state fingerprints")]
+    [InlineData("\"frames\": 1379", "\"frames\": 200000000", "claims 200000000 frames but holds 1379 state fingerprints")]
+    [InlineData("\"states\": \"", "\"states\": \"\", \"gone\": \"", "holds no state fingerprints")]
     public void A_replay_that_no_longer_fits_says_why_in_one_line(string from, string to, string expected)
     {
         string dir = Directory.CreateTempSubdirectory("cubefold-replay-test-").FullName;

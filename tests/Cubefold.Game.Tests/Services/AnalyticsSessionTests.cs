@@ -73,6 +73,27 @@ public sealed class AnalyticsSessionTests
     }
 
     [Fact]
+    public void A_session_that_never_pauses_ends_at_its_record_limit_and_the_next_one_goes_on()
+    {
+        using var run = new ServicesFixture();
+        string firstKey = run.Analytics.GetSession().key;
+        for (int level = 1; level <= AnalyticsManager.MaxSessionRecords + 1; level++)
+        {
+            run.Analytics.OnGameStarted(level);
+            run.Analytics.OnGameFinished(true, 0f);
+        }
+
+        var posted = Assert.Single(Outbox(run)).GetProperty("session");
+        Assert.Equal(firstKey, posted.GetProperty("key").GetString());
+        Assert.Equal(AnalyticsManager.MaxSessionRecords, posted.GetProperty("games").GetArrayLength());
+        Assert.Equal(AnalyticsManager.MaxSessionRecords, posted.GetProperty("nb_win").GetInt32());
+        var next = run.Analytics.GetSession();
+        Assert.NotEqual(firstKey, next.key);
+        Assert.Equal(AnalyticsManager.MaxSessionRecords + 1, Assert.Single(next.games).level);
+        Assert.Equal((1, 0), (next.nb_win, next.nb_start));
+    }
+
+    [Fact]
     public void A_level_open_at_the_pause_stays_started_in_that_session_and_its_win_reaches_no_session()
     {
         using var run = new ServicesFixture();

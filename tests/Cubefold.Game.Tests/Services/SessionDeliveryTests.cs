@@ -72,6 +72,84 @@ public sealed class SessionDeliveryTests : IDisposable
         Assert.Contains(run.Engine.Log.Lines, l => l.Text.Contains("HTTP/1.1 500", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(301, true)]
+    [InlineData(302, true)]
+    [InlineData(303, true)]
+    [InlineData(307, true)]
+    [InlineData(308, true)]
+    [InlineData(401, true)]
+    [InlineData(403, true)]
+    [InlineData(404, true)]
+    [InlineData(405, true)]
+    [InlineData(408, true)]
+    [InlineData(410, true)]
+    [InlineData(429, true)]
+    [InlineData(500, true)]
+    [InlineData(502, true)]
+    [InlineData(503, true)]
+    [InlineData(400, false)]
+    [InlineData(413, false)]
+    [InlineData(415, false)]
+    [InlineData(422, false)]
+    public async Task A_session_is_dropped_only_when_the_server_rejects_its_body_and_no_redirect_is_followed(int status, bool kept)
+    {
+        await using var server = await SessionServer.StartAsync();
+        server.Answer = SessionServer.Mode.Status;
+        server.Status = status;
+        server.Location = status is >= 300 and < 400 ? server.BaseAddress + "/elsewhere" : null;
+        RequestManager.URL_PROD = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data);
+        string key = run.Analytics.GetSession().key;
+        var sessions = run.Requests.Sessions;
+
+        run.Engine.SetPaused(true);
+        Assert.True(run.RunUntilReal(() => !server.Received.IsEmpty && !sessions.InFlight));
+        run.Frames(2);
+
+        var (method, path, _, _) = Assert.Single(server.Received);
+        Assert.Equal(("POST", "/v6/analytics/session"), (method, path));
+        Assert.Equal(kept ? 1 : 0, sessions.Outbox.Count);
+        Assert.Single(run.Engine.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error && l.Text.Contains($"HTTP/1.1 {status}", StringComparison.Ordinal));
+        if (!kept)
+        {
+            return;
+        }
+
+        // The same answer again is not logged again; once the server takes it, the session arrives once.
+        sessions.Kick(run.Engine.Time.UnscaledTime);
+        Assert.True(run.RunUntilReal(() => server.Received.Count == 2 && !sessions.InFlight));
+        Assert.Equal(1, sessions.Outbox.Count);
+        Assert.Single(run.Engine.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error && l.Text.Contains($"HTTP/1.1 {status}", StringComparison.Ordinal));
+        server.Answer = SessionServer.Mode.Ok;
+        sessions.Kick(run.Engine.Time.UnscaledTime);
+        Assert.True(run.RunUntilReal(() => sessions.Outbox.Count == 0));
+        Assert.Equal([key], server.Delivered);
+        Assert.DoesNotContain(server.Received, r => r.Path == "/elsewhere");
+    }
+
+    [Fact]
+    public async Task A_huge_answer_is_never_held_in_memory()
+    {
+        await using var server = await SessionServer.StartAsync();
+        server.Answer = SessionServer.Mode.Big;
+        RequestManager.URL_PROD = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data);
+        string? answer = "not yet";
+        bool answered = false;
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+
+        run.Analytics.GetSession();
+        run.Engine.SetPaused(true);
+        Assert.True(run.RunUntilReal(() => run.Requests.Sessions.Outbox.Count == 0));
+        run.Requests.SendGet(server.BaseAddress + "/v6/promo", json => (answer, answered) = (json, true));
+        Assert.True(run.RunUntilReal(() => answered));
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.Null(answer);
+        Assert.True(allocated < SessionServer.BigAnswerBytes / 5, $"{allocated} bytes allocated for two {SessionServer.BigAnswerBytes}-byte answers");
+    }
+
     [Fact]
     public async Task A_post_still_running_at_quit_stays_in_the_outbox_for_the_next_run()
     {

@@ -20,7 +20,15 @@ internal sealed class SessionServer : IAsyncDisposable
         Ok,
         Error500,
         Slow,
+
+        /// <summary>Answers every request with <see cref="Status"/> (and <see cref="Location"/> when set), no body.</summary>
+        Status,
+
+        /// <summary>Answers with success and a body of <see cref="BigAnswerBytes"/>.</summary>
+        Big,
     }
+
+    public const int BigAnswerBytes = 50 << 20;
 
     private readonly WebApplication _app;
 
@@ -36,6 +44,10 @@ internal sealed class SessionServer : IAsyncDisposable
     public string UrlProd => BaseAddress + "/v";
 
     public volatile Mode Answer = Mode.Ok;
+
+    public volatile int Status = 200;
+
+    public volatile string? Location;
 
     public ConcurrentQueue<(string Method, string Path, string? ContentType, string Body)> Received { get; } = new();
 
@@ -65,6 +77,20 @@ internal sealed class SessionServer : IAsyncDisposable
         using var reader = new StreamReader(context.Request.Body);
         string body = await reader.ReadToEndAsync();
         Received.Enqueue((context.Request.Method, context.Request.Path.Value ?? "", context.Request.ContentType, body));
+        if (Answer == Mode.Status)
+        {
+            context.Response.StatusCode = Status;
+            if (Location is { } location)
+            {
+                context.Response.Headers.Location = location;
+            }
+            return;
+        }
+        if (Answer == Mode.Big)
+        {
+            await WriteBig(context);
+            return;
+        }
         if (context.Request.Method == "GET")
         {
             context.Response.StatusCode = Answer == Mode.Error500 ? 500 : 200;
@@ -91,6 +117,25 @@ internal sealed class SessionServer : IAsyncDisposable
         Delivered.Enqueue(doc.RootElement.GetProperty("session").GetProperty("key").GetString()!);
         context.Response.StatusCode = 200;
         await context.Response.WriteAsync("{}");
+    }
+
+    private static async Task WriteBig(HttpContext context)
+    {
+        context.Response.StatusCode = 200;
+        context.Response.ContentLength = BigAnswerBytes;
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'x');
+        try
+        {
+            for (int sent = 0; sent < BigAnswerBytes; sent += chunk.Length)
+            {
+                await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The client stopped reading: what a bounded reader does.
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -55,6 +55,26 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_latest_lines_are_kept_in_memory_however_long_the_run_and_the_file_gets_them_all()
+    {
+        string path = Path.Combine(_dir, "cubefold.log");
+        int total = Log.KeptLineCount + 25;
+        using (var log = new Log(filePath: path))
+        {
+            for (int i = 0; i < total; i++)
+            {
+                log.Info($"line {i}");
+            }
+
+            Assert.Equal(Log.KeptLineCount, log.Lines.Count);
+            Assert.Equal("line 25", log.Lines[0].Text);
+            Assert.Equal($"line {total - 1}", log.Lines[^1].Text);
+            Assert.Equal(total, log.LineCount);
+        }
+        Assert.Equal(total, File.ReadLines(path).Count());
+    }
+
+    [Fact]
     public void A_failing_log_file_is_reported_once_and_written_again_after_a_delay_with_a_count_of_what_it_missed()
     {
         var sink = new StringBuilder();

@@ -14,6 +14,9 @@ public sealed class LevelLoader : Component
     /// <summary>Work for the level about to load (by build index) that can run while the loading screen shows.</summary>
     public Action<int>? prepareLevel;
 
+    /// <summary>Reports a level that has no scene (no such file), before the start screen shows the notice.</summary>
+    public Action<int>? reportMissingLevel;
+
     protected override void OnCreated()
     {
         if (instance.IsAlive() && instance != this)
@@ -29,6 +32,13 @@ public sealed class LevelLoader : Component
 
     private IEnumerator<Wait> Load()
     {
+        if (!Engine.Scenes.Has(NextIndex()))
+        {
+            // No file for it (none at all, or fewer than the stored level): the notice, not an endless loading screen.
+            reportMissingLevel?.Invoke(NextIndex());
+            Engine.Scenes.Load(SceneCatalog.StartScreen);
+            yield break;
+        }
         loadingScreen?.SetActive(true);
         HideCoveredWorld();
         // The loading screen shows for its minimum time anyway; what is prepared now is not waited for later.

@@ -12,6 +12,7 @@ public static class GameServicesTemplate
         loader.totalLevels = levels.TotalLevels;
         loader.loadingScreen = LoadingScreenBuilder.Build(engine, root.Transform);
         loader.prepareLevel = index => LevelScene.Prepare(levels, index);
+        loader.reportMissingLevel = index => LevelProblemBoard.Report(engine, levels.Load(index));
         root.AddComponent<ProgressionSaver>();
         root.AddComponent<PlayerProgress>();
         root.AddComponent<GA_Initialize>();

@@ -14,6 +14,13 @@ public sealed partial class AnalyticsManager : BaseManager
     public static bool SHOW_DEBUG;
     public static int TIME_LOAD_NB = 10;
 
+    /// <summary>
+    /// Games and ad impressions one session holds at most: a run that never pauses (hours of play,
+    /// a headless autoplay) ends its session there and opens the next, as a pause would, so memory
+    /// and the posted record (about 300 KB) stay bounded.
+    /// </summary>
+    public const int MaxSessionRecords = 1000;
+
     public bool _onStart;
     public AppData _appData = new();
     public GameData? _gameD;
@@ -180,6 +187,10 @@ public sealed partial class AnalyticsManager : BaseManager
 
     public void OnGameStarted(int level)
     {
+        if (_appData.session is { } open && open.games.Count + open.ads_interstitial.Count + open.ads_rewarded.Count + open.ads_banner.Count >= MaxSessionRecords)
+        {
+            SessionEnd();
+        }
         if (_gameD is not null)
         {
             _gameD.playtime = GetPlaytime(_gamePlaytime);

@@ -138,7 +138,8 @@ public sealed class RequestManager : BaseManager
     internal WebRequest PostSessionBody(string url, byte[] body)
     {
         RequestLog("[POST] " + url + " = " + body.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
-        return Engine.Outside.Web.Post(url, body, "application/json");
+        // The server's answer to a session is its status; a body, however large, is never read.
+        return Engine.Outside.Web.Post(url, body, "application/json", keepAnswer: false);
     }
 
     public string GetGameKey() => kzManager.kzConfig.gameKzId;

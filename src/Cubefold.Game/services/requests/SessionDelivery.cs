@@ -7,8 +7,11 @@ namespace Pelmora.Corvane;
 /// Posts the outbox's sessions to the game API one at a time, oldest first, so the server gets them
 /// in order and never two copies in flight. A session leaves the outbox only once the server answered
 /// with success; a failure waits a growing delay (2 s, doubling, at most 5 min) before the next try,
-/// and a session end or a new run tries again at once. An answer that refuses the session itself
-/// (a 4xx other than 408 and 429) drops it with a log line, so one bad session cannot hold up the rest.
+/// and a session end or a new run tries again at once. Only an answer that rejects the body itself
+/// (<see cref="RejectsBody"/>) drops the session, with a log line, so one bad session cannot hold up
+/// the rest; any other answer (a wrong address, a redirect, refused credentials, an overloaded
+/// server) says nothing about the session, which waits. A failure is logged once for as long as it
+/// repeats; the repeats go to the debug log.
 /// </summary>
 public sealed class SessionDelivery
 {
@@ -23,6 +26,7 @@ public sealed class SessionDelivery
     private int _failures;
     private double _nextTry;
     private bool _toldNotConfigured;
+    private string? _lastFailure;
 
     public SessionDelivery(SessionOutbox outbox, RequestManager requests)
     {
@@ -126,13 +130,14 @@ public sealed class SessionDelivery
         {
             _outbox.Remove(name);
             _failures = 0;
+            _lastFailure = null;
             _nextTry = now;
             return;
         }
-        if (done.StatusCode is >= 400 and < 500 and not 408 and not 429)
+        if (RejectsBody(done.StatusCode))
         {
             _outbox.Remove(name);
-            _requests.Engine.Log.Error($"[Corvane - Request] the server refused session {name} ({done.Error}); it is dropped");
+            _requests.Engine.Log.Error($"[Corvane - Request] the server rejected session {name} as a bad request ({done.Error}); it is dropped");
             _failures = 0;
             _nextTry = now;
             return;
@@ -140,6 +145,20 @@ public sealed class SessionDelivery
         _failures++;
         double delay = Math.Min(LastRetrySeconds, FirstRetrySeconds * Math.Pow(2, _failures - 1));
         _nextTry = now + delay;
-        _requests.Engine.Log.Warning($"[Corvane - Request] session post failed ({done.Error}); {_outbox.Count} session(s) wait, next try in {delay.ToString("0", CultureInfo.InvariantCulture)} s");
+        string line = $"[Corvane - Request] session post failed ({done.Error}); {_outbox.Count} session(s) wait, next try in {delay.ToString("0", CultureInfo.InvariantCulture)} s";
+        if (done.Error == _lastFailure)
+        {
+            _requests.Engine.Log.Debug(line);
+            return;
+        }
+        _lastFailure = done.Error;
+        _requests.Engine.Log.Warning(line);
     }
+
+    /// <summary>
+    /// The answers that judge the session's body rather than the address, the credentials or the
+    /// server's state: malformed, too large, of a type it does not take, or not a session it accepts.
+    /// Sending the same bytes again would be refused again.
+    /// </summary>
+    public static bool RejectsBody(int status) => status is 400 or 413 or 415 or 422;
 }
