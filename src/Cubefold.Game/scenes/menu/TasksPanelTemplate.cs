@@ -59,7 +59,7 @@ internal static class TasksPanelTemplate
         button.active = MenuPictures.TaskActive;
         button.inActive = MenuPictures.TaskInactive;
 
-        var face = UiFactory.Image(row.Transform, BuyButtonName, UiAnchor.Left, new(20, 0), new(760, 220), Color.White, MenuPictures.TaskInactive);
+        var face = UiFactory.Image(row.Transform, BuyButtonName, UiAnchor.Left, new(20, 0), new(740, 220), Color.White, MenuPictures.TaskInactive);
         face.Rect.Pivot = UiAnchor.Left;
         var ui = face.SceneObject.AddComponent<UiButton>();
         ui.OnClick.AddListener(button.Buy);

@@ -24,8 +24,8 @@ public sealed class HousePromotions
         if (turn % 2 == 0)
         {
             int next = Math.Max(1, _prefs.GetInt(PreferenceKeys.CurrentLevel, 1)) + 1;
-            return new HousePromotion(Texts.Format("Level {0}", next), Texts.Get("New gates and a taller\nstaircase await!"), accent);
+            return new HousePromotion("Level {0}", "New gates and a taller\nstaircase await!", accent, next);
         }
-        return new HousePromotion(Texts.Get("Decorate!"), Texts.Get("Spend your stars on\nan area of the menu."), accent);
+        return new HousePromotion("Decorate!", "Spend your stars on\nan area of the menu.", accent);
     }
 }

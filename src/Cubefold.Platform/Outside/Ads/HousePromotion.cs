@@ -1,4 +1,12 @@
 namespace Cubefold.Platform;
 
-/// <summary>What a house ad promotes: a title, a line under it and the card's colour.</summary>
-public sealed record HousePromotion(string Title, string Body, Color Accent);
+/// <summary>
+/// What a house ad promotes: a title, a line under it and the card's colour. Title and body are
+/// English texts (the title a pattern for <see cref="TitleNumber"/> when there is one), put into the
+/// player's language each time a card shows them, so a language change reaches a card on screen.
+/// </summary>
+public sealed record HousePromotion(string Title, string Body, Color Accent, int? TitleNumber = null)
+{
+    public string TitleIn(Func<string, string> translate) =>
+        TitleNumber is { } n ? string.Format(System.Globalization.CultureInfo.InvariantCulture, translate(Title), n) : translate(Title);
+}

@@ -1,0 +1,129 @@
+using Cubefold.Game;
+using Cubefold.Platform;
+using Cubefold.Platform.Desktop;
+using Pelmora.Corvane;
+using Zendrel.MainMenu;
+
+namespace Cubefold.EndToEnd.Tests;
+
+/// <summary>
+/// Every screen of the game laid out in every shipped language at a portrait, a landscape and a
+/// large window: no text outside its box or the window, nothing under the ad banner, no two controls
+/// on top of each other. Texts are measured with the fonts the window draws with.
+/// </summary>
+public sealed class ScreenLayoutTests : IDisposable
+{
+    private static readonly FontFiles Fonts = new(DesktopHost.FontPath, DesktopHost.FallbackFontPath, null);
+
+    private readonly HeadlessHost _host;
+    private readonly List<string> _faults = [];
+    private ScreenLayout _layout = null!;
+
+    public ScreenLayoutTests()
+    {
+        I18nResourcesManager.ResourceDirectory = Path.Combine(AppContext.BaseDirectory, "content", "i18n");
+        _host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        _host.Engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, 2);
+        _host.Engine.Prefs.SetInt(PreferenceKeys.TimesPlayed, 1);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Engine Engine => _host.Engine;
+
+    private I18nManager I18n => KZManager.instance!.i18nManager!;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 1024)]
+    public void Every_screen_fits_in_every_language(int width, int height)
+    {
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
+        GameSetup.Install(Engine, new GameLaunch { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
+        var texts = I18n.i18NResourcesManager!.i18ns.Values.SelectMany(t => t.Values).SelectMany(v => v.EnumerateRunes()).Select(r => r.Value);
+        _layout = new ScreenLayout(Engine, FontGlyphs.Load(Fonts, 64, texts.Concat(Enumerable.Range(32, 95))));
+        _host.RunFrames(2);
+        Engine.Scenes.LoadNow(0);
+        // The ads load and the banner comes up.
+        _host.RunFrames(90);
+        Assert.True(Cards.BannerVisible, "The banner never came up.");
+
+        Check("main menu");
+        Find<LevelPanel>().HideTopBotPanels();
+        Find<LevelPanel>().RevealUpgradePanel();
+        Check("tasks");
+        Find<LevelPanel>().CloseAllPanels();
+        Find<LevelPanel>().ShowTopBotPanels();
+        Find<MainMenuUIController>().OpenAreasPanel();
+        Check("areas");
+        Find<MainMenuUIController>().OpenLevelPanel();
+        KZManager.instance!.settingManager!.Show();
+        Check("publisher settings");
+        KZManager.instance.settingManager.Hide();
+
+        Engine.Scenes.LoadNow(2);
+        _host.RunFrames(5);
+        var hud = UiManager.instance!;
+        hud.sizeUpRvButton!.SetActive(true);
+        Check("level start");
+        hud.OnPressingSettingButton();
+        Check("level settings", frames: 40);
+        hud.OnPressingSettingButton();
+        _host.RunFrames(40);
+        hud.sizeUpRvButton.SetActive(false);
+        hud.tutorial.SetActive(false);
+        Find<PauseMenu>().Pause();
+        Check("pause");
+        Find<PauseMenu>().Resume();
+        hud.winSummaryText!.Text = Texts.Format("Tower {0}", 999);
+        hud.winPanel.SetActive(true);
+        Check("win");
+        hud.winPanel.SetActive(false);
+        hud.failPanel.SetActive(true);
+        Check("fail");
+        hud.failPanel.SetActive(false);
+
+        var ads = KZManager.instance.adsManager!;
+        Assert.True(ads.ShowRewarded(_ => { }), "No rewarded video was ready.");
+        Check("rewarded card", frames: 2);
+        ((HouseAdNetwork)Engine.Outside.Ads!).Close();
+        _host.RunFrames(60);
+        ads.ShowInterstitial(null, -1f, true);
+        Assert.True(ads.ShowInterstitial(null, -1f, true), "No interstitial was ready.");
+        Check("interstitial card", frames: 2);
+
+        Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
+    }
+
+    private HouseAdCards Cards => ((HouseAdNetwork)Engine.Outside.Ads!).Cards!;
+
+    /// <summary>Lays the screen as it stands out in every language.</summary>
+    private void Check(string screen, int frames = 3)
+    {
+        string first = I18n.GetLanguage();
+        do
+        {
+            _host.RunFrames(frames);
+            Engine.Ui.ForceLayout();
+            _faults.AddRange(_layout.Faults($"{screen} [{I18n.GetLanguage()}]"));
+            I18n.NextLanguages();
+        }
+        while (I18n.GetLanguage() != first);
+    }
+
+    private T Find<T>()
+        where T : class
+    {
+        var found = new List<T>();
+        foreach (var scene in new[] { Engine.Scenes.Active, Engine.Scenes.Persistent })
+        {
+            foreach (var root in scene.Roots)
+            {
+                root.GetComponentsInChildren(found, includeInactive: true);
+            }
+        }
+        return found.First();
+    }
+}
