@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefold.Game;
 using Cubefold.Platform;
 using Cubefold.Platform.Desktop;
@@ -68,6 +69,14 @@ public sealed class ScreenLayoutTests : IDisposable
         var hud = UiManager.instance!;
         hud.sizeUpRvButton!.SetActive(true);
         Check("level start");
+        _host.RunFrames(2);
+        var offer = hud.sizeUpRvButton.GetComponent<UiRect>()!.ScreenRect;
+        var column = PlayerController.instance!.Transform.Position;
+        foreach (var point in new[] { column, column + new Vector3(0f, 1f, 0f), column + new Vector3(0f, 2.2f, 0f) })
+        {
+            var seen = OnScreen(point);
+            Assert.False(offer.Contains(seen), $"The size-up offer ({offer}) covers the column at {seen} in a {width}x{height} window.");
+        }
         hud.OnPressingSettingButton();
         Check("level settings", frames: 40);
         hud.OnPressingSettingButton();
@@ -95,6 +104,20 @@ public sealed class ScreenLayoutTests : IDisposable
         Check("interstitial card", frames: 2);
 
         Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
+    }
+
+    /// <summary>Where a world point shows in the window, projected as the renderer does.</summary>
+    private Vector2 OnScreen(Vector3 world)
+    {
+        var camera = Engine.MainCamera!;
+        var t = camera.Transform;
+        var d = world - t.Position;
+        float z = Vector3.Dot(d, t.Forward);
+        float f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float aspect = Engine.Screen.Width / (float)Engine.Screen.Height;
+        float x = Vector3.Dot(d, t.Right) * f / aspect / z;
+        float y = Vector3.Dot(d, t.Up) * f / z;
+        return new Vector2((1f - x) * 0.5f * Engine.Screen.Width, (1f - y) * 0.5f * Engine.Screen.Height);
     }
 
     private HouseAdCards Cards => ((HouseAdNetwork)Engine.Outside.Ads!).Cards!;

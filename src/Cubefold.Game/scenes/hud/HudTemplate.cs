@@ -47,7 +47,7 @@ public static class HudTemplate
         BuildSizeUp(root, hud);
 
         // A chip behind the level's name, so the track never draws through it.
-        var titleChip = UiFactory.Image(root, "LevelTitle", UiAnchor.Top, new(0, -55), new(620, 130), HudPalette.TitleChip, null, 65f);
+        var titleChip = UiFactory.Image(root, "LevelTitle", UiAnchor.Top, new(-35, -55), new(520, 130), HudPalette.TitleChip, null, 65f);
         titleChip.RaycastTarget = false;
         // The number alone in levelText, with its caption beside it.
         var caption = Texts.Translated(Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));

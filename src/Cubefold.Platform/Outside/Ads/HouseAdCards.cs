@@ -177,7 +177,7 @@ public sealed class HouseAdCards
         _progress.SceneObject.SetActive(true);
         _progress.SetValueWithoutNotify(0f);
         _close.SceneObject.SetActive(true);
-        _close.SceneObject.UiRect!.Size = new Vector2(400f, 110f);
+        _close.SceneObject.UiRect!.Size = new Vector2(300f, 110f);
         _closeLabel.Text = T("Skip");
         UpdateRewarded(0f, length);
     }
@@ -329,7 +329,7 @@ public sealed class HouseAdCards
         playNow.Focusable = false;
         _playNow = playNow.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         // Wide enough for "Skip" and "Close" in every language; the label shrinks where one is longer still.
-        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(400, 110), network.Close, Quiet, 54f, Ink, 55f);
+        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(300, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;
         _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         _fullScreen.SetActive(false);
