@@ -54,7 +54,7 @@ public sealed class ScreenLayoutTests : IDisposable
         Check("main menu");
         Find<LevelPanel>().HideTopBotPanels();
         Find<LevelPanel>().RevealUpgradePanel();
-        Check("tasks");
+        Check("tasks", each: () => Find<TasksPanel>().ShowNote(Texts.Format("{0} more stars needed", 999)));
         Find<LevelPanel>().CloseAllPanels();
         Find<LevelPanel>().ShowTopBotPanels();
         Find<MainMenuUIController>().OpenAreasPanel();
@@ -123,11 +123,12 @@ public sealed class ScreenLayoutTests : IDisposable
     private HouseAdCards Cards => ((HouseAdNetwork)Engine.Outside.Ads!).Cards!;
 
     /// <summary>Lays the screen as it stands out in every language.</summary>
-    private void Check(string screen, int frames = 3)
+    private void Check(string screen, int frames = 3, Action? each = null)
     {
         string first = I18n.GetLanguage();
         do
         {
+            each?.Invoke();
             _host.RunFrames(frames);
             Engine.Ui.ForceLayout();
             _faults.AddRange(_layout.Faults($"{screen} [{I18n.GetLanguage()}]"));

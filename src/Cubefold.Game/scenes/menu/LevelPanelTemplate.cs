@@ -54,10 +54,11 @@ internal static class LevelPanelTemplate
         UiOrientation.Add(decorate.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-150, 345)));
         MenuWidgets.Pulse(decorate.SceneObject, LevelPanel.WoobleId, new Vector3(1.12f, 1.12f, 1f), 0.45f, Ease.InOutSine, -1);
         panel.decorationButton = decorate.SceneObject;
-        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(80, 80), MenuPalette.Video, null, 40f);
+        // The bubble says what it is for: a task free for a video.
+        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(190, 76), MenuPalette.Video, null, 38f);
         bubble.Rect.Pivot = UiAnchor.Center;
         bubble.RaycastTarget = false;
-        MenuWidgets.Label(bubble.Transform, "Mark", "!", UiAnchor.Center, Vector2.Zero, new(80, 80), 56f, translate: false);
+        MenuWidgets.Label(bubble.Transform, "Mark", "Free", UiAnchor.Center, Vector2.Zero, new(170, 70), 44f);
         bubble.SceneObject.SetActive(false);
         panel.decorationBubble = bubble.SceneObject;
         var areasButton = MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 170), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);

@@ -39,6 +39,13 @@ internal static class TasksPanelTemplate
         done.ShadowColor = Color.Clear;
         done.SceneObject.SetActive(false);
         panel.nothingLeft = done.SceneObject;
+        // Just above the sheet, on a chip of its own: why a press on a task did nothing.
+        var noteChip = UiFactory.Image(sheet.Transform, "Note", UiAnchor.Top, new(0, 20), new(820, 100), MenuPalette.Chip, null, 50f);
+        noteChip.Rect.Pivot = UiAnchor.Bottom;
+        noteChip.RaycastTarget = false;
+        var note = MenuWidgets.Label(noteChip.Transform, "NoteText", "", UiAnchor.Center, Vector2.Zero, new(780, 90), 56f, translate: false);
+        noteChip.SceneObject.SetActive(false);
+        panel.note = note;
         var scroll = UiFactory.ScrollView(sheet.Transform, "TaskScroll", new(0f, 0f), new(1f, 1f));
         scroll.Viewport.Size = new Vector2(0f, -170f);
         scroll.Viewport.Position = new Vector2(0f, -70f);
