@@ -120,6 +120,31 @@ public sealed class ScreenLayoutTests : IDisposable
         return new Vector2((1f - x) * 0.5f * Engine.Screen.Width, (1f - y) * 0.5f * Engine.Screen.Height);
     }
 
+    [Fact]
+    public void The_banner_and_a_shown_card_change_language_at_once()
+    {
+        Engine.Screen.Width = 540;
+        Engine.Screen.Height = 960;
+        GameSetup.Install(Engine, new GameLaunch { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
+        _host.RunFrames(2);
+        Engine.Scenes.LoadNow(0);
+        _host.RunFrames(90);
+        Assert.True(Cards.BannerVisible);
+        string english = Cards.BannerText;
+        Assert.True(KZManager.instance!.adsManager!.ShowRewarded(_ => { }));
+        _host.RunFrames(2);
+        string title = Cards.CardTitle;
+
+        while (I18n.GetLanguage() != "FR")
+        {
+            I18n.NextLanguages();
+        }
+        Assert.Equal(Texts.Get(english), Cards.BannerText);
+        Assert.NotEqual(english, Cards.BannerText);
+        Assert.NotEqual(title, Cards.CardTitle);
+        Assert.Equal(Texts.Get("Skip"), Cards.CloseText);
+    }
+
     private HouseAdCards Cards => ((HouseAdNetwork)Engine.Outside.Ads!).Cards!;
 
     /// <summary>Lays the screen as it stands out in every language.</summary>

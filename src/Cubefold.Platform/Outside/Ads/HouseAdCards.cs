@@ -64,6 +64,10 @@ public sealed class HouseAdCards
 
     public bool BannerVisible => _banner.ActiveSelf;
 
+    public string BannerText => _bannerText.Text;
+
+    public string CardTitle => _title.Text;
+
     public bool FullScreenVisible => _fullScreen.ActiveSelf;
 
     public bool CloseVisible => _close.SceneObject.ActiveSelf;
