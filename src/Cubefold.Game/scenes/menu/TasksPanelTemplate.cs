@@ -25,6 +25,8 @@ internal static class TasksPanelTemplate
         sheet.Pivot = UiAnchor.Bottom;
         sheet.Size = SheetSize;
         sheet.Position = new Vector2(0f, SheetBottom);
+        // In landscape it takes the buttons' place right of the area, which stays in sight.
+        UiOrientation.Add(sheet, UiPlacement.At(UiAnchor.BottomRight, new(-40f, SheetBottom)));
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
