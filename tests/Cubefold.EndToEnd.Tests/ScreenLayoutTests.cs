@@ -102,6 +102,14 @@ public sealed class ScreenLayoutTests : IDisposable
         ads.ShowInterstitial(null, -1f, true);
         Assert.True(ads.ShowInterstitial(null, -1f, true), "No interstitial was ready.");
         Check("interstitial card", frames: 2);
+        var network = (HouseAdNetwork)Engine.Outside.Ads!;
+        network.Close();
+        _host.RunFrames(5);
+        network.ShowConsentDialogForExistingUser(() => { });
+        Check("privacy card");
+        Cards.Root.Transform.Find("AdPrivacy")!.Find("Card")!.Find("OK")!.SceneObject.GetComponent<UiButton>()!.Click();
+        network.ShowMediationDebugger();
+        Check("ad debugger");
 
         Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
     }

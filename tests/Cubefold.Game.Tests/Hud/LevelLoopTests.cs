@@ -28,6 +28,8 @@ public sealed class LevelLoopTests
         engine.Prefs.SetInt(PreferenceKeys.Start, 1);
         engine.Prefs.SetInt(PreferenceKeys.LevelX, scene);
         engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, shown);
+        // Past the first visit's pointer at Decorate, which hides Start until the tasks close.
+        engine.Prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
         GameSetup.Install(engine, new GameLaunch { StartLevel = scene });
         host.RunFrame();
 
