@@ -71,11 +71,13 @@ public sealed class ScreenLayoutTests : IDisposable
         Check("level start");
         _host.RunFrames(2);
         var offer = hud.sizeUpRvButton.GetComponent<UiRect>()!.ScreenRect;
+        var hint = hud.tutorial.GetComponent<UiRect>()!.ScreenRect;
         var column = PlayerController.instance!.Transform.Position;
         foreach (var point in new[] { column, column + new Vector3(0f, 1f, 0f), column + new Vector3(0f, 2.2f, 0f) })
         {
             var seen = OnScreen(point);
             Assert.False(offer.Contains(seen), $"The size-up offer ({offer}) covers the column at {seen} in a {width}x{height} window.");
+            Assert.False(hint.Contains(seen), $"The start hint ({hint}) covers the column at {seen} in a {width}x{height} window.");
         }
         hud.OnPressingSettingButton();
         Check("level settings", frames: 40);
