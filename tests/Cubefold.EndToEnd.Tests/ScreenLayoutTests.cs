@@ -63,6 +63,16 @@ public sealed class ScreenLayoutTests : IDisposable
         KZManager.instance!.settingManager!.Show();
         Check("publisher settings");
         KZManager.instance.settingManager.Hide();
+        // Opened in a portrait window that then takes this size.
+        Engine.Screen.Width = 540;
+        Engine.Screen.Height = 960;
+        _host.RunFrames(2);
+        KZManager.instance.settingManager.Show();
+        _host.RunFrames(2);
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
+        Check("publisher settings, window resized");
+        KZManager.instance.settingManager.Hide();
 
         Engine.Scenes.LoadNow(2);
         _host.RunFrames(5);
