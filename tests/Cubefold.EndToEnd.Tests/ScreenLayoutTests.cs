@@ -51,7 +51,15 @@ public sealed class ScreenLayoutTests : IDisposable
         _host.RunFrames(90);
         Assert.True(Cards.BannerVisible, "The banner never came up.");
 
+        Find<LevelPanel>().decorationBubble!.SetActive(true);
         Check("main menu");
+        var bubble = Find<LevelPanel>().decorationBubble!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var name in new[] { "AreasButton", ButtonPresser.StartButton })
+        {
+            var other = Find<LevelPanel>().Transform.Find("BotGroupPanel")!;
+            var button = (name == "AreasButton" ? other.Find("BottomButtons")!.Find(name) : other.Find(name))!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(bubble.Intersect(button).Width < 1f || bubble.Intersect(button).Height < 1f, $"The decoration bubble ({bubble}) lies on {name} ({button}).");
+        }
         Find<LevelPanel>().HideTopBotPanels();
         Find<LevelPanel>().RevealUpgradePanel();
         Check("tasks", each: () => Find<TasksPanel>().ShowNote(Texts.Format("{0} more stars needed", 999)));

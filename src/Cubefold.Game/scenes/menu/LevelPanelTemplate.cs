@@ -41,7 +41,7 @@ internal static class LevelPanelTemplate
         panel.botGroupPanel = bottom.SceneObject;
         panel.startLevelButton = MenuWidgets.Button(bottom.Transform, ButtonPresser.StartButton, "Start", UiAnchor.Bottom, new(0, 380), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
         // Portrait: Start over Decorate and Areas above the banner; landscape: one column right of the area.
-        UiOrientation.Add(panel.startLevelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-80, 520)));
+        UiOrientation.Add(panel.startLevelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-80, 555)));
         var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);
         panel.bottomButtons = buttons.SceneObject;
         var tasks = TasksPanelTemplate.Build(root.Transform, blocker, panel);
@@ -54,8 +54,8 @@ internal static class LevelPanelTemplate
         UiOrientation.Add(decorate.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-150, 345)));
         MenuWidgets.Pulse(decorate.SceneObject, LevelPanel.WoobleId, new Vector3(1.12f, 1.12f, 1f), 0.45f, Ease.InOutSine, -1);
         panel.decorationButton = decorate.SceneObject;
-        // The bubble says what it is for: a task free for a video.
-        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(190, 76), MenuPalette.Video, null, 38f);
+        // The bubble says what it is for: a task free for a video. On the corner away from Areas and Start.
+        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopLeft, new(10, -8), new(190, 76), MenuPalette.Video, null, 38f);
         bubble.Rect.Pivot = UiAnchor.Center;
         bubble.RaycastTarget = false;
         MenuWidgets.Label(bubble.Transform, "Mark", "Free", UiAnchor.Center, Vector2.Zero, new(170, 70), 44f);
