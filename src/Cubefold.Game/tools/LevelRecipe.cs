@@ -33,7 +33,15 @@ public sealed record LevelRecipe
 
     public static IReadOnlyDictionary<string, float> DefaultWeights { get; } = new Dictionary<string, float>
     {
-        ["pickup"] = 2f, ["gate"] = 1f, ["pair"] = 1.5f, ["wall"] = 1f, ["patrol"] = 0.5f, ["hole"] = 1f, ["enemy"] = 1f, ["stack"] = 0.7f, ["jump"] = 0.6f,
+        ["pickup"] = 2f,
+        ["gate"] = 1f,
+        ["pair"] = 1.5f,
+        ["wall"] = 1f,
+        ["patrol"] = 0.5f,
+        ["hole"] = 1f,
+        ["enemy"] = 1f,
+        ["stack"] = 0.7f,
+        ["jump"] = 0.6f,
     };
 
     public static (float Min, float Max) LengthRange => (80f, 3000f);
