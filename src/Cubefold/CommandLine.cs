@@ -185,10 +185,11 @@ internal static class CommandLine
         var kinds = new Option<string?>("--kinds") { Description = $"Object kinds to use, each optionally weighted: e.g. \"pickup:2,pair,wall,hole\" (kinds: {string.Join(", ", LevelRecipe.Kinds)})." };
         var density = new Option<float?>("--density") { Description = "Objects (or groups of them) per 100 units of track (1 to 15)." };
         var generosity = new Option<float?>("--generosity") { Description = "0: gates mostly a good and a bad one, small gains; 1: two good ones, large gains." };
+        var minShare = new Option<float?>("--min-share") { Description = "Keep a level only if the autoplayer brings at least this share of --max-size to the top (0 to 1)." };
         var force = new Option<bool>("--force") { Description = "Replace files that are already there." };
         var command = new Command("generate-levels", "Write level files from a seed and a recipe; each is validated and won by the autoplayer, or not written.")
         {
-            output, recipeFile, seed, count, first, tries, name, length, speed, maxSize, kinds, density, generosity, force,
+            output, recipeFile, seed, count, first, tries, name, length, speed, maxSize, kinds, density, generosity, minShare, force,
         };
         command.SetAction(parse =>
         {
@@ -217,6 +218,7 @@ internal static class CommandLine
                 MaxSize = parse.GetValue(maxSize) ?? recipe.MaxSize,
                 Density = parse.GetValue(density) ?? recipe.Density,
                 Generosity = parse.GetValue(generosity) ?? recipe.Generosity,
+                MinShare = parse.GetValue(minShare) ?? recipe.MinShare,
             };
             return LevelGeneration.Run(recipe, parse.GetValue(seed), parse.GetValue(count), parse.GetValue(output)!, parse.GetValue(first), parse.GetValue(tries), parse.GetValue(force), Console.Out);
         });

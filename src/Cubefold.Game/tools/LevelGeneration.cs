@@ -65,7 +65,7 @@ public static class LevelGeneration
             {
                 ulong s = seed + (ulong)t;
                 string text = LevelGenerator.Generate(recipe, s, name);
-                if (Verdict(text, scratch, out var plain, out var boosted) is { } rejected)
+                if (Verdict(text, scratch, recipe, out var plain, out var boosted) is { } rejected)
                 {
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {s}: rejected: {rejected}"));
                     continue;
@@ -86,7 +86,7 @@ public static class LevelGeneration
     }
 
     /// <summary>Why the level text is refused, or null when it validates and plays fair.</summary>
-    internal static string? Verdict(string text, string scratch, out LevelRun? plain, out LevelRun? boosted)
+    internal static string? Verdict(string text, string scratch, LevelRecipe recipe, out LevelRun? plain, out LevelRun? boosted)
     {
         plain = null;
         boosted = null;
@@ -102,6 +102,11 @@ public static class LevelGeneration
         if (plain.Outcome != LevelOutcome.Won)
         {
             return "the autoplayer lost it: " + plain.Reason;
+        }
+        int least = (int)MathF.Ceiling(recipe.MinShare * recipe.MaxSize);
+        if (plain.Blocks < least)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"the best line brings {plain.Blocks} blocks to the top, under the recipe's {least}");
         }
         boosted = LevelVerifier.Play(catalog, 1, boosted: true);
         var problems = FairnessCheck.Problems(plain, boosted);

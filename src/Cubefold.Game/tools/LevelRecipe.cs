@@ -31,6 +31,9 @@ public sealed record LevelRecipe
     /// <summary>0: gates are mostly a good and a bad choice, small gains; 1: two good choices, large gains.</summary>
     public float Generosity { get; init; } = 0.6f;
 
+    /// <summary>The least share of <see cref="MaxSize"/> the autoplayer's line must bring to the top for the level to be kept.</summary>
+    public float MinShare { get; init; }
+
     public static IReadOnlyDictionary<string, float> DefaultWeights { get; } = new Dictionary<string, float>
     {
         ["pickup"] = 2f,
@@ -65,6 +68,7 @@ public sealed record LevelRecipe
         Check(problems, "maxSize", MaxSize, MaxSizeRange.Min, MaxSizeRange.Max);
         Check(problems, "density", Density, DensityRange.Min, DensityRange.Max);
         Check(problems, "generosity", Generosity, 0f, 1f);
+        Check(problems, "minShare", MinShare, 0f, 1f);
         foreach (var (kind, weight) in Weights)
         {
             if (!Kinds.Contains(kind))
@@ -155,13 +159,17 @@ public sealed record LevelRecipe
                     ok = Number(v, out float generosity);
                     recipe = recipe with { Generosity = generosity };
                     break;
+                case "minShare":
+                    ok = Number(v, out float share);
+                    recipe = recipe with { MinShare = share };
+                    break;
                 case "kinds":
                     var weights = ReadKinds(v);
                     ok = weights is not null;
                     recipe = ok ? recipe with { Weights = weights! } : recipe;
                     break;
                 default:
-                    problem = $"{path}: unknown field \"{field.Name}\" (name, length, speed, maxSize, density, generosity, kinds)";
+                    problem = $"{path}: unknown field \"{field.Name}\" (name, length, speed, maxSize, density, generosity, minShare, kinds)";
                     return null;
             }
             if (!ok)
