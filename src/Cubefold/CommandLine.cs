@@ -251,11 +251,12 @@ internal static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         var readme = new Option<string?>("--readme") { Description = "Rewrite the autoplayer table of this levels README (e.g. content/levels/README.md) from the results." };
-        var command = new Command("verify-levels", "Let the autoplayer play every level headless and report which it wins.")
+        var chart = new Option<string?>("--chart") { Description = "Draw each level's length, speed, density, tower and stars, and the campaign's stars against each area's, into this SVG file (e.g. content/levels/curve.svg)." };
+        var command = new Command("verify-levels", "Let the autoplayer play every level headless, plain and with the size-up, and report which it wins and whether each is fair.")
         {
-            directory, readme,
+            directory, readme, chart,
         };
-        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out, parse.GetValue(readme)));
+        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out, parse.GetValue(readme), parse.GetValue(chart)));
         return command;
     }
 }

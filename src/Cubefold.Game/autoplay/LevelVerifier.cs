@@ -18,7 +18,8 @@ public static partial class LevelVerifier
     /// <param name="directory">The folder of level files; null for the shipped levels.</param>
     /// <param name="readme">A levels README whose autoplayer table is rewritten from the results; null for none.</param>
     /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play, or the README has no table).</returns>
-    public static int Run(string? directory, TextWriter output, string? readme = null)
+    /// <param name="chart">An SVG file to draw the difficulty curve and the campaign's stars into; null for none.</param>
+    public static int Run(string? directory, TextWriter output, string? readme = null, string? chart = null)
     {
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
@@ -31,6 +32,7 @@ public static partial class LevelVerifier
         int invalid = 0;
         int unfair = 0;
         var rows = new List<LevelsReadmeTable.Row>(catalog.TotalLevels);
+        var curve = new List<LevelsChart.Level>(catalog.TotalLevels);
         for (int i = 1; i <= catalog.TotalLevels; i++)
         {
             var run = Play(catalog, i);
@@ -44,6 +46,7 @@ public static partial class LevelVerifier
                 continue;
             }
             var boosted = Play(catalog, i, boosted: true);
+            curve.Add(LevelsChart.From(catalog.Loaded(i).Level!, run, boosted));
             var problems = FairnessCheck.Problems(run, boosted);
             output.WriteLine(FairnessCheck.Line(boosted, problems));
             unfair += problems.Count > 0 ? 1 : 0;
@@ -53,7 +56,26 @@ public static partial class LevelVerifier
         {
             return 1;
         }
+        if (chart is not null && !WriteChart(chart, curve, output))
+        {
+            return 1;
+        }
         return won == catalog.TotalLevels && unfair == 0 ? 0 : 1;
+    }
+
+    private static bool WriteChart(string path, List<LevelsChart.Level> curve, TextWriter output)
+    {
+        try
+        {
+            File.WriteAllText(path, LevelsChart.Svg(curve, CampaignVerifier.AreaPrices()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot write it: {e.Message}");
+            return false;
+        }
+        output.WriteLine($"{path}: drew the difficulty curve of {curve.Count} level(s).");
+        return true;
     }
 
     private static bool UpdateReadme(string path, List<LevelsReadmeTable.Row> rows, TextWriter output)

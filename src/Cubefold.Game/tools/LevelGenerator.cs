@@ -126,7 +126,8 @@ public sealed class LevelGenerator
         {
             kind = "pickup";
         }
-        float room = MathF.Sqrt(MathF.Max(1f, _estimate)) + 8f;
+        // The column's depth, and a little more to steer across before the next object.
+        float room = MathF.Sqrt(MathF.Max(1f, _estimate)) + 6f;
         return kind switch
         {
             "gate" => Gate(z),
@@ -156,12 +157,26 @@ public sealed class LevelGenerator
             Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(-side)}, \"count\": {a}, \"spacing\": {N(spacing)}}}");
             Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(side)}, \"count\": {b}, \"spacing\": {N(spacing)}}}");
             Grow(Math.Max(a, b));
-            return (Math.Max(a, b) * spacing) + 8f;
+            return (Math.Max(a, b) * spacing) + 4f;
         }
         float x = Lane();
         Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(x)}, \"count\": {a}, \"spacing\": {N(spacing)}}}");
+        if (MathF.Abs(x) >= 1.5f && Companion())
+        {
+            // The row beside a danger: take it and steer round, or stay clear of both.
+            float other = -MathF.Sign(x) * 3.5f;
+            if (_random.Value < 0.5f && _kinds.Contains("enemy"))
+            {
+                int count = Math.Max(1, (int)MathF.Round(_estimate * 0.15f));
+                Add($"{{\"kind\": \"enemy\", \"z\": {N(z + (a * spacing * 0.5f))}, \"x\": {N(other)}, \"count\": {count}}}");
+            }
+            else
+            {
+                Add($"{{\"kind\": \"obstacle\", \"z\": {N(z + (a * spacing * 0.5f))}, \"x\": {N(other)}, \"width\": 2, \"height\": 1, \"depth\": 1}}");
+            }
+        }
         Grow(a);
-        return (a * spacing) + 8f;
+        return (a * spacing) + 4f;
     }
 
     private float Gate(float z)
@@ -171,7 +186,7 @@ public sealed class LevelGenerator
         Add($"{{\"kind\": \"gate\", \"z\": {N(z)}, \"x\": 0, \"sign\": \"+\", \"value\": {value}, \"width\": {N(width)}}}");
         Grow(value);
         _lastGateZ = z;
-        return MathF.Max(1.5f * Speed, 12f);
+        return 8f;
     }
 
     private float Pair(float z)
@@ -198,7 +213,7 @@ public sealed class LevelGenerator
         Add($"{{\"kind\": \"gate\", \"z\": {N(z)}, \"x\": 3, {(swap ? good1 : other)}, \"width\": 4}}");
         _estimate = MathF.Min(Max, best);
         _lastGateZ = z;
-        return MathF.Max(1.5f * Speed, 12f);
+        return 8f;
     }
 
     private float Wall(float z)
@@ -209,14 +224,30 @@ public sealed class LevelGenerator
         float x = _estimate > 40f ? (_random.Value < 0.5f ? -1f : 1f) * (5f - (width / 2f)) : MathF.Round(_random.Range(-3f, 3f));
         x = Math.Clamp(x, -5f + (width / 2f), 5f - (width / 2f));
         Add($"{{\"kind\": \"obstacle\", \"z\": {N(z)}, \"x\": {N(x)}, \"width\": {N(width)}, \"height\": {N(height)}, \"depth\": 1}}");
-        return 12f;
+        SideRow(z - 3f, x);
+        return 4f;
     }
+
+    /// <summary>Sometimes a short row of pick-ups on the road's other side, the reward for the line round the danger at <paramref name="x"/>.</summary>
+    private void SideRow(float z, float x)
+    {
+        if (MathF.Abs(x) < 1f || !Companion())
+        {
+            return;
+        }
+        int count = _random.Range(3, 7);
+        Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(-MathF.Sign(x) * 3f)}, \"count\": {count}, \"spacing\": 1.5}}");
+        Grow(count);
+    }
+
+    /// <summary>Whether a beat gets a second object beside it; denser recipes ask more often.</summary>
+    private bool Companion() => _random.Value < MathF.Min(0.8f, _recipe.Density / 10f);
 
     private float Patrol(float z)
     {
         float speed = MathF.Round(_random.Range(1.5f, 3f) * 2f) / 2f;
         Add($"{{\"kind\": \"obstacle\", \"z\": {N(z)}, \"x\": 0, \"width\": 2, \"height\": 1, \"depth\": 1, \"patrol\": {{\"speed\": {N(speed)}, \"range\": 3}}}}");
-        return 12f;
+        return 4f;
     }
 
     private float Holes(float z)
@@ -236,7 +267,7 @@ public sealed class LevelGenerator
             Add($"{{\"kind\": \"hole\", \"z\": {N(z + 4f)}, \"x\": {N(lanes[open] + (open < 2 ? 1f : -1f))}, \"width\": 1}}");
         }
         _estimate = MathF.Max(1f, _estimate - 2f);
-        return 8f;
+        return 4f;
     }
 
     private float Enemy(float z)
@@ -245,8 +276,12 @@ public sealed class LevelGenerator
         float x = MathF.Round(_random.Range(-3f, 3f) * 2f) / 2f;
         string patrol = _random.Value < 0.35f ? $", \"patrol\": {{\"speed\": {N(MathF.Round(_random.Range(1f, 2.5f) * 2f) / 2f)}}}" : "";
         Add($"{{\"kind\": \"enemy\", \"z\": {N(z)}, \"x\": {N(x)}, \"count\": {count}{patrol}}}");
+        if (patrol.Length == 0)
+        {
+            SideRow(z - 3f, x);
+        }
         _estimate = MathF.Max(1f, _estimate - (count * 0.5f));
-        return 14f;
+        return 8f;
     }
 
     private float Stack(float z)
@@ -257,7 +292,7 @@ public sealed class LevelGenerator
         x = Math.Clamp(x, -4f, 4f - (rows - 1));
         Add($"{{\"kind\": \"enemy\", \"z\": {N(z)}, \"x\": {N(x)}, \"count\": {count}, \"shape\": \"stack\", \"rows\": {rows}}}");
         _estimate = MathF.Max(1f, _estimate - (count * 0.5f));
-        return 14f;
+        return 8f;
     }
 
     private float Jump(float z)
