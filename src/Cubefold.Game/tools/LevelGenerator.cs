@@ -36,6 +36,7 @@ public sealed class LevelGenerator
     private readonly float[] _weights;
     private float _estimate = 1f;
     private float _lastGateZ = float.NegativeInfinity;
+    private float _finish;
 
     private LevelGenerator(LevelRecipe recipe, ulong seed)
     {
@@ -62,6 +63,7 @@ public sealed class LevelGenerator
     private string Build(string name, ulong seed)
     {
         float finish = MathF.Round(_recipe.Length);
+        _finish = finish;
         float markers = 5f * Math.Clamp((int)(finish / 120f), 2, 4);
         float end = finish - markers - 12f;
         float z = FirstZ;
@@ -147,12 +149,12 @@ public sealed class LevelGenerator
     private float Pickup(float z)
     {
         int most = Math.Clamp(4 + (Max / 15), 5, 20);
-        int a = _random.Range(4, most + 1);
         float spacing = 1.5f;
+        int a = Fit(z, spacing, _random.Range(4, most + 1));
         if (_random.Value < 0.45f)
         {
             // A choice of two rows, left and right.
-            int b = _random.Range(3, most + 1);
+            int b = Fit(z, spacing, _random.Range(3, most + 1));
             float side = MathF.Round(_random.Range(2f, 3.5f) * 2f) / 2f;
             Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(-side)}, \"count\": {a}, \"spacing\": {N(spacing)}}}");
             Add($"{{\"kind\": \"pickup\", \"z\": {N(z)}, \"x\": {N(side)}, \"count\": {b}, \"spacing\": {N(spacing)}}}");
@@ -177,6 +179,16 @@ public sealed class LevelGenerator
         }
         Grow(a);
         return (a * spacing) + 4f;
+    }
+
+    /// <summary>A row of <paramref name="count"/> shortened so that its last block stands before the finish line.</summary>
+    private int Fit(float z, float spacing, int count)
+    {
+        while (count > 1 && z + ((count - 1) * spacing) >= _finish)
+        {
+            count--;
+        }
+        return count;
     }
 
     private float Gate(float z)
