@@ -42,7 +42,7 @@ public sealed class ObstacleHandler : Component
         }
         column.SetLastBlockCount(SceneObject);
         column.PreviouslyHitObject = SceneObject;
-        column.RemoveBlock(other.SceneObject, true, true);
+        column.CutBlock(other.SceneObject);
     }
 
     /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
