@@ -33,6 +33,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called once the loop has ended, with the window still open (diagnostics that draw in the same window).</summary>
     public Action? LoopEnded { get; set; }
 
+    /// <summary>Draws every frame even when its picture is the one on screen (for instruments that time drawing).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames whose unchanged picture was kept on screen instead of drawn again.</summary>
+    public long FramesKept => Renderer?.FramesKept ?? 0;
+
     /// <summary>Surfaces drawn in the last frame (0 before the window opens).</summary>
     public int LastSurfaceCount => Renderer?.LastSurfaceCount ?? 0;
 
@@ -87,7 +93,7 @@ public sealed class DesktopHost : IDisposable
         var glyphs = new GlyphSet(GlyphSet.Interface);
         glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
         using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts) { SkipUnchangedFrames = !DrawEveryFrame };
         Renderer = renderer;
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
@@ -155,6 +161,10 @@ public sealed class DesktopHost : IDisposable
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);
 
+            if (Options.ScreenshotPath is not null && Options.Frames > 0 && frame >= Options.Frames)
+            {
+                Renderer!.DrawNextFrame = true;
+            }
             Raylib.BeginDrawing();
             Engine.RunFrame(Raylib.GetFrameTime());
             DeliberateFault.RaiseIfDue(Options, Engine, frame);

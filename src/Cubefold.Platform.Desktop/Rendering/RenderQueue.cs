@@ -45,6 +45,19 @@ internal sealed class RenderQueue
         item.DistanceSquared = distanceSquared;
     }
 
+    /// <summary>Adds the surface added <paramref name="index"/>-th this frame to a frame's signature.</summary>
+    public void Sign(int index, ref FrameSignature signature)
+    {
+        ref var item = ref _items[index];
+        signature.Add((int)item.Mesh);
+        signature.Add((int)item.Texture);
+        signature.Add(item.Transparent);
+        signature.Add(item.Data.Model);
+        signature.Add(item.Data.Color);
+        signature.Add(item.Data.Flags);
+        signature.Add(item.Data.UvTransform);
+    }
+
     public void Build()
     {
         int opaque = 0;

@@ -39,6 +39,6 @@ internal static class BenchCommand
         report.WriteJson(path);
         output.WriteLine($"figures written to {Path.GetFullPath(path)}");
         output.WriteLine(report.ClosingLine());
-        return 0;
+        return report.Failed.Count == 0 ? 0 : 1;
     }
 }
