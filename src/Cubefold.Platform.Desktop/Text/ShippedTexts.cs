@@ -16,10 +16,18 @@ internal static class ShippedTexts
         {
             try
             {
-                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file));
-                foreach (string text in table?.Values ?? Enumerable.Empty<string>())
+                using var table = JsonDocument.Parse(File.ReadAllText(file));
+                if (table.RootElement.ValueKind != JsonValueKind.Object)
                 {
-                    foreach (var rune in text.EnumerateRunes())
+                    continue;
+                }
+                foreach (var entry in table.RootElement.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.String)
+                    {
+                        continue;
+                    }
+                    foreach (var rune in (entry.Value.GetString() ?? "").EnumerateRunes())
                     {
                         found.Add(rune.Value);
                     }
