@@ -31,7 +31,7 @@ internal sealed class RenderQueue
         RunCount = 0;
     }
 
-    public void Add(PrimitiveMesh mesh, uint texture, in InstanceData data, bool transparent, float distanceSquared)
+    public void Add(PrimitiveMesh mesh, uint texture, in InstanceData data, bool transparent, float distanceSquared, byte detail = 0)
     {
         if (Count == _items.Length)
         {
@@ -40,6 +40,7 @@ internal sealed class RenderQueue
         ref var item = ref _items[Count++];
         item.Data = data;
         item.Mesh = mesh;
+        item.Detail = detail;
         item.Texture = texture;
         item.Transparent = transparent;
         item.DistanceSquared = distanceSquared;
@@ -50,6 +51,7 @@ internal sealed class RenderQueue
     {
         ref var item = ref _items[index];
         signature.Add((int)item.Mesh);
+        signature.Add(item.Detail);
         signature.Add((int)item.Texture);
         signature.Add(item.Transparent);
         signature.Add(item.Data.Model);
@@ -67,7 +69,7 @@ internal sealed class RenderQueue
             {
                 _order[opaque] = i;
                 ref var item = ref _items[i];
-                _keys[opaque] = ((((double)item.Mesh * 65536.0) + item.Texture) * DistanceRange) + Math.Min(item.DistanceSquared, DistanceRange - 1f);
+                _keys[opaque] = (((((double)item.Mesh * MeshDetail.Levels) + item.Detail) * 65536.0) + item.Texture) * DistanceRange + Math.Min(item.DistanceSquared, DistanceRange - 1f);
                 opaque++;
             }
         }
@@ -92,7 +94,7 @@ internal sealed class RenderQueue
             if (RunCount > 0)
             {
                 ref var last = ref _runs[RunCount - 1];
-                if (last.Mesh == item.Mesh && last.Texture == item.Texture && last.Transparent == item.Transparent)
+                if (last.Mesh == item.Mesh && last.Detail == item.Detail && last.Texture == item.Texture && last.Transparent == item.Transparent)
                 {
                     last.Count++;
                     continue;
@@ -102,7 +104,7 @@ internal sealed class RenderQueue
             {
                 Array.Resize(ref _runs, RunCount * 2);
             }
-            _runs[RunCount++] = new DrawRun { Mesh = item.Mesh, Texture = item.Texture, Transparent = item.Transparent, First = i, Count = 1 };
+            _runs[RunCount++] = new DrawRun { Mesh = item.Mesh, Detail = item.Detail, Texture = item.Texture, Transparent = item.Transparent, First = i, Count = 1 };
         }
     }
 
@@ -118,6 +120,7 @@ internal sealed class RenderQueue
     {
         public InstanceData Data;
         public PrimitiveMesh Mesh;
+        public byte Detail;
         public uint Texture;
         public bool Transparent;
         public float DistanceSquared;

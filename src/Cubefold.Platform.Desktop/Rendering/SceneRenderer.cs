@@ -131,7 +131,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (all[i])
             {
                 case MeshRenderer r when r.Running && r.Visible:
-                    AddRenderer(r, frustum, eye, ref signature);
+                    AddRenderer(r, frustum, view, ref signature);
                     break;
                 case ParticleEffect p when p.Running && p.LiveCount > 0:
                     AddParticles(p, eye);
@@ -165,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
         signature.Add(label.DrawOnTop);
     }
 
-    private void AddRenderer(MeshRenderer renderer, in ViewFrustum frustum, Vector3 eye, ref FrameSignature signature)
+    private void AddRenderer(MeshRenderer renderer, in ViewFrustum frustum, in ViewSetup view, ref FrameSignature signature)
     {
         var model = renderer.Transform.LocalToWorld;
         if (!frustum.MayShow(model))
@@ -186,8 +186,21 @@ internal sealed class SceneRenderer : IDisposable
         var source = renderer.TextureOf(0);
         uint texture = _textures.Resolve(source);
         signature.Add(source?.Version ?? 0);
-        float distance = Vector3.DistanceSquared(data.Model.Translation, eye);
-        _queue.Add(renderer.Mesh, texture, data, color.A < 0.999f, distance);
+        float distance = Vector3.DistanceSquared(data.Model.Translation, view.Position);
+        byte detail = renderer.Mesh == PrimitiveMesh.Sphere ? SphereDetail(model, view) : (byte)0;
+        _queue.Add(renderer.Mesh, texture, data, color.A < 0.999f, distance, detail);
+    }
+
+    /// <summary>The sphere's level of detail from its largest radius on screen (a stretched sphere by its longest axis).</summary>
+    private static byte SphereDetail(in Matrix4x4 model, in ViewSetup view)
+    {
+        float axis = MathF.Max(
+            new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
+        float radius = 0.5f * MathF.Sqrt(axis);
+        // The nearest point of the sphere sets its largest size on screen.
+        float depth = Vector3.Dot(model.Translation - view.Position, view.Forward) - radius;
+        return MeshDetail.ForSphere(radius, depth, view.PixelsPerUnit);
     }
 
     private void AddParticles(ParticleEffect effect, Vector3 eye)

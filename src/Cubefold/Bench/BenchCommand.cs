@@ -16,6 +16,9 @@ internal static class BenchCommand
         ("window", WindowCases.Run),
         ("menu", MenuCases.Run),
         ("ads", WindowCases.Ads),
+        ("memory", ResourceCases.Memory),
+        ("idle", ResourceCases.Idle),
+        ("firstframe", ResourceCases.FirstFrame),
     ];
 
     /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>
