@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>
@@ -12,6 +14,8 @@ internal sealed class RenderQueue
     private int[] _order = new int[256];
     private InstanceData[] _sorted = new InstanceData[256];
     private DrawRun[] _runs = new DrawRun[32];
+    private Item[] _last = new Item[256];
+    private int _lastCount = -1;
 
     /// <summary>Squared distances past this share the last place in the near-to-far order.</summary>
     private const float DistanceRange = 16777216f;
@@ -46,18 +50,24 @@ internal sealed class RenderQueue
         item.DistanceSquared = distanceSquared;
     }
 
-    /// <summary>Adds the surface added <paramref name="index"/>-th this frame to a frame's signature.</summary>
-    public void Sign(int index, ref FrameSignature signature)
+    /// <summary>
+    /// Whether this frame's surfaces, as added, are byte for byte the last call's; remembers them
+    /// for the next call. A plain comparison of the arrays is far cheaper than hashing each surface.
+    /// </summary>
+    public bool SameAsLast()
     {
-        ref var item = ref _items[index];
-        signature.Add((int)item.Mesh);
-        signature.Add(item.Detail);
-        signature.Add((int)item.Texture);
-        signature.Add(item.Transparent);
-        signature.Add(item.Data.Model);
-        signature.Add(item.Data.Color);
-        signature.Add(item.Data.Flags);
-        signature.Add(item.Data.UvTransform);
+        var now = _items.AsSpan(0, Count);
+        bool same = Count == _lastCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(_last.AsSpan(0, Count)));
+        if (!same)
+        {
+            if (_last.Length < Count)
+            {
+                _last = new Item[_items.Length];
+            }
+            now.CopyTo(_last);
+            _lastCount = Count;
+        }
+        return same;
     }
 
     public void Build()

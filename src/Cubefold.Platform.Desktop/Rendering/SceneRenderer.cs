@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter _ui = new();
     private ulong _lastSignature;
     private int _timesDrawn;
+    private bool _surfacesChanged;
 
     public SceneRenderer(FontCache fonts)
     {
@@ -59,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         _labels.Refresh();
         var camera = engine.MainCamera;
         var signature = new FrameSignature();
+        _surfacesChanged = false;
         signature.Add(engine.Screen.Width);
         signature.Add(engine.Screen.Height);
         signature.Add(_fonts.Generation);
@@ -79,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             signature.Add(light.Ambient.Z);
         }
         UiPainter.Sign(engine, ref signature);
-        bool same = signature.Value == _lastSignature;
+        bool same = !_surfacesChanged && signature.Value == _lastSignature;
         _lastSignature = signature.Value;
         _timesDrawn = same ? _timesDrawn : 0;
         if (SkipUnchangedFrames && same && _timesDrawn >= SwapBuffers && !DrawNextFrame)
@@ -145,10 +147,7 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
-        for (int i = 0; i < _queue.Count; i++)
-        {
-            _queue.Sign(i, ref signature);
-        }
+        _surfacesChanged = !_queue.SameAsLast();
         return sun is null ? SceneLighting.None : SceneLighting.From(sun);
     }
 
