@@ -182,7 +182,7 @@ public sealed class DesktopHost : IDisposable
             FramePresented?.Invoke(frame);
             if (last)
             {
-                Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second.");
+                Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second, {FramesKept} kept on screen undrawn (unchanged).");
                 return exitCode;
             }
         }
