@@ -13,7 +13,7 @@ public sealed class Log : IDisposable
 {
     private static readonly Stopwatch Steady = Stopwatch.StartNew();
     private readonly object _gate = new();
-    private readonly List<(LogLevel Level, string Text)> _lines = [];
+    private readonly Queue<(LogLevel Level, string Text)> _lines = new();
     private readonly Func<string, Stream> _open;
     private readonly Func<double> _clock;
     private readonly RetryDelay _retry = new();
@@ -64,7 +64,10 @@ public sealed class Log : IDisposable
     /// <summary>Lines that did not reach the log file because writing to it failed.</summary>
     public long UnwrittenLines => Interlocked.Read(ref _unwritten);
 
-    /// <summary>Every line written so far (when kept), oldest first.</summary>
+    /// <summary>Lines kept in memory at most; the log file has them all.</summary>
+    public const int MaxKeptLines = 2000;
+
+    /// <summary>The last <see cref="MaxKeptLines"/> lines written (when kept), oldest first.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
         get
@@ -134,7 +137,12 @@ public sealed class Log : IDisposable
         string line = Prefix(level) + text;
         if (KeepLines)
         {
-            _lines.Add((level, text));
+            // The newest lines only, so a game left running for days does not grow by its log.
+            if (_lines.Count == MaxKeptLines)
+            {
+                _lines.Dequeue();
+            }
+            _lines.Enqueue((level, text));
         }
         if (ToConsole && level != LogLevel.Debug)
         {

@@ -31,6 +31,25 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_newest_lines_are_kept_in_memory_while_the_file_has_them_all()
+    {
+        string path = Path.Combine(_dir, "cubefold.log");
+        using (var log = new Log(filePath: path))
+        {
+            for (int i = 0; i < Log.MaxKeptLines + 500; i++)
+            {
+                log.Info($"line {i}");
+            }
+            Assert.Equal(Log.MaxKeptLines, log.Lines.Count);
+            Assert.Equal("line 500", log.Lines[0].Text);
+            Assert.Equal($"line {Log.MaxKeptLines + 499}", log.Lines[^1].Text);
+            Assert.False(log.Contains("line 499"));
+            Assert.Equal(Log.MaxKeptLines + 500, log.LineCount);
+        }
+        Assert.Equal(Log.MaxKeptLines + 500, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
     public void A_failing_log_file_is_reported_once_and_written_again_after_a_delay_with_a_count_of_what_it_missed()
     {
         var sink = new StringBuilder();
