@@ -58,19 +58,26 @@ public sealed class DesktopHost : IDisposable
         bool windowReady = false;
         // Set once before the set-up thread starts: opening the sound device lowers it for a moment.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var glyphs = new GlyphSet(GlyphSet.Interface);
+        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
+        var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
         var setup = BackgroundStart.Begin(() =>
         {
             OpenAudio();
             install(Engine);
+            // The first frame's texts, rasterised here while the window opens; the frame only uploads them.
+            fonts.Prepare(FirstFrameFonts.Sizes(Engine));
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
         using var window = GameWindow.Open(Options, stored.Width, stored.Height, Engine.Log);
+        // Declared after the window, so its GPU textures go before the GL context does.
+        using var ownedFonts = fonts;
         var placement = window is null ? null : WindowPlacementKeeper.Restore(stored, Engine.Log);
         Volatile.Write(ref windowReady, true);
         try
         {
             setup.Wait();
-            return window is null || placement is null ? 1 : RunInWindow(window, placement);
+            return window is null || placement is null ? 1 : RunInWindow(window, placement, fonts);
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
@@ -88,11 +95,8 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose() => Engine.Log.Dispose();
 
-    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
+    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement, FontCache fonts)
     {
-        var glyphs = new GlyphSet(GlyphSet.Interface);
-        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
-        using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
         using var renderer = new SceneRenderer(fonts) { SkipUnchangedFrames = !DrawEveryFrame };
         Renderer = renderer;
         Engine.Render = renderer.Render;
