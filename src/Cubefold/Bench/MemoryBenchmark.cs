@@ -13,7 +13,8 @@ namespace Cubefold.Bench;
 /// </summary>
 internal static class MemoryBenchmark
 {
-    public sealed record Result(double GrowthMb, double WarmMb, int Cycles, string? Wrong);
+    /// <summary>Resident-set growth, its warm reading, and how much of the growth is live managed objects.</summary>
+    public sealed record Result(double GrowthMb, double WarmMb, int Cycles, string? Wrong, double ManagedGrowthMb = double.NaN);
 
     /// <summary>Headless: scene 0 and a shipped level in turn (each level of the list once per pass), <paramref name="cycles"/> times after <paramref name="warmup"/>.</summary>
     public static Result Headless(string data, int levels, int warmup, int cycles)
@@ -22,18 +23,21 @@ internal static class MemoryBenchmark
         GameSetup.Install(host.Engine, new GameLaunch());
         host.RunFrames(5);
         double warm = 0;
+        double managed = 0;
         for (int c = 0; c < warmup + cycles; c++)
         {
             if (c == warmup)
             {
                 warm = ResidentMb();
+                managed = ManagedMb();
             }
             if (Cycle(host, 1 + (c % levels)) is { } wrong)
             {
                 return new Result(double.NaN, warm, c, wrong);
             }
         }
-        return new Result(ResidentMb() - warm, warm, cycles, null);
+        double grown = ResidentMb() - warm;
+        return new Result(grown, warm, cycles, null, ManagedMb() - managed);
     }
 
     /// <summary>One level load from the menu, a second of it, then back to the menu and a few of its frames; why it failed, or null.</summary>
@@ -137,6 +141,9 @@ internal static class MemoryBenchmark
         }
         return wrong is null ? new Result(end - warm, warm, cycles, null) : new Result(double.NaN, warm, done, wrong);
     }
+
+    /// <summary>Live managed objects, read after <see cref="ResidentMb"/>'s collection.</summary>
+    private static double ManagedMb() => GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
 
     private static double ResidentMb()
     {

@@ -39,6 +39,7 @@ internal static class ResourceCases
                 report.Note("rss_growth_mb: window loads skipped (DISPLAY is not set); headless cycles only.");
             }
             report.Add(new BenchFigure("rss_growth_mb.headless", "resident set growth, headless cycles", "MB", Spread.Of([headless.GrowthMb]), $"{headless.Cycles} cycles after {settings.MemoryWarmup}"));
+            report.Add(new BenchFigure("managed_growth_mb.headless", "live managed objects' growth, headless cycles", "MB", Spread.Of([headless.ManagedGrowthMb]), "the part of the growth the game's objects hold"));
             // The headline is the worse of the two: memory must stay flat in both.
             report.Add(new BenchFigure("rss_growth_mb", "resident set growth, worst of both", "MB", Spread.Of([growth.Max()]), note));
         }
