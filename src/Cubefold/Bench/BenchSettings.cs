@@ -46,5 +46,8 @@ internal sealed record BenchSettings(bool Quick)
 
     public TimeSpan IdleSpan => TimeSpan.FromSeconds(Quick ? 2 : 10);
 
+    /// <summary>Starts of the installed build and of the bare window each (process starts vary a lot on a shared machine).</summary>
+    public int FirstFrameRuns => Quick ? 1 : 9;
+
     public const int WindowBlocks = 300;
 }

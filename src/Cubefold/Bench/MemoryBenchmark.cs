@@ -10,6 +10,8 @@ namespace Cubefold.Bench;
 /// Whether memory stays flat: the process's resident set after a warm-up against after many more
 /// level-and-menu cycles, headless and in a window. Each reading follows a full, compacting
 /// collection, so what grows is what the game still holds (or native memory it never gave back).
+/// The live managed objects are read too: after other cases the collector has room it reuses
+/// without the resident set growing, so the resident set alone can hide a leak.
 /// </summary>
 internal static class MemoryBenchmark
 {
@@ -70,6 +72,8 @@ internal static class MemoryBenchmark
     {
         double warm = 0;
         double end = 0;
+        double managed = 0;
+        double managedEnd = 0;
         string? wrong = null;
         int done = 0;
         int level = 0;
@@ -90,11 +94,13 @@ internal static class MemoryBenchmark
                 if (done == warmup)
                 {
                     warm = ResidentMb();
+                    managed = ManagedMb();
                 }
                 if (done == warmup + cycles)
                 {
                     // Read with the window and its GL memory still open.
                     end = ResidentMb();
+                    managedEnd = ManagedMb();
                     engine.Quit();
                     return;
                 }
@@ -139,7 +145,7 @@ internal static class MemoryBenchmark
         {
             wrong = "the game window did not run to the end";
         }
-        return wrong is null ? new Result(end - warm, warm, cycles, null) : new Result(double.NaN, warm, done, wrong);
+        return wrong is null ? new Result(end - warm, warm, cycles, null, managedEnd - managed) : new Result(double.NaN, warm, done, wrong);
     }
 
     /// <summary>Live managed objects, read after <see cref="ResidentMb"/>'s collection.</summary>

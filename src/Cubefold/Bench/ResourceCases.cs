@@ -20,7 +20,8 @@ internal static class ResourceCases
                 report.Fail("memory", $"headless cycle {headless.Cycles}: {why}");
                 return;
             }
-            var growth = new List<double> { headless.GrowthMb };
+            // Whichever grew more: a leak can hide in room the collector already had.
+            var growth = new List<double> { Math.Max(headless.GrowthMb, headless.ManagedGrowthMb) };
             string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {settings.MemoryWarmup}-cycle warm-up ({headless.WarmMb:0} MB), goal at most 2";
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -30,9 +31,10 @@ internal static class ResourceCases
                     report.Fail("memory", $"window cycle {window.Cycles}: {windowWhy}");
                     return;
                 }
-                growth.Add(window.GrowthMb);
+                growth.Add(Math.Max(window.GrowthMb, window.ManagedGrowthMb));
                 note += $"; and after {window.Cycles} window level loads over after {settings.WindowMemoryWarmup} ({window.WarmMb:0} MB)";
                 report.Add(new BenchFigure("rss_growth_mb.window", "resident set growth, window level loads", "MB", Spread.Of([window.GrowthMb]), $"{window.Cycles} loads after {settings.WindowMemoryWarmup}"));
+                report.Add(new BenchFigure("managed_growth_mb.window", "live managed objects' growth, window level loads", "MB", Spread.Of([window.ManagedGrowthMb])));
             }
             else
             {
@@ -41,7 +43,7 @@ internal static class ResourceCases
             report.Add(new BenchFigure("rss_growth_mb.headless", "resident set growth, headless cycles", "MB", Spread.Of([headless.GrowthMb]), $"{headless.Cycles} cycles after {settings.MemoryWarmup}"));
             report.Add(new BenchFigure("managed_growth_mb.headless", "live managed objects' growth, headless cycles", "MB", Spread.Of([headless.ManagedGrowthMb]), "the part of the growth the game's objects hold"));
             // The headline is the worse of the two: memory must stay flat in both.
-            report.Add(new BenchFigure("rss_growth_mb", "resident set growth, worst of both", "MB", Spread.Of([growth.Max()]), note));
+            report.Add(new BenchFigure("rss_growth_mb", "memory growth, worst of both", "MB", Spread.Of([growth.Max()]), note + "; each the larger of resident-set and live-object growth"));
         }
         finally
         {
@@ -90,14 +92,14 @@ internal static class ResourceCases
             report.Note("first-frame case skipped: DISPLAY is not set.");
             return;
         }
-        var (result, problem) = FirstFrameBenchmark.Run(settings.StartupRuns + 2);
+        var (result, problem) = FirstFrameBenchmark.Run(settings.FirstFrameRuns);
         if (result is null)
         {
             report.Fail("firstframe", problem);
             return;
         }
         var ratios = result.GameMs.Zip(result.BareMs, (g, b) => g / b).ToList();
-        string note = $"installable linux-x64 build against a bare raylib window published the same way, both at {FirstFrameBenchmark.Size}, start request to first presented frame, {ratios.Count} starts each, alternating (goal: at most 1.5)";
+        string note = $"installable linux-x64 build against a bare raylib window published the same way, both at {FirstFrameBenchmark.Size}, start request to first presented frame, {ratios.Count} starts each, alternating, median of the pairs' ratios (goal: at most 1.5)";
         report.Add(new BenchFigure("first_frame_ms", "installed build, start to first frame", "ms", Spread.Of(result.GameMs)));
         report.Add(new BenchFigure("first_frame_ms.bare", "bare window, start to first frame", "ms", Spread.Of(result.BareMs)));
         report.Add(new BenchFigure("first_frame_ratio", "installed first frame / bare window's", "ratio", Spread.Of(ratios), note));
