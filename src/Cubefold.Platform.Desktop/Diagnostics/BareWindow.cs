@@ -12,8 +12,17 @@ public static class BareWindow
     /// <summary>Process CPU time (user and system, every thread) over <paramref name="measured"/> after <paramref name="warmup"/>; null without a window.</summary>
     public static TimeSpan? IdleCpu(int width, int height, TimeSpan warmup, TimeSpan measured)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, "bare window");
+        // Right after the last window of the process closed, an X server that resets when its last
+        // client leaves (Xvfb does) refuses connections for a moment: try again shortly.
+        for (int attempt = 0; attempt < 5 && !Raylib.IsWindowReady(); attempt++)
+        {
+            if (attempt > 0)
+            {
+                Thread.Sleep(300);
+            }
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(width, height, "bare window");
+        }
         if (!Raylib.IsWindowReady())
         {
             return null;
