@@ -36,6 +36,7 @@ internal static class BenchCommand
             }
         }
 
+        MenuSetup.DeleteLeftovers();
         output.WriteLine();
         report.WriteTable(output);
         string path = outPath ?? DefaultOutput;

@@ -20,9 +20,28 @@ internal static class MenuSetup
     /// <summary>Index of the largest area among the shipped backgrounds.</summary>
     public static int LargestIndex { get; private set; }
 
+    private static readonly List<string> Created = [];
+
+    /// <summary>
+    /// Removes every folder made here that still exists: a case deletes its own, but a line logged
+    /// late by one of its engine's objects can make the folder again.
+    /// </summary>
+    public static void DeleteLeftovers()
+    {
+        foreach (string data in Created)
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        Created.Clear();
+    }
+
     public static string CreateDataDirectory()
     {
         string data = Directory.CreateTempSubdirectory("cubefold-bench-menu-").FullName;
+        Created.Add(data);
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
         var areas = ShippedBackgrounds.Settings.TaskPrefabs;
         var counts = areas.Select(a => a.TaskCounts(host.Engine)).ToArray();
