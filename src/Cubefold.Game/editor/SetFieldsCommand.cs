@@ -1,0 +1,57 @@
+namespace Cubefold.Game;
+
+/// <summary>Sets (or removes) fields of track objects; a new field takes its place in the kind's field order.</summary>
+public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> changes) : IEditCommand
+{
+    public string Label { get; } = label;
+
+    public IReadOnlyList<FieldChange> Changes { get; } = changes;
+
+    public void Apply(EditableLevel level)
+    {
+        foreach (var change in Changes)
+        {
+            Set(level, change.ObjectIndex, change.Field, change.After);
+        }
+    }
+
+    public void Revert(EditableLevel level)
+    {
+        for (int i = Changes.Count - 1; i >= 0; i--)
+        {
+            Set(level, Changes[i].ObjectIndex, Changes[i].Field, Changes[i].Before);
+        }
+    }
+
+    /// <summary>Sets a field of a track object to a JSON text (a string's quotes included), or removes it for null.</summary>
+    public static void Set(EditableLevel level, int objectIndex, string field, string? raw)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var node = level.Objects.Entries[objectIndex].Value;
+        if (node.Kind != EditorJsonKind.Object)
+        {
+            return;
+        }
+        var entry = node.Find(field);
+        if (raw is null)
+        {
+            if (entry is not null)
+            {
+                node.Entries.Remove(entry);
+            }
+            return;
+        }
+        if (entry is not null)
+        {
+            entry.Value = NodeOf(raw);
+            return;
+        }
+        node.Entries.Insert(ObjectFieldOrder.InsertAt(node, field), new EditorJsonEntry(field, NodeOf(raw), breakBefore: false));
+    }
+
+    // A patrol is an object: kept as a tree, so its own fields can be read and set.
+    private static EditorJsonNode NodeOf(string raw) =>
+        raw.StartsWith('{') || raw.StartsWith('[')
+            ? EditorJsonReader.Read(System.Text.Encoding.UTF8.GetBytes(raw), out _, out _) ?? EditorJsonNode.FromRaw(raw)
+            : EditorJsonNode.FromRaw(raw);
+}
