@@ -18,7 +18,7 @@ internal static class CommandLine
         var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of shipped levels) at once.", 1, static () => new LevelCatalog(LevelCatalog.ShippedDirectory).TotalLevels);
 
         var levels = new Option<string?>("--levels") { Description = "Play the level files of this folder in place of the shipped ones (a designer's or a test's levels)." };
-        var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
+        var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks). The level editor is the edit command." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
         windowSize.Validators.Add(result =>
@@ -37,7 +37,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {

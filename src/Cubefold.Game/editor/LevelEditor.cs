@@ -84,10 +84,10 @@ public sealed class LevelEditor
         var node = ObjectNode(index);
         string kind = node.Member("kind")?.Text ?? "";
         var changes = new List<FieldChange>();
-        AddChange(changes, index, "z", EditorNumber.Format(TrackSnap.Z(z, TrackLength, snap)));
+        AddChange(changes, ObjectPath(index), "z", EditorNumber.Format(TrackSnap.Z(z, TrackLength, snap)));
         if (kind is not ("finish" or "experience"))
         {
-            AddChange(changes, index, "x", EditorNumber.Format(TrackSnap.X(x, snap)));
+            AddChange(changes, ObjectPath(index), "x", EditorNumber.Format(TrackSnap.X(x, snap)));
         }
         if (changes.Count > 0)
         {
@@ -95,11 +95,14 @@ public sealed class LevelEditor
         }
     }
 
-    /// <summary>Sets one field of an object to a JSON text; null removes it.</summary>
-    public void SetField(int index, string field, string? raw)
+    /// <summary>Sets one field of a track object to a JSON text; null removes it.</summary>
+    public void SetField(int index, string field, string? raw) => SetField(ObjectPath(index), field, raw);
+
+    /// <summary>Sets one field of the object at a path ("$.column", "$.objects[2].patrol") to a JSON text; null removes it.</summary>
+    public void SetField(string owner, string field, string? raw)
     {
         var changes = new List<FieldChange>();
-        AddChange(changes, index, field, raw);
+        AddChange(changes, owner, field, raw);
         if (changes.Count > 0)
         {
             Do(new SetFieldsCommand($"set {field}", changes));
@@ -173,12 +176,12 @@ public sealed class LevelEditor
 
     public float TrackLength => (float)(Level.Root.Member("track")?.Member("length")?.Number ?? 200);
 
-    private void AddChange(List<FieldChange> changes, int index, string field, string? raw)
+    private void AddChange(List<FieldChange> changes, string owner, string field, string? raw)
     {
-        string? before = ObjectNode(index).Member(field)?.ToString();
+        string? before = EditorJsonPath.Resolve(Level.Root, owner)?.Member(field)?.ToString();
         if (before != raw)
         {
-            changes.Add(new FieldChange(index, field, before, raw));
+            changes.Add(new FieldChange(owner, field, before, raw));
         }
     }
 
@@ -215,8 +218,8 @@ public sealed class LevelEditor
                 case RemoveObjectCommand remove:
                     Select(undone ? remove.Index : null);
                     break;
-                case SetFieldsCommand set when set.Changes.Count > 0:
-                    Select(set.Changes[0].ObjectIndex);
+                case SetFieldsCommand set when set.Changes.Count > 0 && ObjectErrorPath.ObjectIndex(set.Changes[0].Owner) is { } index:
+                    Select(index);
                     break;
             }
             Changed();

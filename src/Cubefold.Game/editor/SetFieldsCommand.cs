@@ -1,6 +1,6 @@
 namespace Cubefold.Game;
 
-/// <summary>Sets (or removes) fields of track objects; a new field takes its place in the kind's field order.</summary>
+/// <summary>Sets (or removes) fields of the level's objects; a new field takes its place in the kind's field order.</summary>
 public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> changes) : IEditCommand
 {
     public string Label { get; } = label;
@@ -11,7 +11,7 @@ public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> ch
     {
         foreach (var change in Changes)
         {
-            Set(level, change.ObjectIndex, change.Field, change.After);
+            Set(level, change.Owner, change.Field, change.After);
         }
     }
 
@@ -19,16 +19,16 @@ public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> ch
     {
         for (int i = Changes.Count - 1; i >= 0; i--)
         {
-            Set(level, Changes[i].ObjectIndex, Changes[i].Field, Changes[i].Before);
+            Set(level, Changes[i].Owner, Changes[i].Field, Changes[i].Before);
         }
     }
 
-    /// <summary>Sets a field of a track object to a JSON text (a string's quotes included), or removes it for null.</summary>
-    public static void Set(EditableLevel level, int objectIndex, string field, string? raw)
+    /// <summary>Sets a field of the object at <paramref name="owner"/> to a JSON text (a string's quotes included), or removes it for null.</summary>
+    public static void Set(EditableLevel level, string owner, string field, string? raw)
     {
         ArgumentNullException.ThrowIfNull(level);
-        var node = level.Objects.Entries[objectIndex].Value;
-        if (node.Kind != EditorJsonKind.Object)
+        var node = EditorJsonPath.Resolve(level.Root, owner);
+        if (node is not { Kind: EditorJsonKind.Object })
         {
             return;
         }

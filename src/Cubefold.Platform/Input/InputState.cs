@@ -27,6 +27,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition => _current.PointerPosition;
 
+    /// <summary>Mouse wheel notches turned this frame (positive away from the user).</summary>
+    public float WheelDelta => _current.WheelDelta;
+
     public int TouchCount => _current.Touches.Count;
 
     public Touch GetTouch(int index) => _current.Touches[index];

@@ -5,7 +5,7 @@ namespace Cubefold.Platform;
 /// <summary>What an input source reports for one frame: the raw device state, no edges.</summary>
 public sealed class RawInput
 {
-    public const int KeyCount = (int)Key.Shift + 1;
+    public const int KeyCount = (int)Key.Equal + 1;
 
     public const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 
@@ -21,6 +21,9 @@ public sealed class RawInput
     public Vector2 PointerPosition { get; set; }
 
     public bool[] KeysDown { get; } = new bool[KeyCount];
+
+    /// <summary>How far the mouse wheel turned since the last poll, in notches, away from the user positive.</summary>
+    public float WheelDelta { get; set; }
 
     /// <summary>The first gamepad's buttons; all up while none is connected.</summary>
     public bool[] GamepadButtonsDown { get; } = new bool[GamepadButtonCount];
@@ -39,6 +42,7 @@ public sealed class RawInput
         other.KeysDown.AsSpan().CopyTo(KeysDown);
         other.GamepadButtonsDown.AsSpan().CopyTo(GamepadButtonsDown);
         GamepadLeftStick = other.GamepadLeftStick;
+        WheelDelta = other.WheelDelta;
         if (Touches.Count > 0 || other.Touches.Count > 0)
         {
             Touches.Clear();
@@ -53,6 +57,7 @@ public sealed class RawInput
         Array.Clear(KeysDown);
         Array.Clear(GamepadButtonsDown);
         GamepadLeftStick = default;
+        WheelDelta = 0f;
         Touches.Clear();
     }
 }

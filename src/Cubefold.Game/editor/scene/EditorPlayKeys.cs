@@ -1,0 +1,32 @@
+using System.Numerics;
+using Cubefold.Platform;
+
+namespace Cubefold.Game;
+
+/// <summary>In a level played from the editor: Esc goes back to the editor, where it was.</summary>
+public sealed class EditorPlayKeys : Component
+{
+    public Action? Back { get; set; }
+
+    /// <summary>A note over the level, so the way back is plain.</summary>
+    public static void Build(Engine engine, Action back)
+    {
+        engine.Construct(() =>
+        {
+            var canvas = UiFactory.Canvas(engine, "EditorPlay", PauseMenuTemplate.SortOrder + 10);
+            canvas.ReferenceResolution = new Vector2(engine.Screen.Width, engine.Screen.Height);
+            var note = UiFactory.Text(canvas.Transform, "played from the editor: Esc goes back", UiAnchor.Bottom, new Vector2(0, 6), new Vector2(520, 24), 16f, new Color(0.1f, 0.1f, 0.15f));
+            note.RichText = false;
+            canvas.SceneObject.AddComponent<EditorPlayKeys>().Back = back;
+        });
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.IsKeyPressed(Key.Escape))
+        {
+            Input.Use(Key.Escape);
+            Back?.Invoke();
+        }
+    }
+}
