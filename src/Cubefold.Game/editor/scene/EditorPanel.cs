@@ -169,10 +169,11 @@ public sealed class EditorPanel : Component
         status.RaycastTarget = false;
         _statusText = UiFactory.Text(status.Transform, session.Status, UiAnchor.Left, new Vector2(10, 0), new Vector2(Engine.Screen.Width - Width - 20, 24), 16f, Ink, TextAlignment.Left);
         _statusText.RichText = false;
-        string help = "click: select or place   drag: move it, or scroll the road   wheel, - and =: zoom\n"
-            + "arrows: nudge the selection, else scroll   Shift: no snapping   C: copy   Del: delete\n"
-            + "Ctrl+Z / Ctrl+Y: undo / redo   Ctrl+S: save   P: play (Esc back)   A: autoplay   Esc: select";
-        Text(panel.Transform, help, 10, Engine.Screen.Height - 58, Width - 20, 54, Dim, 11f);
+        string help = "click: select or place    drag: move it, or scroll the road\n"
+            + "wheel, - and =: zoom    arrows: nudge the selection, else scroll\n"
+            + "Shift: no snapping    C: copy    Del: delete    Esc: select\n"
+            + "Ctrl+Z / Ctrl+Y: undo / redo    Ctrl+S: save    P: play    A: autoplay";
+        Text(panel.Transform, help, 10, Engine.Screen.Height - 66, Width - 20, 62, Dim, 11f);
     }
 
     private float Palette(Transform panel, EditorSession session, float y)
@@ -263,7 +264,7 @@ public sealed class EditorPanel : Component
             Text(panel, $"check-levels: {check.ErrorCount} error(s); a save asks twice", 10, y, Width - 20, 18, ErrorInk);
         }
         y += Row - 4;
-        float bottom = Engine.Screen.Height - 66;
+        float bottom = Engine.Screen.Height - 74;
         foreach (var error in check.Errors)
         {
             if (y + 34 > bottom)

@@ -9,7 +9,7 @@ public sealed class EditorPlayKeys : Component
     public Action? Back { get; set; }
 
     /// <summary>A note over the level, so the way back is plain.</summary>
-    public static void Build(Engine engine, Action back)
+    public static void Build(Engine engine, string levelName, Action back)
     {
         engine.Construct(() =>
         {
@@ -17,12 +17,24 @@ public sealed class EditorPlayKeys : Component
             canvas.ReferenceResolution = new Vector2(engine.Screen.Width, engine.Screen.Height);
             var note = UiFactory.Text(canvas.Transform, "played from the editor: Esc goes back", UiAnchor.Bottom, new Vector2(0, 6), new Vector2(520, 24), 16f, new Color(0.1f, 0.1f, 0.15f));
             note.RichText = false;
-            canvas.SceneObject.AddComponent<EditorPlayKeys>().Back = back;
+            var keys = canvas.SceneObject.AddComponent<EditorPlayKeys>();
+            keys.Back = back;
+            keys.LevelName = levelName;
         });
     }
 
+    private bool _named;
+
+    public string LevelName { get; set; } = "";
+
     protected override void OnFrame()
     {
+        if (!_named && UiManager.instance is { } hud && hud.IsAlive() && hud.levelText.IsAlive())
+        {
+            // The scene's build index is the editor's own and means nothing to a designer.
+            _named = true;
+            hud.levelText.Text = LevelName;
+        }
         if (Input.IsKeyPressed(Key.Escape))
         {
             Input.Use(Key.Escape);

@@ -31,8 +31,9 @@ public static class EditorScenes
         engine.Scenes.Register(Play, "EditorPlay", _ =>
         {
             engine.Time.TimeScale = 1f;
-            LevelSceneBuilder.Build(engine, session.Editor.Document!);
-            EditorPlayKeys.Build(engine, () => engine.Scenes.Load(Editor));
+            var level = session.Editor.Document!;
+            LevelSceneBuilder.Build(engine, level);
+            EditorPlayKeys.Build(engine, level.Name, () => engine.Scenes.Load(Editor));
         });
         // The level's own panels lead on to the menu or a shipped level; from the editor they lead back.
         engine.Scenes.Loaded += scene =>

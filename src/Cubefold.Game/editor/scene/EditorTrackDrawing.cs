@@ -15,8 +15,12 @@ public sealed class EditorTrackDrawing : Component
     private static readonly Material TraceLine = new("EditorTrace", new Color(0.1f, 0.35f, 0.95f)) { Unlit = true };
     private static readonly Material TraceLoss = new("EditorTraceLoss", new Color(0.95f, 0.1f, 0.1f)) { Unlit = true };
 
+    private const float LabelSize = 1.1f;
+
     private readonly List<SceneObject?> _objects = [];
     private readonly List<ObjectFootprint?> _footprints = [];
+    private readonly List<TextLabel> _labels = [];
+    private float _labelSpan;
     private SceneObject? _root;
     private SceneObject? _selection;
     private int _drawnChange = -1;
@@ -52,10 +56,21 @@ public sealed class EditorTrackDrawing : Component
         if (editor.ChangeCount != _drawnChange || session.Trace != _drawnTrace)
         {
             Rebuild(session);
+            _labelSpan = 0;
         }
         else if (editor.Selected != _drawnSelection)
         {
             DrawSelection(editor.Selected);
+        }
+        if (session.View.Span != _labelSpan)
+        {
+            // Labels keep their size on screen as the view zooms.
+            _labelSpan = session.View.Span;
+            float size = LabelSize * _labelSpan / 30f;
+            foreach (var label in _labels)
+            {
+                label.Size = size;
+            }
         }
     }
 
@@ -71,6 +86,7 @@ public sealed class EditorTrackDrawing : Component
         _root = Engine.CreateObject("EditorTrack", Transform);
         _objects.Clear();
         _footprints.Clear();
+        _labels.Clear();
         var root = editor.Level.Root;
         var track = root.Member("track");
         float length = editor.TrackLength;
@@ -211,7 +227,8 @@ public sealed class EditorTrackDrawing : Component
         obj.Transform.LocalPosition = position;
         var label = obj.AddComponent<TextLabel>();
         label.Text = text.Length > 48 ? text[..47] + "…" : text;
-        label.Size = 0.9f;
+        label.Size = LabelSize * _labelSpan / 30f;
+        _labels.Add(label);
         label.Color = color;
         label.Billboard = true;
         label.DrawOnTop = true;
