@@ -53,14 +53,26 @@ public sealed class AutoplayTrace(string outcome, IReadOnlyList<TracePoint> poin
         return new AutoplayTrace(lines[0], points);
     }
 
+    /// <summary>Drops closer together along the track than this count as one place (a row of holes, an enemy taken block by block).</summary>
+    public const float LossGap = 3f;
+
     private static List<TraceLoss> LossesOf(IReadOnlyList<TracePoint> points)
     {
         var losses = new List<TraceLoss>();
         for (int i = 1; i < points.Count; i++)
         {
-            if (points[i].Blocks < points[i - 1].Blocks)
+            int lost = points[i - 1].Blocks - points[i].Blocks;
+            if (lost <= 0)
             {
-                losses.Add(new TraceLoss(points[i].X, points[i].Z, points[i - 1].Blocks - points[i].Blocks));
+                continue;
+            }
+            if (losses.Count > 0 && points[i].Z - losses[^1].Z <= LossGap)
+            {
+                losses[^1] = losses[^1] with { Lost = losses[^1].Lost + lost };
+            }
+            else
+            {
+                losses.Add(new TraceLoss(points[i].X, points[i].Z, lost));
             }
         }
         return losses;

@@ -90,7 +90,8 @@ public static class AutoplayTracer
         {
             return false;
         }
-        var at = player.Transform.Position;
+        // The column runs along z; its blocks steer sideways under it.
+        var at = new System.Numerics.Vector3(player.m_Cubes.Position.X, 0f, player.Transform.Position.Z);
         int blocks = player.GetBlockCount();
         if (player.reachedFinishLine)
         {
