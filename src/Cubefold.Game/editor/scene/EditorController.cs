@@ -43,6 +43,8 @@ public sealed class EditorController : Component
             // The banner would cover the track's lower part; the editor is no player's screen.
             ads.HideBanner(true);
         }
+        // An ad that closed gives back the time scale it found; the editor's track stays frozen.
+        Time.TimeScale = 0f;
         var view = session.View;
         view.Screen = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
         view.PanelWidth = EditorPanel.Width;
@@ -59,6 +61,26 @@ public sealed class EditorController : Component
         view.Clamp(session.Editor.TrackLength);
         PlaceCamera(view);
         LogChanges(session);
+    }
+
+    protected override void OnAppQuitting()
+    {
+        if (Session is not { } session || !session.Editor.History.HasUnsavedChanges)
+        {
+            return;
+        }
+        // Closing the window is no reason to lose an afternoon's work: it goes beside the file,
+        // under a name no level folder reads.
+        string keep = session.Editor.Level.File + ".unsaved";
+        try
+        {
+            File.WriteAllBytes(keep, session.Editor.Level.ToBytes());
+            Engine.Log.Warning($"Editor: the level was not saved; its unsaved state is in {keep}");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"Editor: the level was not saved, and keeping it in {keep} failed: {error.Message}");
+        }
     }
 
     // The log says what the designer sees, so that a run can be followed (and tested) from it.
