@@ -63,13 +63,20 @@ public sealed class EditableLevel
             problem = "the file's JSON is not an object";
             return null;
         }
-        string? note = (details.HadComments, details.HadByteOrderMark) switch
+        var dropped = new List<string>(3);
+        if (details.HadComments)
         {
-            (true, true) => "saving drops the file's comments and its byte-order mark",
-            (true, false) => "saving drops the file's comments",
-            (false, true) => "saving drops the file's byte-order mark",
-            _ => null,
-        };
+            dropped.Add("comments");
+        }
+        if (details.HadByteOrderMark)
+        {
+            dropped.Add("byte-order mark");
+        }
+        if (details.HadCarriageReturns)
+        {
+            dropped.Add("CR LF line ends (it writes LF)");
+        }
+        string? note = dropped.Count == 0 ? null : $"saving drops the file's {string.Join(" and ", dropped)}";
         return new EditableLevel(file, root, details.EndsWithNewline) { SaveNote = note };
     }
 

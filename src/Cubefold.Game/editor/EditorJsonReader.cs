@@ -27,6 +27,9 @@ public sealed class EditorJsonReader
     /// <summary>The file began with a byte-order mark, which a save drops.</summary>
     public bool HadByteOrderMark { get; private set; }
 
+    /// <summary>The file's lines end in CR LF (or hold a CR), which a save writes as LF.</summary>
+    public bool HadCarriageReturns { get; private set; }
+
     /// <summary>The text after the root value ended in a line break.</summary>
     public bool EndsWithNewline { get; private set; }
 
@@ -38,7 +41,7 @@ public sealed class EditorJsonReader
         {
             utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         }
-        details = new EditorJsonReader(utf8.ToArray()) { HadByteOrderMark = bom };
+        details = new EditorJsonReader(utf8.ToArray()) { HadByteOrderMark = bom, HadCarriageReturns = utf8.Contains((byte)'\r') };
         problem = null;
         var reader = new Utf8JsonReader(details._bytes, Options);
         try

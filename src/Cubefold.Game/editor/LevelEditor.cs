@@ -151,9 +151,14 @@ public sealed class LevelEditor
             return new SaveOutcome(false, $"not saved: check-levels refuses this level ({Check.ErrorCount} error(s)); press Save again to write it anyway");
         }
         string path = Level.File;
-        string temporary = path + ".tmp";
         try
         {
+            // A link to a level file is fine to read, so a save writes the file it points to and keeps the link.
+            if (System.IO.File.Exists(path) && System.IO.File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
+            {
+                path = target.FullName;
+            }
+            string temporary = path + ".tmp";
             System.IO.File.WriteAllBytes(temporary, Level.ToBytes());
             System.IO.File.Move(temporary, path, overwrite: true);
         }

@@ -58,7 +58,16 @@ public sealed class EditableLevelTests
         var level = EditableLevel.Parse("t.json", text, out _);
 
         Assert.Equal("{\"a\": 1, \"b\": 2}\n", level!.Text);
-        Assert.Equal("saving drops the file's comments and its byte-order mark", level.SaveNote);
+        Assert.Equal("saving drops the file's comments and byte-order mark", level.SaveNote);
+    }
+
+    [Fact]
+    public void Line_ends_of_cr_lf_become_lf_and_the_save_says_so()
+    {
+        var level = EditableLevel.Parse("t.json", "{\r\n  \"a\": 1\r\n}\r\n"u8, out _);
+
+        Assert.Equal("{\n  \"a\": 1\n}\n", level!.Text);
+        Assert.Equal("saving drops the file's CR LF line ends (it writes LF)", level.SaveNote);
     }
 
     [Theory]

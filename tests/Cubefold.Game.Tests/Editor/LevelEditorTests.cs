@@ -125,6 +125,22 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_save_through_a_link_writes_the_file_it_points_to_and_keeps_the_link()
+    {
+        string real = Path.Combine(_directory, "real.json");
+        File.Copy(Path.Combine(Shipped, "01.json"), real);
+        string link = Path.Combine(_directory, "link.json");
+        File.CreateSymbolicLink(link, real);
+        var editor = LevelEditor.Open(link, out _)!;
+        editor.SetField(0, "count", "6");
+
+        Assert.True(editor.Save().Written);
+
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.Contains("\"count\": 6,", File.ReadAllText(real), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_change_between_the_two_presses_asks_again()
     {
         var editor = OpenCopyOf("01.json");
