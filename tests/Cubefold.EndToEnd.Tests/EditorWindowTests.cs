@@ -28,6 +28,9 @@ public sealed class EditorWindowTests
         return ((int)(Width - EditorPanel.Width + 10 + ((i % 3) * (w + 4)) + (w / 2)), 34 + ((i / 3) * 24) + 10);
     }
 
+    // The side panel's field rows start under the palette and the actions.
+    private static int FieldRow(int row) => 212 + (row * 26) + 11;
+
     [SkippableFact]
     public void A_new_level_is_built_broken_mended_played_autoplayed_and_saved_from_the_window()
     {
@@ -62,6 +65,18 @@ public sealed class EditorWindowTests
         Assert.Contains("$.objects[1]", game.Output, StringComparison.Ordinal);
         Assert.True(game.HoldKeysUntil("ctrl+z", "Editor: undo: move gate", StepLimit), game.Output);
         Assert.True(game.WaitForOutput("Editor: 4 objects, check-levels: no errors", StepLimit), game.Output);
+
+        // The side panel: + steps the gate's value, a click on it types a new one.
+        game.Click(gateAt.X, gateAt.Y);
+        Assert.True(game.WaitForOutput("Editor: $.objects[1] gate: drag to move", StepLimit), game.Output);
+        var valueRow = FieldRow(3);
+        game.Click(Width - (int)EditorPanel.Width + 364, valueRow);
+        Assert.True(game.WaitForOutput("Editor: set value to 6", StepLimit), game.Output);
+        game.Click(Width - (int)EditorPanel.Width + 225, valueRow);
+        Assert.True(game.WaitForOutput("Editor: type the value", StepLimit), game.Output);
+        game.HoldKeys("1", TimeSpan.FromMilliseconds(150));
+        game.HoldKeys("2", TimeSpan.FromMilliseconds(150));
+        Assert.True(game.HoldKeysUntil("Return", "Editor: set value to 12", StepLimit), game.Output);
 
         // Played in the real game, and back where it was.
         Assert.True(game.HoldKeysUntil("p", "Scene loaded: EditorPlay", StepLimit), game.Output);

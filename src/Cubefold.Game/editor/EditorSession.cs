@@ -19,6 +19,9 @@ public sealed class EditorSession(LevelEditor editor)
 
     public string Status { get; set; } = "";
 
+    /// <summary>The view from the race camera's place behind the middle of the view, to look at; editing is from above.</summary>
+    public bool RaceView { get; set; }
+
     /// <summary>The autoplayer's latest run of the level, drawn over the track until the level changes.</summary>
     public AutoplayTrace? Trace { get; set; }
 

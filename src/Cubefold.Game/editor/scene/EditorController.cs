@@ -59,7 +59,7 @@ public sealed class EditorController : Component
         }
         Pointer(session);
         view.Clamp(session.Editor.TrackLength);
-        PlaceCamera(view);
+        PlaceCamera(session);
         LogChanges(session);
     }
 
@@ -232,8 +232,14 @@ public sealed class EditorController : Component
         {
             Autoplay();
         }
+        else if (!control && input.IsKeyPressed(Key.V))
+        {
+            session.RaceView = !session.RaceView;
+            session.Status = session.RaceView ? "the race camera's view (V: back to the view from above, where clicks edit)" : "the view from above";
+        }
         else if (input.IsKeyPressed(Key.Escape))
         {
+            session.RaceView = false;
             session.Placing = null;
             editor.Select(null);
             session.Status = "select and move";
@@ -284,7 +290,13 @@ public sealed class EditorController : Component
         {
             view.Zoom(MathF.Pow(0.85f, input.WheelDelta), pixel);
         }
-        if (input.PointerPressed && !overPanel)
+        if (input.PointerPressed && !overPanel && session.RaceView)
+        {
+            // Seen from behind, a click is no place on the road: it only scrolls.
+            _panning = true;
+            _lastPixel = pixel;
+        }
+        else if (input.PointerPressed && !overPanel)
         {
             Press(session, pixel);
         }
@@ -398,12 +410,26 @@ public sealed class EditorController : Component
         return best;
     }
 
-    private void PlaceCamera(EditorCameraView view)
+    private void PlaceCamera(EditorSession session)
     {
         if (Camera is null)
         {
             return;
         }
+        var view = session.View;
+        if (session.RaceView)
+        {
+            // Where the race camera rides behind a column at the middle of the view.
+            var column = new Vector3(0f, 0f, view.CenterZ);
+            Camera.FieldOfView = 60f;
+            Camera.NearClip = 0.3f;
+            Camera.FarClip = 500f;
+            Camera.Transform.Position = column + CameraRigTemplate.GamePosition;
+            Camera.Transform.LookAt(column + CameraRigTemplate.LookAhead);
+            return;
+        }
+        Camera.FieldOfView = EditorCameraView.FieldOfView;
+        Camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         Camera.Transform.Position = new Vector3(view.CameraX, view.CameraHeight, view.CenterZ);
         Camera.FarClip = view.CameraHeight + 50f;
         Camera.NearClip = Math.Max(0.3f, view.CameraHeight - 40f);

@@ -91,8 +91,7 @@ public sealed class EditorPanel : Component
                 return;
             }
             TypingField = null;
-            session.Editor.SetField(field.Owner, field.Name, raw);
-            session.Status = $"set {field.Caption} to {raw}";
+            Set(session, field, raw);
             return;
         }
         if (input.IsKeyPressed(Key.Backspace) && Typed.Length > 0)
@@ -171,7 +170,7 @@ public sealed class EditorPanel : Component
         _statusText.RichText = false;
         string help = "click: select or place    drag: move it, or scroll the road\n"
             + "wheel, - and =: zoom    arrows: nudge the selection, else scroll\n"
-            + "Shift: no snapping    C: copy    Del: delete    Esc: select\n"
+            + "Shift: no snapping    C: copy    Del: delete    V: race camera    Esc: select\n"
             + "Ctrl+Z / Ctrl+Y: undo / redo    Ctrl+S: save    P: play    A: autoplay";
         Text(panel.Transform, help, 10, Engine.Screen.Height - 66, Width - 20, 62, Dim, 11f);
     }
@@ -229,10 +228,10 @@ public sealed class EditorPanel : Component
             switch (field.Type)
             {
                 case EditorFieldType.Patrol:
-                    editor.SetField(field.Owner, field.Name, current is null ? EditorFields.Stepped(field, null, 1) : null);
+                    Set(session, field, current is null ? EditorFields.Stepped(field, null, 1) : null);
                     break;
                 case EditorFieldType.Choice:
-                    editor.SetField(field.Owner, field.Name, EditorFields.Stepped(field, current, 1));
+                    Set(session, field, EditorFields.Stepped(field, current, 1));
                     break;
                 default:
                     BeginTyping(field);
@@ -247,9 +246,15 @@ public sealed class EditorPanel : Component
         }
         if (field.Type is EditorFieldType.Number or EditorFieldType.Whole or EditorFieldType.Colour or EditorFieldType.Choice)
         {
-            ButtonAt(panel, $"Minus_{field.Caption.Replace(' ', '_')}", "-", 306, y, 36, Row - 4, Button, () => editor.SetField(field.Owner, field.Name, EditorFields.Stepped(field, current, -1)));
-            ButtonAt(panel, $"Plus_{field.Caption.Replace(' ', '_')}", "+", 346, y, 36, Row - 4, Button, () => editor.SetField(field.Owner, field.Name, EditorFields.Stepped(field, current, 1)));
+            ButtonAt(panel, $"Minus_{field.Caption.Replace(' ', '_')}", "-", 306, y, 36, Row - 4, Button, () => Set(session, field, EditorFields.Stepped(field, current, -1)));
+            ButtonAt(panel, $"Plus_{field.Caption.Replace(' ', '_')}", "+", 346, y, 36, Row - 4, Button, () => Set(session, field, EditorFields.Stepped(field, current, 1)));
         }
+    }
+
+    private static void Set(EditorSession session, EditorField field, string? raw)
+    {
+        session.Editor.SetField(field.Owner, field.Name, raw);
+        session.Status = raw is null ? $"removed {field.Caption}" : $"set {field.Caption} to {raw}";
     }
 
     private void Errors(Transform panel, EditorSession session, float y)

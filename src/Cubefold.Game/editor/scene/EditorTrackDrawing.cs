@@ -20,6 +20,8 @@ public sealed class EditorTrackDrawing : Component
     private readonly List<SceneObject?> _objects = [];
     private readonly List<ObjectFootprint?> _footprints = [];
     private readonly List<TextLabel> _labels = [];
+    private readonly List<SceneObject> _captions = [];
+    private bool _captionsShown = true;
     private float _labelSpan;
     private SceneObject? _root;
     private SceneObject? _selection;
@@ -62,6 +64,15 @@ public sealed class EditorTrackDrawing : Component
         {
             DrawSelection(editor.Selected);
         }
+        if (_captionsShown == session.RaceView)
+        {
+            // Seen from behind, the objects show their own signs and counts.
+            _captionsShown = !session.RaceView;
+            foreach (var caption in _captions)
+            {
+                caption.SetActive(_captionsShown);
+            }
+        }
         if (session.View.Span != _labelSpan)
         {
             // Labels keep their size on screen as the view zooms.
@@ -87,6 +98,8 @@ public sealed class EditorTrackDrawing : Component
         _objects.Clear();
         _footprints.Clear();
         _labels.Clear();
+        _captions.Clear();
+        _captionsShown = true;
         var root = editor.Level.Root;
         var track = root.Member("track");
         float length = editor.TrackLength;
@@ -116,7 +129,7 @@ public sealed class EditorTrackDrawing : Component
             if (Caption(placement) is { } caption)
             {
                 // From above a gate's sign and an enemy's size cannot be read off the model.
-                Label(holder.Transform, new Vector3(footprint.Center.X, 2f, footprint.Center.Y), caption, Color.White);
+                _captions.Add(Label(holder.Transform, new Vector3(footprint.Center.X, 2f, footprint.Center.Y), caption, Color.White));
             }
             if (editor.ErrorsOf(i) is [var first, ..])
             {
@@ -221,7 +234,7 @@ public sealed class EditorTrackDrawing : Component
         _ => null,
     };
 
-    private void Label(Transform parent, Vector3 position, string text, Color color)
+    private SceneObject Label(Transform parent, Vector3 position, string text, Color color)
     {
         var obj = Engine.CreateObject("ErrorLabel", parent);
         obj.Transform.LocalPosition = position;
@@ -233,6 +246,7 @@ public sealed class EditorTrackDrawing : Component
         label.Billboard = true;
         label.DrawOnTop = true;
         label.ThickOutline = true;
+        return obj;
     }
 
     private MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 scale, Material material)
