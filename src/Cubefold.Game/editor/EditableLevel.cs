@@ -8,22 +8,23 @@ namespace Cubefold.Game;
 /// </summary>
 public sealed class EditableLevel
 {
-    private EditableLevel(string file, EditorJsonNode root, bool endsWithNewline)
+    private EditableLevel(string file, EditorJsonNode root, EditorJsonReader details)
     {
         File = file;
         Root = root;
-        EndsWithNewline = endsWithNewline;
+        _byteOrderMark = details.HadByteOrderMark;
+        _prefix = details.Prefix;
+        _suffix = details.Suffix;
     }
+
+    private readonly bool _byteOrderMark;
+    private readonly string _prefix;
+    private readonly string _suffix;
 
     /// <summary>The file's path, as messages name it.</summary>
     public string File { get; }
 
     public EditorJsonNode Root { get; }
-
-    public bool EndsWithNewline { get; }
-
-    /// <summary>What a save changes beyond the edits (comments or a byte-order mark dropped); null when nothing.</summary>
-    public string? SaveNote { get; private init; }
 
     /// <summary>The track objects' array; a file without one gets an empty one at its place in the top level.</summary>
     public EditorJsonNode Objects
@@ -35,17 +36,19 @@ public sealed class EditableLevel
                 return objects;
             }
             var array = EditorJsonNode.NewArray();
-            array.Multiline = true;
-            var existing = Root.Find("objects");
-            if (existing is not null)
+            var entry = Root.Find("objects");
+            if (entry is not null)
             {
-                existing.Value = array;
+                entry.Value = array;
             }
             else
             {
                 int at = Root.Find("staircase") is { } stairs ? Root.Entries.IndexOf(stairs) : Root.Entries.Count;
-                Root.Entries.Insert(at, new EditorJsonEntry("objects", array, breakBefore: true));
+                entry = new EditorJsonEntry("objects", array);
+                EditorJsonLayout.Insert(Root, at, entry);
             }
+            // The closing bracket lines up with the field's name.
+            array.Tail = entry.Lead.Contains('\n', StringComparison.Ordinal) ? entry.Lead[entry.Lead.LastIndexOf('\n')..] : "";
             return array;
         }
     }
@@ -63,21 +66,7 @@ public sealed class EditableLevel
             problem = "the file's JSON is not an object";
             return null;
         }
-        var dropped = new List<string>(3);
-        if (details.HadComments)
-        {
-            dropped.Add("comments");
-        }
-        if (details.HadByteOrderMark)
-        {
-            dropped.Add("byte-order mark");
-        }
-        if (details.HadCarriageReturns)
-        {
-            dropped.Add("CR LF line ends (it writes LF)");
-        }
-        string? note = dropped.Count == 0 ? null : $"saving drops the file's {string.Join(" and ", dropped)}";
-        return new EditableLevel(file, root, details.EndsWithNewline) { SaveNote = note };
+        return new EditableLevel(file, root, details);
     }
 
     /// <summary>A new level that checks clean: a short road, one experience marker on the finish line.</summary>
@@ -87,14 +76,16 @@ public sealed class EditableLevel
         return level;
     }
 
-    public string Text => EditorJsonWriter.Write(Root, EndsWithNewline);
+    public string Text => EditorJsonWriter.Write(Root, _prefix, _suffix);
 
-    public byte[] ToBytes() => Encoding.UTF8.GetBytes(Text);
+    public byte[] ToBytes()
+    {
+        byte[] text = Encoding.UTF8.GetBytes(Text);
+        return _byteOrderMark ? [.. Encoding.UTF8.Preamble, .. text] : text;
+    }
 
     /// <summary>The level checked exactly as check-levels checks the file this would write.</summary>
     public LevelLoadResult Check() => LevelReader.Read(File, ToBytes());
-
-    public EditableLevel Copy() => new(File, Root.Clone(), EndsWithNewline) { SaveNote = SaveNote };
 
     private const string NewLevelText = """
         {

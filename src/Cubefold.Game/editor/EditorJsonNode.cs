@@ -7,7 +7,8 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// A JSON value as the editor keeps it: scalars as the text written (so 2.0 stays 2.0), members in
-/// file order, and the layout that the writer repeats (which entries start a line, padded braces).
+/// file order, and every bit of text between the tokens (whitespace, comments, a trailing comma), so
+/// the writer gives back the file it read.
 /// </summary>
 public sealed class EditorJsonNode
 {
@@ -26,11 +27,11 @@ public sealed class EditorJsonNode
 
     public List<EditorJsonEntry> Entries { get; } = [];
 
-    /// <summary>The closing bracket stands on a line of its own.</summary>
-    public bool Multiline { get; set; }
+    /// <summary>A comma follows the last entry (the game's reader allows it).</summary>
+    public bool TrailingComma { get; set; }
 
-    /// <summary>A one-line container has a space inside its brackets: "{ "a": 1 }".</summary>
-    public bool Padded { get; set; }
+    /// <summary>The text after the last entry (or its trailing comma) up to the closing bracket; all of it inside an empty one.</summary>
+    public string Tail { get; set; } = "";
 
     public static EditorJsonNode NewObject() => new(EditorJsonKind.Object, "");
 
@@ -86,7 +87,7 @@ public sealed class EditorJsonNode
 
     public EditorJsonNode Clone()
     {
-        var copy = new EditorJsonNode(Kind, Raw) { Multiline = Multiline, Padded = Padded };
+        var copy = new EditorJsonNode(Kind, Raw) { TrailingComma = TrailingComma, Tail = Tail };
         foreach (var entry in Entries)
         {
             copy.Entries.Add(entry.Clone());
@@ -94,11 +95,11 @@ public sealed class EditorJsonNode
         return copy;
     }
 
-    /// <summary>The node written as the level file writer writes it, at the top level.</summary>
+    /// <summary>The node's JSON text, as the level file writer writes it.</summary>
     public override string ToString()
     {
         var text = new StringBuilder();
-        EditorJsonWriter.Write(this, text, 0);
+        EditorJsonWriter.Write(this, text);
         return text.ToString();
     }
 }

@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Cubefold.Game;
 
 /// <summary>
-/// Reads a level file's JSON into an <see cref="EditorJsonNode"/> tree, noting the layout the writer
-/// repeats. Comments are allowed, as in the game's reader, but not kept: <see cref="HadComments"/> says so.
+/// Reads a level file's JSON into an <see cref="EditorJsonNode"/> tree that keeps all the text
+/// between the tokens (whitespace, comments, trailing commas), so that writing the tree gives the
+/// file back. Comments and trailing commas are allowed, as in the game's reader.
 /// </summary>
 public sealed class EditorJsonReader
 {
@@ -21,17 +22,14 @@ public sealed class EditorJsonReader
 
     private EditorJsonReader(byte[] bytes) => _bytes = bytes;
 
-    /// <summary>The file held comments, which a save drops.</summary>
-    public bool HadComments { get; private set; }
-
-    /// <summary>The file began with a byte-order mark, which a save drops.</summary>
+    /// <summary>The file began with a byte-order mark, which a save writes again.</summary>
     public bool HadByteOrderMark { get; private set; }
 
-    /// <summary>The file's lines end in CR LF (or hold a CR), which a save writes as LF.</summary>
-    public bool HadCarriageReturns { get; private set; }
+    /// <summary>The text before the root value (whitespace, comments).</summary>
+    public string Prefix { get; private set; } = "";
 
-    /// <summary>The text after the root value ended in a line break.</summary>
-    public bool EndsWithNewline { get; private set; }
+    /// <summary>The text after the root value (usually one line break).</summary>
+    public string Suffix { get; private set; } = "";
 
     /// <summary>Reads the tree; null with <paramref name="problem"/> set when the text is not JSON.</summary>
     public static EditorJsonNode? Read(ReadOnlySpan<byte> utf8, out EditorJsonReader details, out string? problem)
@@ -41,20 +39,21 @@ public sealed class EditorJsonReader
         {
             utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         }
-        details = new EditorJsonReader(utf8.ToArray()) { HadByteOrderMark = bom, HadCarriageReturns = utf8.Contains((byte)'\r') };
+        details = new EditorJsonReader(utf8.ToArray()) { HadByteOrderMark = bom };
         problem = null;
         var reader = new Utf8JsonReader(details._bytes, Options);
         try
         {
-            if (utf8.Trim(" \t\r\n"u8).IsEmpty || !details.Next(ref reader))
+            if (utf8.Trim(" \t\r\n"u8).IsEmpty || !Next(ref reader))
             {
                 problem = "the file holds no JSON value";
                 return null;
             }
+            details.Prefix = details.Text(0, reader.TokenStartIndex);
             var root = details.ReadValue(ref reader);
-            long end = reader.BytesConsumed;
-            details.Next(ref reader); // throws on anything but comments after the root value
-            details.EndsWithNewline = Array.IndexOf(details._bytes, (byte)'\n', (int)end) >= 0;
+            long end = details._lastEnd;
+            Next(ref reader); // throws on anything but comments after the root value
+            details.Suffix = details.Text(end, details._bytes.Length);
             return root;
         }
         catch (JsonException error)
@@ -64,8 +63,8 @@ public sealed class EditorJsonReader
         }
     }
 
-    // The next token that is not a comment.
-    private bool Next(ref Utf8JsonReader reader)
+    // The next token that is not a comment; comments stay in the text between tokens.
+    private static bool Next(ref Utf8JsonReader reader)
     {
         while (reader.Read())
         {
@@ -73,7 +72,6 @@ public sealed class EditorJsonReader
             {
                 return true;
             }
-            HadComments = true;
         }
         return false;
     }
@@ -88,7 +86,7 @@ public sealed class EditorJsonReader
             default:
                 long start = reader.TokenStartIndex;
                 _lastEnd = reader.BytesConsumed;
-                return EditorJsonNode.FromRaw(Encoding.UTF8.GetString(_bytes, (int)start, (int)(_lastEnd - start)));
+                return EditorJsonNode.FromRaw(Text(start, _lastEnd));
         }
     }
 
@@ -96,31 +94,80 @@ public sealed class EditorJsonReader
     {
         bool isObject = reader.TokenType == JsonTokenType.StartObject;
         var node = isObject ? EditorJsonNode.NewObject() : EditorJsonNode.NewArray();
-        long open = reader.TokenStartIndex;
-        node.Padded = open + 1 < _bytes.Length && _bytes[open + 1] == (byte)' ';
-        _lastEnd = reader.BytesConsumed;
         var close = isObject ? JsonTokenType.EndObject : JsonTokenType.EndArray;
-        while (Next(ref reader) && reader.TokenType != close)
+        _lastEnd = reader.BytesConsumed;
+        bool first = true;
+        while (Next(ref reader))
         {
-            bool breakBefore = HasBreak(_lastEnd, reader.TokenStartIndex);
+            string gap = Text(_lastEnd, reader.TokenStartIndex);
+            EditorJsonEntry? previous = node.Entries.Count > 0 ? node.Entries[^1] : null;
+            // The text after the opening bracket or after a comma leads the next entry.
+            string lead = gap;
+            bool comma = false;
+            if (!first && SplitAtComma(gap) is { } split)
+            {
+                previous!.Trail = split.Before;
+                lead = split.After;
+                comma = true;
+            }
+            if (reader.TokenType == close)
+            {
+                node.TrailingComma = comma;
+                node.Tail = lead;
+                break;
+            }
+            first = false;
+            long start = reader.TokenStartIndex;
             string? name = null;
+            string nameRaw = "";
+            string colon = "";
             if (isObject)
             {
                 name = reader.GetString();
                 _lastEnd = reader.BytesConsumed;
+                // The reader counts the colon with the name: split them at the name's closing quote.
+                string token = Text(start, _lastEnd);
+                int quote = token.LastIndexOf('"');
+                nameRaw = token[..(quote + 1)];
                 Next(ref reader);
+                colon = token[(quote + 1)..] + Text(_lastEnd, reader.TokenStartIndex);
             }
             var value = ReadValue(ref reader);
             if (name is not null && node.Find(name) is not null)
             {
-                continue; // the game reads the first one; the error list names the second
+                continue; // the game reads the first one; the check names the second
             }
-            node.Entries.Add(new EditorJsonEntry(name, value, breakBefore));
+            node.Entries.Add(isObject
+                ? new EditorJsonEntry(name, value) { NameRaw = nameRaw, Colon = colon, Lead = lead }
+                : new EditorJsonEntry(name, value) { Lead = lead });
         }
-        node.Multiline = HasBreak(_lastEnd, reader.TokenStartIndex);
         _lastEnd = reader.BytesConsumed;
         return node;
     }
 
-    private bool HasBreak(long from, long to) => Array.IndexOf(_bytes, (byte)'\n', (int)from, (int)(to - from)) >= 0;
+    // The text between a value and the next token holds the comma between them, with whitespace and
+    // comments on either side; a comma inside a comment does not count.
+    private static (string Before, string After)? SplitAtComma(string gap)
+    {
+        for (int i = 0; i < gap.Length; i++)
+        {
+            if (gap[i] == '/' && i + 1 < gap.Length && gap[i + 1] == '/')
+            {
+                int end = gap.IndexOf('\n', i);
+                i = end < 0 ? gap.Length : end;
+            }
+            else if (gap[i] == '/' && i + 1 < gap.Length && gap[i + 1] == '*')
+            {
+                int end = gap.IndexOf("*/", i + 2, StringComparison.Ordinal);
+                i = end < 0 ? gap.Length : end + 1;
+            }
+            else if (gap[i] == ',')
+            {
+                return (gap[..i], gap[(i + 1)..]);
+            }
+        }
+        return null;
+    }
+
+    private string Text(long from, long to) => Encoding.UTF8.GetString(_bytes, (int)from, (int)(to - from));
 }

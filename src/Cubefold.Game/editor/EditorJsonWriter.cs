@@ -1,27 +1,22 @@
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 
 namespace Cubefold.Game;
 
 /// <summary>
-/// Writes the editor's JSON tree in the shipped level files' style: two spaces of indent per level,
-/// "name": value, ", " between entries on one line, and line breaks where the tree keeps them.
+/// Writes the editor's JSON tree: each entry with the text the file had around it, so an unchanged
+/// tree gives back its file; entries the editor added carry the layout of their neighbours.
 /// </summary>
 public static class EditorJsonWriter
 {
-    public static string Write(EditorJsonNode root, bool endWithNewline)
+    public static string Write(EditorJsonNode root, string prefix, string suffix)
     {
-        var text = new StringBuilder();
-        Write(root, text, 0);
-        if (endWithNewline)
-        {
-            text.Append('\n');
-        }
-        return text.ToString();
+        ArgumentNullException.ThrowIfNull(root);
+        var text = new StringBuilder(prefix);
+        Write(root, text);
+        return text.Append(suffix).ToString();
     }
 
-    internal static void Write(EditorJsonNode node, StringBuilder text, int depth)
+    internal static void Write(EditorJsonNode node, StringBuilder text)
     {
         if (node.Kind == EditorJsonKind.Scalar)
         {
@@ -30,11 +25,6 @@ public static class EditorJsonWriter
         }
         bool isObject = node.Kind == EditorJsonKind.Object;
         text.Append(isObject ? '{' : '[');
-        if (node.Entries.Count == 0)
-        {
-            text.Append(isObject ? '}' : ']');
-            return;
-        }
         for (int i = 0; i < node.Entries.Count; i++)
         {
             var entry = node.Entries[i];
@@ -42,28 +32,18 @@ public static class EditorJsonWriter
             {
                 text.Append(',');
             }
-            if (entry.BreakBefore)
+            text.Append(entry.Lead);
+            if (entry.Name is not null)
             {
-                text.Append('\n').Append(' ', 2 * (depth + 1));
+                text.Append(entry.NameRaw).Append(entry.Colon);
             }
-            else if (i > 0 || node.Padded)
-            {
-                text.Append(' ');
-            }
-            if (entry.Name is { } name)
-            {
-                text.Append('"').Append(JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString()).Append("\": ");
-            }
-            Write(entry.Value, text, depth + 1);
+            Write(entry.Value, text);
+            text.Append(entry.Trail);
         }
-        if (node.Multiline)
+        if (node.TrailingComma && node.Entries.Count > 0)
         {
-            text.Append('\n').Append(' ', 2 * depth);
+            text.Append(',');
         }
-        else if (node.Padded)
-        {
-            text.Append(' ');
-        }
-        text.Append(isObject ? '}' : ']');
+        text.Append(node.Tail).Append(isObject ? '}' : ']');
     }
 }

@@ -5,6 +5,8 @@ namespace Cubefold.Game;
 /// </summary>
 public sealed class InsertObjectCommand(string label, int index, IReadOnlyList<EditorJsonNode> nodes) : IEditCommand
 {
+    private string? _displaced;
+
     public string Label { get; } = label;
 
     public int Index { get; } = index;
@@ -12,17 +14,18 @@ public sealed class InsertObjectCommand(string label, int index, IReadOnlyList<E
     public void Apply(EditableLevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
+        var objects = level.Objects;
         for (int i = 0; i < nodes.Count; i++)
         {
-            // Each object starts a line of its own, as in the shipped files.
-            level.Objects.Entries.Insert(Index + i, new EditorJsonEntry(null, nodes[i].Clone(), breakBefore: true));
+            // Laid out as its neighbours are: in the shipped files a line of its own.
+            string? displaced = EditorJsonLayout.Insert(objects, Index + i, new EditorJsonEntry(null, nodes[i].Clone()));
+            _displaced = i == 0 ? displaced : _displaced;
         }
-        level.Objects.Multiline = true;
     }
 
     public void Revert(EditableLevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        level.Objects.Entries.RemoveRange(Index, nodes.Count);
+        EditorJsonLayout.UndoInsert(level.Objects, Index, nodes.Count, _displaced);
     }
 }

@@ -170,10 +170,9 @@ public sealed class LevelEditor
         _saveArmed = false;
         IsNew = false;
         History.MarkSaved();
-        string note = Level.SaveNote is { } dropped ? $" ({dropped})" : "";
         return new SaveOutcome(true, Check.Succeeded
-            ? $"saved {Path.GetFileName(path)}: check-levels finds no errors{note}"
-            : $"saved {Path.GetFileName(path)} WITH {Check.ErrorCount} error(s): the game will not play it{note}");
+            ? $"saved {Path.GetFileName(path)}: check-levels finds no errors"
+            : $"saved {Path.GetFileName(path)} WITH {Check.ErrorCount} error(s): the game will not play it");
     }
 
     /// <summary>The level's document as the game would read it, or null while it has errors.</summary>

@@ -4,6 +4,7 @@ namespace Cubefold.Game;
 public sealed class RemoveObjectCommand(string label, int index) : IEditCommand
 {
     private EditorJsonEntry? _removed;
+    private string? _before;
 
     public string Label { get; } = label;
 
@@ -13,12 +14,12 @@ public sealed class RemoveObjectCommand(string label, int index) : IEditCommand
     {
         ArgumentNullException.ThrowIfNull(level);
         _removed = level.Objects.Entries[Index];
-        level.Objects.Entries.RemoveAt(Index);
+        _before = EditorJsonLayout.Remove(level.Objects, Index);
     }
 
     public void Revert(EditableLevel level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        level.Objects.Entries.Insert(Index, _removed!);
+        EditorJsonLayout.UndoRemove(level.Objects, Index, _removed!, _before);
     }
 }

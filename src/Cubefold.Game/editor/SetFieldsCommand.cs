@@ -37,7 +37,7 @@ public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> ch
         {
             if (entry is not null)
             {
-                node.Entries.Remove(entry);
+                EditorJsonLayout.Remove(node, node.Entries.IndexOf(entry));
             }
             return;
         }
@@ -46,7 +46,7 @@ public sealed class SetFieldsCommand(string label, IReadOnlyList<FieldChange> ch
             entry.Value = NodeOf(raw);
             return;
         }
-        node.Entries.Insert(ObjectFieldOrder.InsertAt(node, field), new EditorJsonEntry(field, NodeOf(raw), breakBefore: false));
+        EditorJsonLayout.Insert(node, ObjectFieldOrder.InsertAt(node, field), new EditorJsonEntry(field, NodeOf(raw)));
     }
 
     // A patrol is an object: kept as a tree, so its own fields can be read and set.

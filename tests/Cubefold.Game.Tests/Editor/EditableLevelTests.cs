@@ -26,9 +26,8 @@ public sealed class EditableLevelTests
         var level = EditableLevel.Parse(name, original, out string? problem);
 
         Assert.Null(problem);
-        Assert.Null(level!.SaveNote);
-        Assert.Equal(Encoding.UTF8.GetString(original), level.Text);
-        Assert.Equal(original, level.ToBytes());
+        Assert.Equal(Encoding.UTF8.GetString(original), level!.Text);
+        Assert.Equal(original, level!.ToBytes());
         Assert.True(level.Check().Succeeded);
     }
 
@@ -50,24 +49,49 @@ public sealed class EditableLevelTests
         Assert.Equal(text, level!.Text);
     }
 
-    [Fact]
-    public void Comments_a_byte_order_mark_and_trailing_commas_are_read_and_the_save_says_what_it_drops()
+    [Theory]
+    [InlineData("// a level\n{\"a\": 1, /* two, */ \"b\": 2,}\n")]
+    [InlineData("{\r\n  \"a\": [1 ,2 , ],\r\n  \"b\" :\t{ }\r\n}")]
+    [InlineData("  {\"a\": 1} // end\n\n")]
+    public void Comments_trailing_commas_and_any_spacing_are_kept(string text)
     {
-        byte[] text = [.. Encoding.UTF8.Preamble, .. "// a level\n{\"a\": 1, /* two */ \"b\": 2,}\n"u8];
+        var level = EditableLevel.Parse("t.json", Encoding.UTF8.GetBytes(text), out _);
 
-        var level = EditableLevel.Parse("t.json", text, out _);
-
-        Assert.Equal("{\"a\": 1, \"b\": 2}\n", level!.Text);
-        Assert.Equal("saving drops the file's comments and byte-order mark", level.SaveNote);
+        Assert.Equal(text, level!.Text);
     }
 
     [Fact]
-    public void Line_ends_of_cr_lf_become_lf_and_the_save_says_so()
+    public void A_byte_order_mark_is_written_back()
     {
-        var level = EditableLevel.Parse("t.json", "{\r\n  \"a\": 1\r\n}\r\n"u8, out _);
+        byte[] text = [.. Encoding.UTF8.Preamble, .. "{\"a\": 1}\n"u8];
 
-        Assert.Equal("{\n  \"a\": 1\n}\n", level!.Text);
-        Assert.Equal("saving drops the file's CR LF line ends (it writes LF)", level.SaveNote);
+        Assert.Equal(text, EditableLevel.Parse("t.json", text, out _)!.ToBytes());
+    }
+
+    [Fact]
+    public void Entries_added_and_removed_take_the_layout_of_their_neighbours()
+    {
+        var level = EditableLevel.Parse("t.json", "{\r\n  \"objects\": [\r\n    {\"kind\": \"hole\", \"z\": 5} // first\r\n  ]\r\n}\r\n"u8, out _)!;
+        var editor = new LevelEditor(level, isNew: false);
+
+        editor.Place(EditorObjectKind.Jump, 0, 2);
+        editor.SetField(0, "width", "4");
+        editor.SetField(1, "kind", null);
+
+        Assert.Equal(
+            "{\r\n  \"objects\": [\r\n    {\"kind\": \"jump\", \"z\": 2, \"x\": 0, \"width\": 4},\r\n    {\"z\": 5} // first\r\n  ]\r\n}\r\n",
+            level.Text);
+    }
+
+    [Fact]
+    public void A_level_without_an_objects_array_gets_one_before_the_staircase()
+    {
+        var level = EditableLevel.Parse("t.json", "{\n  \"name\": \"x\",\n  \"staircase\": {}\n}\n"u8, out _)!;
+        var editor = new LevelEditor(level, isNew: false);
+
+        editor.Place(EditorObjectKind.Finish, 0, 50);
+
+        Assert.Equal("{\n  \"name\": \"x\",\n  \"objects\": [\n    {\"kind\": \"finish\", \"z\": 50}\n  ],\n  \"staircase\": {}\n}\n", level.Text);
     }
 
     [Theory]

@@ -79,7 +79,6 @@ public static class EditorScenes
 
     private static string StartStatus(LevelEditor editor)
     {
-        string opened = editor.IsNew ? $"new level {editor.Level.File} (not saved yet)" : $"opened {editor.Level.File}";
-        return editor.Level.SaveNote is { } note ? $"{opened}; {note}" : opened;
+        return editor.IsNew ? $"new level {editor.Level.File} (not saved yet)" : $"opened {editor.Level.File}";
     }
 }
