@@ -41,6 +41,12 @@ public sealed class EditorJsonReader
         }
         details = new EditorJsonReader(utf8.ToArray()) { HadByteOrderMark = bom };
         problem = null;
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            // Written back, each bad byte would come out as U+FFFD: the file would change unasked.
+            problem = "the file is not UTF-8 text";
+            return null;
+        }
         var reader = new Utf8JsonReader(details._bytes, Options);
         try
         {
@@ -59,6 +65,12 @@ public sealed class EditorJsonReader
         catch (JsonException error)
         {
             problem = $"malformed JSON at line {(error.LineNumber ?? 0) + 1}";
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // A field name escaping half a surrogate pair ("\ud800") has no text to edit.
+            problem = "a field name is not valid Unicode (half a surrogate pair)";
             return null;
         }
     }
@@ -132,11 +144,8 @@ public sealed class EditorJsonReader
                 Next(ref reader);
                 colon = token[(quote + 1)..] + Text(_lastEnd, reader.TokenStartIndex);
             }
+            // A name given twice stays, as the file has it: the first counts, and the check names the second.
             var value = ReadValue(ref reader);
-            if (name is not null && node.Find(name) is not null)
-            {
-                continue; // the game reads the first one; the check names the second
-            }
             node.Entries.Add(isObject
                 ? new EditorJsonEntry(name, value) { NameRaw = nameRaw, Colon = colon, Lead = lead }
                 : new EditorJsonEntry(name, value) { Lead = lead });

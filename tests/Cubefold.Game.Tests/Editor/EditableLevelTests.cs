@@ -99,12 +99,22 @@ public sealed class EditableLevelTests
     [InlineData("{\"a\": 1,\n\"b\" 2}", "malformed JSON at line 2")]
     [InlineData("[1]", "the file's JSON is not an object")]
     [InlineData("{} {}", "malformed JSON at line 1")]
+    [InlineData("{\"\\ud800\": 1}", "a field name is not valid Unicode (half a surrogate pair)")]
     public void Text_that_is_no_level_object_is_refused_with_a_reason(string text, string expected)
     {
         var level = EditableLevel.Parse("t.json", Encoding.UTF8.GetBytes(text), out string? problem);
 
         Assert.Null(level);
         Assert.Equal(expected, problem);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_are_refused_rather_than_written_back_changed()
+    {
+        byte[] text = [.. "{\"name\": \""u8, 0xFF, .. "\"}"u8];
+
+        Assert.Null(EditableLevel.Parse("t.json", text, out string? problem));
+        Assert.Equal("the file is not UTF-8 text", problem);
     }
 
     [Fact]
