@@ -17,7 +17,7 @@ public static class EditorFields
         ArgumentNullException.ThrowIfNull(editor);
         if (editor.Selected is not { } index)
         {
-            return Level;
+            return LevelRows(editor);
         }
         string at = editor.ObjectPath(index);
         var node = editor.ObjectNode(index);
@@ -78,6 +78,21 @@ public static class EditorFields
         }
     }
 
+    // The level's own settings, with the two ends of the staircase's rainbow.
+    private static List<EditorField> LevelRows(LevelEditor editor)
+    {
+        var rows = new List<EditorField>(Level);
+        if (editor.Level.Root.Member("staircase")?.Member("colors") is { Kind: EditorJsonKind.Array } colors && colors.Entries.Count > 0)
+        {
+            rows.Add(new("$.staircase.colors[0]", "color", EditorFieldType.Colour, Label: "stairs first"));
+            if (colors.Entries.Count > 1)
+            {
+                rows.Add(new($"$.staircase.colors[{colors.Entries.Count - 1}]", "color", EditorFieldType.Colour, Label: "stairs last"));
+            }
+        }
+        return rows;
+    }
+
     private static readonly EditorField[] Level =
     [
         new("$", "name", EditorFieldType.Text),
@@ -90,9 +105,11 @@ public static class EditorFields
         new("$.track", "road", EditorFieldType.Colour),
         new("$.track", "rails", EditorFieldType.Colour),
         new("$.track", "sky", EditorFieldType.Colour),
+        new("$.track", "fog", EditorFieldType.Colour),
         new("$.staircase", "steps", EditorFieldType.Whole, 5),
         new("$.staircase", "gap", EditorFieldType.Number, 0.5),
         new("$.staircase", "depth", EditorFieldType.Number, 0.5),
+        new("$.staircase", "height", EditorFieldType.Number, 0.1),
     ];
 
     /// <summary>The JSON text a press of − (<paramref name="direction"/> -1) or + (1) gives the field; null to leave it.</summary>

@@ -57,5 +57,18 @@ public sealed class EditorFieldsTests
         Assert.Equal(["z"], EditorFields.For(editor).Select(f => f.Caption));
         editor.Select(null);
         Assert.Contains(EditorFields.For(editor), f => f.Owner == "$.track" && f.Name == "length");
+        Assert.DoesNotContain(EditorFields.For(editor), f => f.Caption.StartsWith("stairs", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_level_rows_take_the_two_ends_of_the_staircase_rainbow()
+    {
+        var editor = new LevelEditor(EditableLevel.New("n.json"), isNew: true);
+
+        var ends = EditorFields.For(editor).Where(f => f.Caption.StartsWith("stairs", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["$.staircase.colors[0]", "$.staircase.colors[2]"], ends.Select(f => f.Owner));
+        editor.SetField(ends[1].Owner, ends[1].Name, EditorFields.Stepped(ends[1], EditorJsonPath.Resolve(editor.Level.Root, ends[1].Owner)!.Member("color"), 1));
+        Assert.Contains("{\"at\": 1.0, \"color\": \"#F06292\"}", editor.Level.Text, StringComparison.Ordinal);
     }
 }

@@ -277,7 +277,7 @@ public sealed class EditorPanel : Component
                 Text(panel, "…", 10, y, Width - 20, 16, ErrorInk);
                 break;
             }
-            string line = $"({error.Line}) {error.Path}: {error.Message}";
+            string line = TwoLines($"({error.Line}) {error.Path}: {error.Message}", 56);
             int? index = ObjectErrorPath.ObjectIndex(error.Path);
             var button = ButtonAt(panel, "Error", "", 10, y, Width - 20, 34, new Color(0.3f, 0.12f, 0.12f), () => session.Editor.Select(index));
             var text = UiFactory.Text(button.Transform, line, UiAnchor.TopLeft, new Vector2(4, -2), new Vector2(Width - 28, 32), 12f, ErrorInk, TextAlignment.Left);
@@ -286,8 +286,21 @@ public sealed class EditorPanel : Component
         }
         if (session.Trace is { } trace)
         {
-            Text(panel, $"autoplay: {trace.Outcome}, {trace.Losses.Count} place(s) lost blocks", 10, Math.Min(y + 4, bottom - 20), Width - 20, 18, Accent);
+            Text(panel, TwoLines($"autoplay: {trace.Outcome}; it lost blocks at {trace.Losses.Count} place(s), red on the track", 50), 10, Math.Min(y + 4, bottom - 40), Width - 20, 40, Accent);
         }
+    }
+
+    // The panel's texts do not wrap by themselves: a message goes on two lines, cut at a space.
+    private static string TwoLines(string text, int width)
+    {
+        if (text.Length <= width)
+        {
+            return text;
+        }
+        int cut = text.LastIndexOf(' ', width);
+        cut = cut <= 0 ? width : cut;
+        string rest = text[cut..].TrimStart();
+        return text[..cut] + "\n" + (rest.Length > width ? rest[..(width - 1)] + "…" : rest);
     }
 
     private static UiText Text(Transform parent, string text, float x, float y, float w, float h, Color color, float size = 15f)
