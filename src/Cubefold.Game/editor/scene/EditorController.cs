@@ -255,7 +255,9 @@ public sealed class EditorController : Component
             if (dx != 0 || dz != 0)
             {
                 editor.Move(selected, x + (dx * TrackSnap.LaneStep), z + (dz * TrackSnap.DistanceStep), snap: !shift);
-                session.View.CenterZ = (float)Math.Max(session.View.CenterZ, z + dz - session.View.Span + 2);
+                // The view follows an object nudged past its edge.
+                float at = (float)(z + dz);
+                session.View.CenterZ = Math.Clamp(session.View.CenterZ, at - session.View.Span + 2f, at + session.View.Span - 2f);
             }
         }
         else

@@ -239,9 +239,8 @@ public sealed class EditorPanel : Component
                     break;
             }
         });
-        if (current?.ToString() is { } raw && field.Type == EditorFieldType.Colour && Color.TryParseHex(current.Text, out var swatch))
+        if (field.Type == EditorFieldType.Colour && Color.TryParseHex(current?.Text, out var swatch))
         {
-            _ = raw;
             UiFactory.Image(valueButton.Transform, "Swatch", UiAnchor.Right, new Vector2(-4, 0), new Vector2(14, 14), swatch).RaycastTarget = false;
         }
         if (field.Type is EditorFieldType.Number or EditorFieldType.Whole or EditorFieldType.Colour or EditorFieldType.Choice)
