@@ -32,7 +32,7 @@ public sealed class AutoplayRun : IDisposable
         if (Path.GetFileNameWithoutExtension(executable) == "dotnet")
         {
             // Started as "dotnet Cubefold.dll": the child needs the same entry assembly.
-            start.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()?.Location ?? "Cubefold.dll");
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, (System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "Cubefold") + ".dll"));
         }
         start.ArgumentList.Add(Command);
         start.ArgumentList.Add(level);

@@ -347,7 +347,7 @@ public sealed class LevelGenerator
         float length = finish + 4f + steps + 8f;
         var text = new StringBuilder();
         text.Append("{\n  \"version\": 1,\n");
-        text.Append("  \"name\": ").Append(System.Text.Json.JsonSerializer.Serialize(name)).Append(",\n");
+        text.Append("  \"name\": \"").Append(System.Text.Json.JsonEncodedText.Encode(name).ToString()).Append("\",\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"column\": {{\"maxSize\": {Max}, \"startBlocks\": 1, \"speed\": {N(Speed)}, \"mouseMultiplier\": 2.0, \"color\": \"{palette[4]}\", \"jumpTime\": {N(JumpTime)}, \"jumpHeight\": 6}},\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"track\": {{\"length\": {N(length)}, \"road\": \"{palette[0]}\", \"rails\": \"{palette[1]}\", \"sky\": \"{palette[2]}\", \"fog\": \"{palette[3]}\"}},\n");
         text.Append("  \"objects\": [\n");
