@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using System.Numerics;
 using Cubefold.Platform;
 
@@ -61,6 +62,10 @@ public sealed partial class PlayerController
         if ((Input.PointerPressed && !CheckIfOnUI()) || Engine.Ui.PressHandedOver || _swerveInputSystem.DevicePressed)
         {
             UiManager.instance?.HideTutorial();
+            if (!m_MoveForward)
+            {
+                LevelEvents.RaiseRunStarted();
+            }
             m_MoveForward = true;
         }
         Move();

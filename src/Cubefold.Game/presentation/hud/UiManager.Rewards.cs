@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using System.Numerics;
 using Cubefold.Platform;
 using Pelmora.Corvane;
@@ -61,6 +62,7 @@ public sealed partial class UiManager
         // The new column stands, as at the level's start, until a press: the player can steer
         // round what killed the old one instead of being launched at it.
         tutorial.SetActive(true);
+        LevelEvents.RaiseRevived();
         Invoke(() => GrowRevived(blocks), 0.5f, unscaled: true);
     }
 

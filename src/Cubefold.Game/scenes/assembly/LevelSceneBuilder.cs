@@ -22,6 +22,10 @@ public static class LevelSceneBuilder
         camera.FogColor = track.Fog;
 
         var manager = engine.CreateObject("GameManager");
+        manager.AddComponent<LevelEvents>();
+        manager.AddComponent<FloatingLabels>();
+        manager.AddComponent<GateFlash>();
+        manager.AddComponent<EventShake>();
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
         manager.AddComponent<PlayFromAnyScene>();
