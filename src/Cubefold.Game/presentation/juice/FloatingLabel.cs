@@ -39,7 +39,6 @@ internal sealed class FloatingLabel(TextLabel label)
         _count = count;
         Age = 0f;
         Busy = true;
-        Label.SceneObject.SetActive(true);
         Step(0f);
     }
 
@@ -68,7 +67,8 @@ internal sealed class FloatingLabel(TextLabel label)
         {
             Busy = false;
             _follow = null;
-            Label.SceneObject.SetActive(false);
+            // Emptied rather than deactivated: a label switched on again costs the engine's lists an allocation.
+            Label.Text = "";
             return;
         }
         float t = Age / _life;

@@ -42,7 +42,7 @@ public sealed class FloatingLabels : Component
             label.DrawOnTop = true;
             label.ThickOutline = true;
             label.OutlineColor = TrackPalette.Ink;
-            obj.SetActive(false);
+            label.Text = "";
             _pool[i] = new FloatingLabel(label);
         }
         _onGate = OnGate;

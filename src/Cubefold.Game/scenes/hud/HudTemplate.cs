@@ -36,6 +36,7 @@ public static class HudTemplate
         hint.Rect.Pivot = UiAnchor.Center;
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
+        HudEffectsTemplate.Build(root, hud);
 
         // Panels before the top bar and the switches, which stay usable above them.
         hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars, out var winSummary);
