@@ -46,7 +46,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+            var clear = ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f));
+            Raylib.ClearBackground(clear);
+            if (camera.SkyTopColor is { } top)
+            {
+                // One quad, drawn and flushed before the scene so the depth-tested surfaces cover it.
+                Raylib.DrawRectangleGradientV(0, 0, engine.Screen.Width, engine.Screen.Height, ColorConvert.ToRaylib(top.WithAlpha(1f)), clear);
+                Rlgl.DrawRenderBatchActive();
+            }
             var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height, engine.CameraShake.Offset);
             var light = Gather(engine, view);
             LastView = view;

@@ -4,9 +4,9 @@ using Cubefold.Platform;
 namespace Cubefold.Game;
 
 /// <summary>
-/// A soft dark patch on the road under the column while it is in the air. The camera rises with a
-/// jumping column, so the column alone barely shows that it left the road; the patch staying
-/// behind on the ground, paler the higher the column flies, does.
+/// A soft dark patch on the road under the column, so it stands on the road rather than floating
+/// over it. The camera rises with a jumping column, so the column alone barely shows that it left
+/// the road; the patch staying behind on the ground, paler the higher the column flies, does.
 /// </summary>
 public sealed class ColumnShadow : Component
 {
@@ -29,7 +29,7 @@ public sealed class ColumnShadow : Component
     protected override void OnLateFrame()
     {
         float height = column.Transform.Position.Y - _groundY;
-        bool show = height > Airborne && !column.reachedFinishLine && column.m_Blocks.Count > 0;
+        bool show = !column.reachedFinishLine && column.m_Blocks.Count > 0;
         patch.Visible = show;
         if (!show)
         {
@@ -50,7 +50,8 @@ public sealed class ColumnShadow : Component
         var t = patch.Transform;
         t.Position = new Vector3(centre.X, _groundY + RoadY, centre.Z);
         t.WorldRotation = Quaternion.Identity;
-        t.LocalScale = new Vector3(maxX - minX + 1.2f, 1f, maxZ - minZ + 1.2f);
+        // The picture fades to nothing at its rim, so the patch is drawn wider than the column.
+        t.LocalScale = new Vector3(maxX - minX + 2.2f, 1f, maxZ - minZ + 2.2f);
         patch.Material!.Color = color.WithAlpha(color.A * Math.Clamp(1f - (height / FadeHeight), 0.25f, 1f));
     }
 }
