@@ -26,6 +26,7 @@ internal sealed class DioramaKit
         Controller = root.AddComponent<TaskController>();
         Controller.taskcontrollerName = name;
         Controller.PreviewImg = preview;
+        root.AddComponent<TaskGhosts>();
     }
 
     public Transform Root { get; }
