@@ -28,6 +28,9 @@ public sealed class LevelEvents : Component
     public event Action? Failed;
     public event Action<LevelWon>? Won;
 
+    /// <summary>The win, once the level is won: for what shows later (the win card) and was not there to hear it.</summary>
+    public LevelWon? LastWin { get; private set; }
+
     /// <summary>How many revived columns this level has had.</summary>
     public int Revives { get; private set; }
 
@@ -53,7 +56,16 @@ public sealed class LevelEvents : Component
 
     public static void RaiseFailed() => Live?.Failed?.Invoke();
 
-    public static void RaiseWon(in LevelWon e) => Live?.Won?.Invoke(e);
+    public static void RaiseWon(in LevelWon e)
+    {
+        var hub = Live;
+        if (hub is null)
+        {
+            return;
+        }
+        hub.LastWin = e;
+        hub.Won?.Invoke(e);
+    }
 
     public static void RaiseRevived()
     {

@@ -34,6 +34,7 @@ public static class LevelSceneBuilder
         manager.AddComponent<FloatingLabels>();
         manager.AddComponent<GateFlash>();
         manager.AddComponent<EventShake>();
+        manager.AddComponent<FinishFlourish>();
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
         manager.AddComponent<PlayFromAnyScene>();

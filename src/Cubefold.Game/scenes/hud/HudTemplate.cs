@@ -41,6 +41,7 @@ public static class HudTemplate
         // Panels before the top bar and the switches, which stay usable above them.
         hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars, out var winSummary);
         hud.winStarsText = winStars;
+        winStars.SceneObject.AddComponent<StarCountUp>();
         hud.winSummaryText = winSummary;
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine, hud);
         BuildSizeUp(root, hud);
