@@ -18,6 +18,7 @@ public sealed class TaskGhostTests
             var root = engine.CreateObject("Background");
             controller = root.AddComponent<TaskController>();
             root.AddComponent<TaskGhosts>();
+            root.AddComponent<RevealFlourish>();
             var group = engine.CreateObject("Group", root.Transform);
             group.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
             group.AddComponent<TaskGroup>();
@@ -80,5 +81,32 @@ public sealed class TaskGhostTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_bought_task_sparkles_as_its_reveal_starts_and_the_camera_leans_towards_it_and_comes_back()
+    {
+        var (host, controller, _, tasks) = Background(1, 2);
+        using var _h = host;
+        var cameraObject = host.Engine.CreateObject("Camera");
+        cameraObject.Tag = Cubefold.Platform.Camera.MainCameraTag;
+        cameraObject.AddComponent<Cubefold.Platform.Camera>();
+        var home = new Vector3(0f, 13f, -12.5f);
+        cameraObject.Transform.Position = home;
+        var flourish = controller.GetComponent<RevealFlourish>()!;
+        host.RunFrame();
+
+        // Its end would record the purchase in a save record this small background has not got.
+        tasks[0].myGroup = null;
+        tasks[0].RevealWithAnimation();
+        host.RunFrame();
+        Assert.Equal(1, flourish.Sparkles);
+        host.RunSeconds(RevealFlourish.MoveSeconds / 2f);
+        var leaned = cameraObject.Transform.Position;
+        Assert.True(Vector3.Distance(leaned, tasks[0].Transform.Position) < Vector3.Distance(home, tasks[0].Transform.Position));
+
+        host.RunSeconds(RevealFlourish.MoveSeconds);
+        Assert.Equal(home, cameraObject.Transform.Position);
+        Assert.Equal(1, flourish.Sparkles);
     }
 }

@@ -27,6 +27,7 @@ internal sealed class DioramaKit
         Controller.taskcontrollerName = name;
         Controller.PreviewImg = preview;
         root.AddComponent<TaskGhosts>();
+        root.AddComponent<RevealFlourish>();
     }
 
     public Transform Root { get; }
