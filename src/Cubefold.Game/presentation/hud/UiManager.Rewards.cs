@@ -1,5 +1,5 @@
-using Cubefold.Game;
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 using Pelmora.Corvane;
 

@@ -19,7 +19,7 @@ public static class SceneryTemplate
     /// <summary>Scenery stands from here outwards on either side (the rails end at 5.55).</summary>
     public const float NearX = 7.5f;
     public const float FarX = 26f;
-    public const float GroundHalfWidth = 90f;
+    public const float GroundHalfWidth = 600f;
 
     /// <summary>The level's own seed for its scenery: the same level always looks the same.</summary>
     public static int SeedOf(LevelDocument level)
@@ -50,7 +50,9 @@ public static class SceneryTemplate
 
         float length = endZ - startZ;
         float midZ = (startZ + endZ) / 2f;
-        Box(engine, parent, M(theme.Ground), new(0f, GroundY - 0.5f, midZ), new(2f * GroundHalfWidth, 1f, length), Quaternion.Identity);
+        // The ground reaches far past the scenery, so the camera's pull-back over the staircase
+        // never finds its edge; one box, whatever its size.
+        Box(engine, parent, M(theme.Ground), new(0f, GroundY - 0.5f, midZ), new(2f * GroundHalfWidth, 1f, length + (2f * GroundHalfWidth)), Quaternion.Identity);
         for (int side = -1; side <= 1; side += 2)
         {
             Box(engine, parent, M(theme.GroundEdge), new(side * 6.4f, GroundY - 0.45f, midZ), new(1.7f, 1f, length), Quaternion.Identity);
