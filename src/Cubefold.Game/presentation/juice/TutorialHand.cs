@@ -29,6 +29,7 @@ public sealed class TutorialHand : Component
     public Vector2 beside = new(640f, 60f);
 
     private float _clock;
+    private int _level = -1;
 
     /// <summary>Whether a run shows the hand: the first level, or any run a revive gave back.</summary>
     public static bool ShowsHand(int level, int revives) => level == 1 || revives > 0;
@@ -39,7 +40,12 @@ public sealed class TutorialHand : Component
     protected override void OnFrame()
     {
         var hub = LevelEvents.instance.IsAlive() ? LevelEvents.instance : null;
-        bool show = hint.ActiveInHierarchy && ShowsHand(Engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1), hub?.Revives ?? 0);
+        // The number the HUD shows: a level opened directly is its own number, not the stored one.
+        if (_level < 0)
+        {
+            _level = ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex);
+        }
+        bool show = hint.ActiveInHierarchy && ShowsHand(_level, hub?.Revives ?? 0);
         if (show != hand.SceneObject.ActiveSelf)
         {
             hand.SceneObject.SetActive(show);
