@@ -43,7 +43,8 @@ public sealed class TutorialHand : Component
         // The number the HUD shows: a level opened directly is its own number, not the stored one.
         if (_level < 0)
         {
-            _level = ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex);
+            // No stored level at all: nothing has been played yet, so this is the first.
+            _level = Math.Max(1, ShownLevel.For(Engine.Prefs, SceneObject.Scene.BuildIndex));
         }
         bool show = hint.ActiveInHierarchy && ShowsHand(_level, hub?.Revives ?? 0);
         if (show != hand.SceneObject.ActiveSelf)
