@@ -34,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
 
     internal Camera? LastCamera { get; private set; }
 
+    /// <summary>How far down the view the sky's gradient reaches.</summary>
+    private const float SkyGradientShare = 0.4f;
+
     public void Render(Engine engine)
     {
         // Glyphs the last frame's texts lacked are loaded before anything of this frame is drawn.
@@ -50,9 +53,13 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(clear);
             if (camera.SkyTopColor is { } top)
             {
-                // One quad, drawn and flushed before the scene so the depth-tested surfaces cover it.
-                Raylib.DrawRectangleGradientV(0, 0, engine.Screen.Width, engine.Screen.Height, ColorConvert.ToRaylib(top.WithAlpha(1f)), clear);
+                // One quad over the upper part of the view (below it the gradient has reached the
+                // clear colour), drawn and flushed before the scene so its surfaces cover it.
+                // Opaque: without blending a software rasteriser fills it at half the cost.
+                Rlgl.DisableColorBlend();
+                Raylib.DrawRectangleGradientV(0, 0, engine.Screen.Width, (int)(engine.Screen.Height * SkyGradientShare), ColorConvert.ToRaylib(top.WithAlpha(1f)), clear);
                 Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
             var view = ViewSetup.From(camera, engine.Screen.Width, engine.Screen.Height, engine.CameraShake.Offset);
             var light = Gather(engine, view);
