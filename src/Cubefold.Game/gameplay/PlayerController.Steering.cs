@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 public sealed partial class PlayerController
@@ -62,6 +63,10 @@ public sealed partial class PlayerController
         if ((Input.PointerPressed && !CheckIfOnUI()) || Engine.Ui.PressHandedOver || _swerveInputSystem.DevicePressed)
         {
             UiManager.instance?.HideTutorial();
+            if (!m_MoveForward)
+            {
+                LevelEvents.RaiseRunStarted();
+            }
             m_MoveForward = true;
         }
         Move();

@@ -116,6 +116,7 @@ public sealed partial class PlayerController
             sound.SetActive(true);
             Engine.Destroy(sound, PickSoundLifetime);
         }
+        LevelEvents.RaisePickupTaken(new PickupTaken(pickup.Transform.Position, m_Blocks.Count));
         Engine.Destroy(pickup);
         Feedback.LightHaptic();
     }
@@ -136,6 +137,7 @@ public sealed partial class PlayerController
         StartRoutine(Remove(n));
         m_MoveForward = false;
         m_PreviouslyHitObject = root;
+        LevelEvents.RaiseBlocksLost(new BlocksLost(BlockLoss.Enemy, n, Transform.Position));
     }
 
     private void PassGate(SceneObject volume)
@@ -170,6 +172,9 @@ public sealed partial class PlayerController
             StartRoutine(Remove(c));
             m_MoveForward = false;
         }
+
+        int kept = (int)Math.Clamp(r, 0, Math.Max(c, m_MaxSize));
+        LevelEvents.RaiseGatePassed(new GatePassed(gate.GetSign(), gate.GetValue(), c, kept, Transform.Position, volume.Transform.Position));
 
         m_PreviousMultiplier = volume;
         m_CanDetectMultplier = false;

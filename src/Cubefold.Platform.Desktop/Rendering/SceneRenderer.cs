@@ -53,6 +53,9 @@ internal sealed class SceneRenderer : IDisposable
 
     internal Camera? LastCamera { get; private set; }
 
+    /// <summary>How far down the view the sky's gradient reaches.</summary>
+    private const float SkyGradientShare = 0.4f;
+
     public void Render(Engine engine)
     {
         // Glyphs the last frame's texts lacked are loaded before anything of this frame is drawn.
@@ -73,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
             light = Gather(engine, view, ref signature);
             signature.Add(camera.ClearColor);
             signature.Add(camera.FogColor);
+            signature.Add(camera.SkyTopColor ?? camera.ClearColor);
             signature.Add(new Vector4(camera.FogStart, camera.FogEnd, camera.FogEnabled ? 1f : 0f, 0f));
             signature.Add(view.ViewProjection);
             signature.Add(new Vector4(view.Position, 0f));
@@ -99,7 +103,18 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            Raylib.ClearBackground(ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f)));
+            var clear = ColorConvert.ToRaylib(camera.ClearColor.WithAlpha(1f));
+            Raylib.ClearBackground(clear);
+            if (camera.SkyTopColor is { } top)
+            {
+                // One quad over the upper part of the view (below it the gradient has reached the
+                // clear colour), drawn and flushed before the scene so its surfaces cover it.
+                // Opaque: without blending a software rasteriser fills it at half the cost.
+                Rlgl.DisableColorBlend();
+                Raylib.DrawRectangleGradientV(0, 0, engine.Screen.Width, (int)(engine.Screen.Height * SkyGradientShare), ColorConvert.ToRaylib(top.WithAlpha(1f)), clear);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
             LastView = view;
             LastLight = light;
             LastCamera = camera;

@@ -12,6 +12,9 @@ internal sealed class GlyphSet
     /// <summary>Printable ASCII: numbers, signs and the level labels.</summary>
     public static readonly (int First, int Last)[] BasicLatin = [(0x20, 0x7E)];
 
+    /// <summary>What world labels use: ASCII and the floating numbers' signs (×, ÷, −).</summary>
+    public static readonly (int First, int Last)[] Labels = [(0x20, 0x7E), (0xD7, 0xD7), (0xF7, 0xF7), (0x2212, 0x2212)];
+
     /// <summary>
     /// What the interface's own texts use in every shipped language: ASCII, the Latin-1 letters and
     /// signs, Latin Extended-A (Polish, Turkish), the basic Cyrillic letters (Russian), and the common

@@ -21,7 +21,7 @@ internal sealed class LabelRenderer : IDisposable
     private int _atlasGeneration;
 
     /// <summary>The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph costs atlas room.</summary>
-    public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.BasicLatin));
+    public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.Labels));
 
     /// <summary>Changes whenever the labels' glyphs do.</summary>
     public int Generation => _fonts.Generation;

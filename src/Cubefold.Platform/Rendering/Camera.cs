@@ -14,6 +14,9 @@ public sealed class Camera : Component
 
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
+    /// <summary>When set, the sky is a gradient from this colour at the top of the view down to <see cref="ClearColor"/>.</summary>
+    public Color? SkyTopColor { get; set; }
+
     public bool FogEnabled { get; set; } = true;
 
     public Color FogColor { get; set; } = new(0.55f, 0.75f, 0.95f);

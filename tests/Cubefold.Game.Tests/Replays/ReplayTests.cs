@@ -140,7 +140,7 @@ public sealed class ReplayTests
 
     [Theory]
     [InlineData("\"game\": \"", "\"game\": \"0.9-", "recorded with game version 0.9-")]
-    [InlineData("\"levelHash\": \"0", "\"levelHash\": \"f", "is not the one recorded")]
+    [InlineData("\"levelHash\": \"", "\"levelHash\": \"00", "is not the one recorded")]
     [InlineData("\"level\": 1,", "\"level\": 99,", "recorded on level 99, which this game does not have")]
     [InlineData("\"17 p=", "\"17 q=", "input line 2: cannot read \"q=")]
     [InlineData("\"format\": 1", "\"format\": 2", "replay format 2")]

@@ -124,6 +124,7 @@ public sealed class EndingFormation : Component
         Engine.Log.Info($"Level won: {unloadIndex} blocks on the staircase, {stars} stars");
         // Stored now: the HUD's payout and panel that follow only show it.
         PlayerProgress.WinLevel(Engine, SceneObject.Scene, stars);
+        LevelEvents.RaiseWon(new LevelWon(unloadIndex, stars));
         if (UiManager.instance.IsAlive())
         {
             UiManager.instance!.SpawnCurrency(stars);

@@ -82,6 +82,9 @@ public static class LevelReader
         return column;
     }
 
+    private static readonly (string Text, LevelTheme Value)[] ThemeNames =
+        [.. Enum.GetValues<LevelTheme>().Select(t => (WorldThemes.FileName(t), t))];
+
     private static TrackSettings ReadTrack(ObjectFields? fields)
     {
         if (fields is null)
@@ -93,7 +96,10 @@ public static class LevelReader
             fields.Color("road"),
             fields.Color("rails"),
             fields.Color("sky"),
-            fields.Color("fog"));
+            fields.Color("fog"))
+        {
+            Theme = fields.Choice("theme", ThemeNames, LevelTheme.Meadow),
+        };
         fields.ReportUnknown();
         return track;
     }

@@ -10,4 +10,7 @@ public sealed record TrackSettings(float Length, Color Road, Color Rails, Color 
 
     /// <summary>Objects are centred within x = -4..4, the band the column steers in.</summary>
     public const float SteerHalfWidth = 4f;
+
+    /// <summary>The world around the road; a level that names none runs through the meadow.</summary>
+    public LevelTheme Theme { get; init; } = LevelTheme.Meadow;
 }

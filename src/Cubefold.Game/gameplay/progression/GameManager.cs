@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>The level manager: holds the scene's column and passes its failure on.</summary>
@@ -21,6 +22,7 @@ public sealed class GameManager : Component
     public void LevelFailed()
     {
         Engine.Log.Info("Level failed");
+        LevelEvents.RaiseFailed();
         if (UiManager.instance.IsAlive())
         {
             UiManager.instance!.onFail();

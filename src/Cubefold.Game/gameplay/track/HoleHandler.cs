@@ -20,7 +20,13 @@ public sealed class HoleHandler : Component
             return;
         }
         // The block drops out of the column as a free body and falls from where it is.
+        int before = column.m_Blocks.Count;
+        var at = other.Transform.Position;
         column.RemoveBlock(other.SceneObject, false, true);
+        if (column.m_Blocks.Count < before)
+        {
+            LevelEvents.RaiseBlocksLost(new BlocksLost(BlockLoss.Hole, before - column.m_Blocks.Count, at));
+        }
         SceneObject.SetActive(false);
         m_Activated = true;
     }

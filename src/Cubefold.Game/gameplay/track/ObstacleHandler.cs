@@ -42,7 +42,13 @@ public sealed class ObstacleHandler : Component
         }
         column.SetLastBlockCount(SceneObject);
         column.PreviouslyHitObject = SceneObject;
+        int before = column.m_Blocks.Count;
+        var at = other.Transform.Position;
         column.CutBlock(other.SceneObject);
+        if (column.m_Blocks.Count < before)
+        {
+            LevelEvents.RaiseBlocksLost(new BlocksLost(BlockLoss.Wall, before - column.m_Blocks.Count, at));
+        }
     }
 
     /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>

@@ -14,11 +14,38 @@ public sealed class CountPop : Component
     public const float PopScale = 1.35f;
     public const float Duration = 0.25f;
 
+    /// <summary>The bigger punch of a count a gate changed.</summary>
+    public const float GatePunchScale = 1.8f;
+    public const float GatePunchDuration = 0.4f;
+
     /// <summary>The column whose count this is.</summary>
     public PlayerController? column;
 
     private TextLabel? _label;
     private string? _shown;
+    private bool _gatePunch;
+    private Action<GatePassed>? _onGate;
+    private LevelEvents? _hub;
+
+    protected override void OnCreated() => _onGate = e => _gatePunch = e.After != e.Before;
+
+    protected override void OnEnabled()
+    {
+        _hub = LevelEvents.instance.IsAlive() ? LevelEvents.instance : null;
+        if (_hub is not null)
+        {
+            _hub.GatePassed += _onGate;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_hub is not null)
+        {
+            _hub.GatePassed -= _onGate;
+            _hub = null;
+        }
+    }
 
     protected override void OnStarted()
     {
@@ -39,7 +66,10 @@ public sealed class CountPop : Component
         _shown = _label.Text;
         var t = Transform;
         Engine.Tweens.Kill(t);
-        t.LocalScale = new Vector3(PopScale);
-        Engine.Tweens.Scale(t, Vector3.One, Duration).SetEase(Ease.OutQuad);
+        // A gate's change lands at once, so its punch is the first change after it.
+        bool punch = _gatePunch;
+        _gatePunch = false;
+        t.LocalScale = new Vector3(punch ? GatePunchScale : PopScale);
+        Engine.Tweens.Scale(t, Vector3.One, punch ? GatePunchDuration : Duration).SetEase(punch ? Ease.OutBack : Ease.OutQuad);
     }
 }

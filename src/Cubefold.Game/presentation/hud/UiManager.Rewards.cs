@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 using Pelmora.Corvane;
 
@@ -60,6 +61,7 @@ public sealed partial class UiManager
         Engine.Log.Info($"Revived with {blocks} blocks");
         // The new column stands, as at the level's start, until a press: the player can steer
         // round what killed the old one instead of being launched at it.
+        LevelEvents.RaiseRevived();
         tutorial.SetActive(true);
         Invoke(() => GrowRevived(blocks), 0.5f, unscaled: true);
     }

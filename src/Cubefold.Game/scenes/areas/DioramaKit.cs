@@ -26,6 +26,8 @@ internal sealed class DioramaKit
         Controller = root.AddComponent<TaskController>();
         Controller.taskcontrollerName = name;
         Controller.PreviewImg = preview;
+        root.AddComponent<TaskGhosts>();
+        root.AddComponent<RevealFlourish>();
     }
 
     public Transform Root { get; }

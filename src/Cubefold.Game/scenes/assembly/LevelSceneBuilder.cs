@@ -20,8 +20,21 @@ public static class LevelSceneBuilder
         var camera = CameraRigTemplate.Build(engine, player);
         camera.ClearColor = track.Sky;
         camera.FogColor = track.Fog;
+        if (EffectSwitches.Scenery)
+        {
+            var theme = WorldThemes.Get(engine, track.Theme);
+            // The sky meets the fog at the horizon, so the far road fades into it without a seam.
+            camera.ClearColor = track.Fog;
+            camera.SkyTopColor = theme.SkyTop;
+            SceneryTemplate.Build(engine, theme, -RoadLeadIn - 30f, track.Length + RoadLeadIn + 120f, SceneryTemplate.SeedOf(level));
+        }
 
         var manager = engine.CreateObject("GameManager");
+        manager.AddComponent<LevelEvents>();
+        manager.AddComponent<FloatingLabels>();
+        manager.AddComponent<GateFlash>();
+        manager.AddComponent<EventShake>();
+        manager.AddComponent<FinishFlourish>();
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
         manager.AddComponent<PlayFromAnyScene>();
@@ -83,7 +96,8 @@ public static class LevelSceneBuilder
                 GateTemplates.Spawn(engine, gate);
                 break;
             case ObstaclePlacement obstacle:
-                ObstacleTemplates.Spawn(engine, obstacle);
+                var wall = ObstacleTemplates.Spawn(engine, obstacle);
+                BlobShadows.Under(wall, obstacle.Width + 1.2f, obstacle.Depth + 1.4f);
                 break;
             case HolePlacement hole:
                 HoleTemplates.Spawn(engine, hole);
@@ -95,13 +109,15 @@ public static class LevelSceneBuilder
                 ExperienceMarkerTemplates.Spawn(engine, marker, overFinishLine: marker.Z == finishZ);
                 break;
             case EnemyPlacement enemy:
-                EnemyTemplates.Spawn(
+                var figure = EnemyTemplates.Spawn(
                     engine,
                     new Vector3(enemy.X, 0f, enemy.Z),
                     enemy.Count,
                     enemy.Rows,
                     move: enemy.Patrol is not null,
                     speed: enemy.Patrol?.Speed ?? 0f);
+                float across = enemy.Rows > 1 ? enemy.Rows + 1.2f : 2.4f;
+                BlobShadows.Under(figure, across, 2.6f);
                 break;
             default:
                 throw new InvalidOperationException($"{placement.Path}: no template builds a {placement.GetType().Name}.");

@@ -85,7 +85,7 @@ public static class PlayerTemplate
         var shadowObject = engine.CreateObject("JumpShadow", root.Transform);
         var patch = shadowObject.AddComponent<MeshRenderer>();
         patch.Mesh = PrimitiveMesh.Plane;
-        patch.Material = new Material("JumpShadow", TrackPalette.JumpShadow) { Unlit = true };
+        patch.Material = new Material("JumpShadow", TrackPalette.JumpShadow) { Unlit = true, Texture = BlobShadows.Blob };
         patch.CastsShadow = false;
         patch.Visible = false;
         var shadow = root.AddComponent<ColumnShadow>();

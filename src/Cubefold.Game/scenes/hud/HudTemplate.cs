@@ -38,10 +38,12 @@ public static class HudTemplate
         UiOrientation.Add(hint.Rect, new UiPlacement(new(0.5f, 0.6f), new(0.5f, 0.6f), UiAnchor.Center, Vector2.Zero));
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
+        HudEffectsTemplate.Build(root, hud);
 
         // Panels before the top bar and the switches, which stay usable above them.
         hud.winPanel = HudPanelsTemplate.BuildWinPanel(root, hud, out var winStars, out var winSummary);
         hud.winStarsText = winStars;
+        winStars.SceneObject.AddComponent<StarCountUp>();
         hud.winSummaryText = winSummary;
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine, hud);
         BuildSizeUp(root, hud);
