@@ -29,6 +29,9 @@ public sealed class LevelGenerator
         ["#FFFDE7", "#F9A825", "#FFF59D", "#FFF9C4", "#00ACC1", "#FFEB3B", "#9C27B0"],
     ];
 
+    /// <summary>The world around the road that suits each palette (content/themes), by the palette's place above.</summary>
+    private static readonly string[] PaletteThemes = ["frost", "meadow", "desert", "dusk", "coast", "desert", "forest", "meadow"];
+
     private readonly LevelRecipe _recipe;
     private readonly SeededRandom _random;
     private readonly List<string> _objects = [];
@@ -83,8 +86,14 @@ public sealed class LevelGenerator
             Add($"{{\"kind\": \"experience\", \"z\": {N(finish - markers + (5f * i))}, \"gain\": {2 * (i + 1)}}}");
         }
         Add($"{{\"kind\": \"finish\", \"z\": {N(finish)}}}");
-        var palette = Palettes[(int)(seed % (ulong)Palettes.Length)];
-        return Text(name, finish, palette);
+        int look = (int)(seed % (ulong)Palettes.Length);
+        if (_recipe.Theme is { } theme && PaletteThemes[look] != theme)
+        {
+            // The asked-for world with a palette that suits it; the seed chooses where two do.
+            int[] suits = [.. Enumerable.Range(0, Palettes.Length).Where(i => PaletteThemes[i] == theme)];
+            look = suits[(int)(seed % (ulong)suits.Length)];
+        }
+        return Text(name, finish, Palettes[look], PaletteThemes[look]);
     }
 
     private string Pick(string previous)
@@ -341,7 +350,7 @@ public sealed class LevelGenerator
 
     private void Add(string json) => _objects.Add(json);
 
-    private string Text(string name, float finish, string[] palette)
+    private string Text(string name, float finish, string[] palette, string theme)
     {
         int steps = Max;
         float length = finish + 4f + steps + 8f;
@@ -349,7 +358,7 @@ public sealed class LevelGenerator
         text.Append("{\n  \"version\": 1,\n");
         text.Append("  \"name\": \"").Append(System.Text.Json.JsonEncodedText.Encode(name).ToString()).Append("\",\n");
         text.Append(CultureInfo.InvariantCulture, $"  \"column\": {{\"maxSize\": {Max}, \"startBlocks\": 1, \"speed\": {N(Speed)}, \"mouseMultiplier\": 2.0, \"color\": \"{palette[4]}\", \"jumpTime\": {N(JumpTime)}, \"jumpHeight\": 6}},\n");
-        text.Append(CultureInfo.InvariantCulture, $"  \"track\": {{\"length\": {N(length)}, \"road\": \"{palette[0]}\", \"rails\": \"{palette[1]}\", \"sky\": \"{palette[2]}\", \"fog\": \"{palette[3]}\"}},\n");
+        text.Append(CultureInfo.InvariantCulture, $"  \"track\": {{\"length\": {N(length)}, \"road\": \"{palette[0]}\", \"rails\": \"{palette[1]}\", \"sky\": \"{palette[2]}\", \"fog\": \"{palette[3]}\", \"theme\": \"{theme}\"}},\n");
         text.Append("  \"objects\": [\n");
         for (int i = 0; i < _objects.Count; i++)
         {

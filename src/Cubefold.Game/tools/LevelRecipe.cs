@@ -31,6 +31,12 @@ public sealed record LevelRecipe
     /// <summary>0: gates are mostly a good and a bad choice, small gains; 1: two good choices, large gains.</summary>
     public float Generosity { get; init; } = 0.6f;
 
+    /// <summary>The world around the road (a file of content/themes); unset, the seed picks one with its palette.</summary>
+    public string? Theme { get; init; }
+
+    /// <summary>The themes a recipe may name.</summary>
+    public static readonly IReadOnlyList<string> Themes = ["meadow", "forest", "frost", "desert", "coast", "dusk"];
+
     /// <summary>The least share of <see cref="MaxSize"/> the autoplayer's line must bring to the top for the level to be kept.</summary>
     public float MinShare { get; init; }
 
@@ -62,6 +68,10 @@ public sealed record LevelRecipe
         if (Name is { } name && (name.Length is < 1 or > 40 || name.Any(char.IsControl)))
         {
             problems.Add("name: 1 to 40 characters, no control characters");
+        }
+        if (Theme is { } theme && !Themes.Contains(theme))
+        {
+            problems.Add($"theme: one of {string.Join(", ", Themes)}");
         }
         Check(problems, "length", Length, LengthRange.Min, LengthRange.Max);
         Check(problems, "speed", Speed, SpeedRange.Min, SpeedRange.Max);
@@ -139,6 +149,10 @@ public sealed record LevelRecipe
                     ok = v.ValueKind == JsonValueKind.String;
                     recipe = ok ? recipe with { Name = v.GetString() } : recipe;
                     break;
+                case "theme":
+                    ok = v.ValueKind == JsonValueKind.String;
+                    recipe = ok ? recipe with { Theme = v.GetString() } : recipe;
+                    break;
                 case "length":
                     ok = Number(v, out float length);
                     recipe = recipe with { Length = length };
@@ -169,7 +183,7 @@ public sealed record LevelRecipe
                     recipe = ok ? recipe with { Weights = weights! } : recipe;
                     break;
                 default:
-                    problem = $"{path}: unknown field \"{field.Name}\" (name, length, speed, maxSize, density, generosity, minShare, kinds)";
+                    problem = $"{path}: unknown field \"{field.Name}\" (name, theme, length, speed, maxSize, density, generosity, minShare, kinds)";
                     return null;
             }
             if (!ok)

@@ -33,6 +33,22 @@ public sealed class LevelGeneratorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("dusk")]
+    [InlineData("forest")]
+    [InlineData("meadow")]
+    public void A_recipe_s_theme_is_the_world_of_every_level_it_makes_whatever_the_seed(string theme)
+    {
+        var recipe = new LevelRecipe { Theme = theme };
+        for (ulong seed = 0; seed < 8; seed++)
+        {
+            var load = LevelReader.Read("gen.json", Encoding.UTF8.GetBytes(LevelGenerator.Generate(recipe, seed, "Fixture")));
+            Assert.True(load.Succeeded);
+            Assert.Equal(theme, WorldThemes.FileName(load.Level!.Track.Theme));
+        }
+        Assert.Contains("theme: one of", string.Join(";", (recipe with { Theme = "moon" }).Problems()), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("""{ "length": 200, "lenght": 3 }""", "unknown field \"lenght\"")]
     [InlineData("""{ "speed": "fast" }""", "\"speed\" has the wrong type")]
     [InlineData("""[1, 2]""", "a recipe is a JSON object")]
