@@ -222,6 +222,24 @@ public sealed class Transform : ILifetime
 
     internal void DetachChildrenForDestroy() => _children.Clear();
 
+    /// <summary>Whether a collider registered in the physics world sits on this object or below it.</summary>
+    internal bool HoldsRegisteredCollider()
+    {
+        if (_colliders is not null)
+        {
+            return true;
+        }
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].HoldsRegisteredCollider())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void AttachCollider(Collider c)
     {
         c.NextOnTransform = _colliders;
