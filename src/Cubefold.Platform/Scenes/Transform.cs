@@ -321,7 +321,14 @@ public sealed class Transform : ILifetime
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkAncestorMoved();
+            var child = children[i];
+            if (child._dirty)
+            {
+                // What MarkAncestorMoved comes to for a stale child, without two calls for each of a big column's blocks.
+                child.Version++;
+                continue;
+            }
+            child.MarkAncestorMoved();
         }
     }
 
