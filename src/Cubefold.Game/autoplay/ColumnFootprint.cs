@@ -16,6 +16,13 @@ public static class ColumnFootprint
     private static readonly int[] MinZOf = new int[MaxBlocks + 1];
     private static readonly int[] MaxZOf = new int[MaxBlocks + 1];
 
+    /// <summary>Cells of the widest ring reach this far either side of the start block.</summary>
+    private const int Reach = 12;
+    private const int Columns = (2 * Reach) + 1;
+
+    /// <summary>How many of the first n cells lie in each column x, at [n * Columns + x + Reach].</summary>
+    private static readonly int[] InColumn = new int[(MaxBlocks + 1) * Columns];
+
     static ColumnFootprint()
     {
         int i = 1;
@@ -48,6 +55,8 @@ public static class ColumnFootprint
             MaxXOf[n] = Math.Max(MaxXOf[n - 1], CellX[n - 1]);
             MinZOf[n] = Math.Min(MinZOf[n - 1], CellZ[n - 1]);
             MaxZOf[n] = Math.Max(MaxZOf[n - 1], CellZ[n - 1]);
+            Array.Copy(InColumn, (n - 1) * Columns, InColumn, n * Columns, Columns);
+            InColumn[(n * Columns) + CellX[n - 1] + Reach]++;
         }
     }
 
@@ -86,11 +95,13 @@ public static class ColumnFootprint
         float high = MathF.Max(x1, x2);
         int count = 0;
         int blocks = Clamp(n);
-        for (int i = 0; i < blocks; i++)
+        // Whether a block passes depends only on its cell's x, so each column of cells is tested once.
+        int row = blocks * Columns;
+        for (int x = MinXOf[blocks]; x <= MaxXOf[blocks]; x++)
         {
-            if (low + CellX[i] - 0.5f < to && high + CellX[i] + 0.5f > from)
+            if (low + x - 0.5f < to && high + x + 0.5f > from)
             {
-                count++;
+                count += InColumn[row + x + Reach];
             }
         }
         return count;

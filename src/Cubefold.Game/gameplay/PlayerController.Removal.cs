@@ -78,7 +78,8 @@ public sealed partial class PlayerController
     {
         // A block already taken out (still shrinking, or falling) may touch another obstacle; it
         // must not be counted a second time.
-        if (reachedFinishLine || !m_Blocks.Contains(i_Block))
+        int at = reachedFinishLine ? -1 : IndexOfBlock(i_Block);
+        if (at < 0)
         {
             return false;
         }
@@ -97,7 +98,15 @@ public sealed partial class PlayerController
         ShrinkFace(n);
         ShowCount();
         StartRoutine(PlayParticles(i_Block.Transform.Position));
-        m_Blocks.Remove(i_Block);
+        if (at >= m_Blocks.Count || !ReferenceEquals(m_Blocks[at], i_Block))
+        {
+            // Something above changed the column meanwhile.
+            at = IndexOfBlock(i_Block);
+        }
+        if (at >= 0)
+        {
+            m_Blocks.RemoveAt(at);
+        }
         _slides.Remove(i_Block.Transform);
 
         if (i_Destory)
@@ -145,6 +154,20 @@ public sealed partial class PlayerController
             return;
         }
         _slides[block] = Engine.Tweens.LocalMove(block, cell, SlideTime);
+    }
+
+    /// <summary>Where <paramref name="block"/> stands in the column, or -1. Removals mostly take the last block, so the search starts there.</summary>
+    private int IndexOfBlock(SceneObject block)
+    {
+        var blocks = m_Blocks;
+        for (int i = blocks.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(blocks[i], block))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Removes <paramref name="i_Count"/> blocks from the end over 0.6 s, then lets the column run on.</summary>

@@ -66,6 +66,9 @@ public abstract class Collider : Component
         return _body;
     }
 
+    /// <summary>Drops the remembered body: a collider out of the world is not told of parent changes.</summary>
+    internal void ForgetBody() => _bodyVersion = -1;
+
     /// <summary>Where entries about this collider go on its own side: its body's object, else its own.</summary>
     public SceneObject EntryReceiver => AttachedBody?.SceneObject ?? SceneObject;
 

@@ -56,6 +56,7 @@ internal sealed class ColliderSweep
         c.PhysicsId = id;
         c.RegistrationOrder = _nextOrder++;
         c.Sweep = this;
+        c.ForgetBody();
         c.Transform.AttachCollider(c);
         Count++;
         // Its group is known once the next refresh has looked up its body.

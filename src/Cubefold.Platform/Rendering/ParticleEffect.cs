@@ -71,19 +71,29 @@ public sealed class ParticleEffect : Component
     protected internal override void OnFrame()
     {
         float dt = Time.DeltaTime;
+        float fall = Gravity * dt;
+        var start = StartColor;
+        var end = EndColor;
+        var particles = _particles;
+        int live = LiveCount;
         int w = 0;
-        for (int i = 0; i < LiveCount; i++)
+        // Updated in place: many bursts are alive at once behind a big column losing blocks.
+        for (int i = 0; i < live; i++)
         {
-            var p = _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
                 continue;
             }
-            p.Velocity.Y -= Gravity * dt;
+            p.Velocity.Y -= fall;
             p.Position += p.Velocity * dt;
-            p.Color = Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
-            _particles[w++] = p;
+            p.Color = Color.Lerp(start, end, p.Age / p.Lifetime);
+            if (w != i)
+            {
+                particles[w] = p;
+            }
+            w++;
         }
         LiveCount = w;
     }

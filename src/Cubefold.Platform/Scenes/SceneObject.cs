@@ -174,7 +174,12 @@ public sealed class SceneObject : ILifetime
 
     internal void OnParentChanged()
     {
-        Engine.Physics.StructureChanged();
+        // Only colliders in the moved subtree can have a different body now; one that is not
+        // registered looks its body up afresh when it is.
+        if (Transform.HoldsRegisteredCollider())
+        {
+            Engine.Physics.StructureChanged();
+        }
         var newScene = Transform.Parent?.SceneObject.Scene;
         if (newScene is not null && newScene != Scene)
         {

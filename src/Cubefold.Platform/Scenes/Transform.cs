@@ -33,6 +33,9 @@ public sealed class Transform : ILifetime
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Tweens on this transform that have not died, so a destroyed object without any skips the search.</summary>
+    internal int LiveTweens { get; set; }
+
     /// <summary>Bumped whenever this transform's own values or parent change.</summary>
     public int Version { get; private set; }
 
@@ -44,6 +47,11 @@ public sealed class Transform : ILifetime
         get => _localPosition;
         set
         {
+            // Many writers set the same value every frame; that changes nothing, so nobody is told.
+            if (SameBits(_localPosition, value))
+            {
+                return;
+            }
             _localPosition = value;
             MarkDirty();
         }
@@ -64,6 +72,10 @@ public sealed class Transform : ILifetime
         get => _localScale;
         set
         {
+            if (SameBits(_localScale, value))
+            {
+                return;
+            }
             _localScale = value;
             MarkDirty();
         }
@@ -222,6 +234,24 @@ public sealed class Transform : ILifetime
 
     internal void DetachChildrenForDestroy() => _children.Clear();
 
+    /// <summary>Whether a collider registered in the physics world sits on this object or below it.</summary>
+    internal bool HoldsRegisteredCollider()
+    {
+        if (_colliders is not null)
+        {
+            return true;
+        }
+        var children = _children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].HoldsRegisteredCollider())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void AttachCollider(Collider c)
     {
         c.NextOnTransform = _colliders;
@@ -257,6 +287,12 @@ public sealed class Transform : ILifetime
         Parent = null;
     }
 
+    /// <summary>Equal to the bit, so that -0 and 0 or two different NaNs still count as a change.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     /// <summary>
@@ -285,7 +321,14 @@ public sealed class Transform : ILifetime
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkAncestorMoved();
+            var child = children[i];
+            if (child._dirty)
+            {
+                // What MarkAncestorMoved comes to for a stale child, without two calls for each of a big column's blocks.
+                child.Version++;
+                continue;
+            }
+            child.MarkAncestorMoved();
         }
     }
 

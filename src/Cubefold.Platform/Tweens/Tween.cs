@@ -164,6 +164,10 @@ public sealed class Tween
         _engine = engine;
         _track.Kind = kind;
         _track.Transform = transform;
+        if (transform is not null)
+        {
+            transform.LiveTweens++;
+        }
         _duration = duration;
         _ease = Ease.OutQuad;
         _delayLeft = 0f;
@@ -234,6 +238,10 @@ public sealed class Tween
             return;
         }
         _state = TweenState.Dead;
+        if (_track.Transform is { } transform)
+        {
+            transform.LiveTweens--;
+        }
         _engine?.OnTweenDied();
     }
 

@@ -148,7 +148,7 @@ public sealed class TweenEngine
 
     internal void Forget(Transform target)
     {
-        if (_live == 0)
+        if (_live == 0 || target.LiveTweens == 0)
         {
             return;
         }

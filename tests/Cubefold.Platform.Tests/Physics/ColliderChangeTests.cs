@@ -17,6 +17,8 @@ public sealed class ColliderChangeTests : IDisposable
         TurnSolidIntoTrigger,
         GiveSolidABody,
         ReparentSolidUnderBody,
+        ReparentSwitchedOffSolidUnderBody,
+        ReparentSolidInsideSwitchedOffHolder,
     }
 
     public void Dispose() => _s.Dispose();
@@ -29,6 +31,8 @@ public sealed class ColliderChangeTests : IDisposable
     [InlineData(Change.TurnSolidIntoTrigger)]
     [InlineData(Change.GiveSolidABody)]
     [InlineData(Change.ReparentSolidUnderBody)]
+    [InlineData(Change.ReparentSwitchedOffSolidUnderBody)]
+    [InlineData(Change.ReparentSolidInsideSwitchedOffHolder)]
     public void A_collider_that_stood_still_for_many_steps_is_seen_when_it_changes(Change change)
     {
         var holder = _s.Engine.CreateObject("holder");
@@ -69,13 +73,33 @@ public sealed class ColliderChangeTests : IDisposable
                 loose.Transform.SetParent(otherBody.Transform, keepWorld: true);
                 otherBody.Transform.Position = new Vector3(0f, 0f, 9.2f);
                 break;
+            case Change.ReparentSwitchedOffSolidUnderBody:
+                // Out of the world while its parent changes, so the move alone tells the sweep nothing.
+                loose.Enabled = false;
+                _s.Frames(2);
+                loose.Transform.SetParent(otherBody.Transform, keepWorld: true);
+                otherBody.Transform.Position = new Vector3(0f, 0f, 9.2f);
+                _s.Frames(2);
+                loose.Enabled = true;
+                break;
+            case Change.ReparentSolidInsideSwitchedOffHolder:
+                var shell = _s.Engine.CreateObject("shell");
+                loose.Transform.SetParent(shell.Transform, keepWorld: true);
+                shell.SetActive(false);
+                _s.Frames(2);
+                shell.Transform.SetParent(otherBody.Transform, keepWorld: true);
+                otherBody.Transform.Position = new Vector3(0f, 0f, 9.2f);
+                _s.Frames(2);
+                shell.SetActive(true);
+                break;
         }
         _s.Frames(2);
 
         var (gate, entered) = change switch
         {
             Change.TurnSolidIntoTrigger => (loose, block),
-            Change.GiveSolidABody or Change.ReparentSolidUnderBody => (looseVolume, loose),
+            Change.GiveSolidABody or Change.ReparentSolidUnderBody or Change.ReparentSwitchedOffSolidUnderBody
+                or Change.ReparentSolidInsideSwitchedOffHolder => (looseVolume, loose),
             _ => (volume, block),
         };
         Assert.Equal([entered], PhysicsScene.Entries(gate));

@@ -36,6 +36,31 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f);
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 0f, false)]
+    [InlineData(1f, 2f, 0.0001f, true)]
+    [InlineData(1f, 2f, -0f, true)]
+    [InlineData(float.NaN, 2f, 0f, true)]
+    public void Setting_the_value_a_transform_has_changes_nothing_but_any_other_bits_do(float x, float y, float z, bool changes)
+    {
+        using var w = new TestWorld();
+        var parent = w.Engine.CreateObject("parent").Transform;
+        var child = w.Engine.CreateObject("child", parent).Transform;
+        parent.LocalPosition = new Vector3(1f, 2f, 0f);
+        parent.LocalScale = new Vector3(1f, 2f, 0f);
+        _ = child.Position;
+        int parentVersion = parent.Version;
+        int childVersion = child.Version;
+
+        parent.LocalPosition = new Vector3(x, y, z);
+        parent.LocalScale = new Vector3(x, y, z);
+        parent.LocalPosition = new Vector3(1f, 2f, 0f);
+        parent.LocalScale = new Vector3(1f, 2f, 0f);
+
+        Assert.Equal(changes, parent.Version != parentVersion);
+        Assert.Equal(changes, child.Version != childVersion);
+    }
+
     [Fact]
     public void World_values_follow_the_parents()
     {
