@@ -136,6 +136,7 @@ public sealed partial class PlayerController
         StartRoutine(Remove(n));
         m_MoveForward = false;
         m_PreviouslyHitObject = root;
+        CaptionLine.Caption(n >= c ? Texts.Get("An enemy took every block!") : Texts.Format("Enemy: {0} blocks lost", n));
     }
 
     private void PassGate(SceneObject volume)
@@ -147,7 +148,9 @@ public sealed partial class PlayerController
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);
-        Engine.Log.Info($"Gate {gate.GetSign()}{gate.GetValue()}: {c} -> {Math.Clamp(r, 0, Math.Max(c, m_MaxSize))} blocks");
+        long shown = Math.Clamp(r, 0, Math.Max(c, m_MaxSize));
+        Engine.Log.Info($"Gate {gate.GetSign()}{gate.GetValue()}: {c} -> {shown} blocks");
+        CaptionLine.Caption(shown <= 0 ? Texts.Format("Gate {0}: no blocks left!", gate.GetSign() + gate.GetValue()) : Texts.Format("Gate {0}: {1} blocks", gate.GetSign() + gate.GetValue(), shown));
         if (r > c)
         {
             // Add ignores blocks beyond the maximum, so there is no point asking for more.

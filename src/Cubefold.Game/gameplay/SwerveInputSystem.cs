@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -59,6 +60,12 @@ public sealed class SwerveInputSystem : Component
         {
             _moveFactorX = 0f;
         }
+        if (AccessibilitySettings.OneButton && OneButtonHeld(input))
+        {
+            _moveFactorX = TowardBestGate() * SteerSpeed * Time.UnscaledDeltaTime;
+            _deviceSteering = true;
+            return;
+        }
         if (input.PointerDown)
         {
             // A held pointer steers alone.
@@ -69,7 +76,7 @@ public sealed class SwerveInputSystem : Component
         if (axis != 0f)
         {
             // Unscaled: the steering itself answers to the time scale.
-            _moveFactorX = axis * DeviceSteerSpeed * Time.UnscaledDeltaTime;
+            _moveFactorX = axis * SteerSpeed * Time.UnscaledDeltaTime;
             _deviceSteering = true;
         }
         else if (_deviceSteering)
@@ -77,6 +84,32 @@ public sealed class SwerveInputSystem : Component
             _moveFactorX = 0f;
             _deviceSteering = false;
         }
+    }
+
+    /// <summary>Units of lateral distance within which the one-button steering slows down, so it settles on the gate.</summary>
+    private const float OneButtonEase = 0.6f;
+
+    /// <summary>The keys' and stick's speed at the player's chosen sensitivity.</summary>
+    private float SteerSpeed => AccessibilitySettings.KeySteerPercent == 100 ? DeviceSteerSpeed : DeviceSteerSpeed * (AccessibilitySettings.KeySteerPercent / 100f);
+
+    /// <summary>The one button: the pointer held anywhere, Space or Enter, or the gamepad's south button.</summary>
+    private static bool OneButtonHeld(InputState input) =>
+        input.PointerDown || input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Enter) || input.IsGamepadButtonDown(GamepadButton.South);
+
+    /// <summary>-1 to 1 toward the gate of the next row that leaves the column the most blocks; 0 with none ahead.</summary>
+    private float TowardBestGate()
+    {
+        var column = GetComponent<PlayerController>();
+        if (column is null || GateChooser.instance is not { } gates || !gates.IsAlive())
+        {
+            return 0f;
+        }
+        var cubes = column.m_Cubes;
+        if (gates.BestAhead(cubes.Position.Z, column.m_Blocks.Count) is not { } target)
+        {
+            return 0f;
+        }
+        return Math.Clamp((target - cubes.Position.X) / OneButtonEase, -1f, 1f);
     }
 
     /// <summary>-1 to 1: keys and d-pad at full strength, the stick by how far it is pushed beyond the dead zone.</summary>

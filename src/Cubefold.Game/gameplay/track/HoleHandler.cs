@@ -20,7 +20,12 @@ public sealed class HoleHandler : Component
             return;
         }
         // The block drops out of the column as a free body and falls from where it is.
+        int before = column.m_Blocks.Count;
         column.RemoveBlock(other.SceneObject, false, true);
+        if (column.m_Blocks.Count < before)
+        {
+            CaptionLine.CaptionBlockLost();
+        }
         SceneObject.SetActive(false);
         m_Activated = true;
     }

@@ -42,7 +42,12 @@ public sealed class ObstacleHandler : Component
         }
         column.SetLastBlockCount(SceneObject);
         column.PreviouslyHitObject = SceneObject;
+        int before = column.m_Blocks.Count;
         column.RemoveBlock(other.SceneObject, true, true);
+        if (column.m_Blocks.Count < before)
+        {
+            CaptionLine.CaptionBlockLost();
+        }
     }
 
     /// <summary>Lets tests deliver an entry without building the geometry for it.</summary>
