@@ -37,7 +37,7 @@ internal static class AccessibilityPanelTemplate
         var label = MenuWidgets.Label(card, name + "Caption", caption, UiAnchor.Top, new(-190, y), new(400, 110), 50f, MenuPalette.SheetTitle);
         label.Alignment = TextAlignment.Left;
         label.ShadowColor = Color.Clear;
-        var button = MenuWidgets.Button(card, name, "", UiAnchor.Top, new(215, y), new(360, 110), MenuPalette.Areas, 48f, step, translate: false);
+        var button = MenuWidgets.Button(card, name, "…", UiAnchor.Top, new(215, y), new(360, 110), MenuPalette.Areas, 48f, step, translate: false);
         y -= RowStep;
         return button.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
     }

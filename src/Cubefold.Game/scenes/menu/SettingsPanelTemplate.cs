@@ -23,7 +23,8 @@ internal static class SettingsPanelTemplate
         settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -200f, t => settings.ToggleSound(t));
         settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -320f, t => settings.ToggleVibration(t));
         settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -440f, t => settings.ToggleMusic(t));
-        var access = AccessibilityPanelTemplate.Build(parent);
+        // Inside the settings backdrop, so it moves above the menu with it and covers the settings card.
+        var access = AccessibilityPanelTemplate.Build(backdrop.Transform);
         MenuWidgets.Button(card.Transform, "Accessibility", "Accessibility", UiAnchor.Bottom, new(0, 485), new(560, 120), MenuPalette.Decorate, 52f, () => access.SceneObject.SetActive(true));
         // The publisher's screen: language, version line, consent.
         MenuWidgets.Button(card.Transform, SettingsGearTemplate.Name, "More settings", UiAnchor.Bottom, new(0, 340), new(560, 120), MenuPalette.Decorate, 52f, () => KZManager.instance?.settingManager?.Show());
