@@ -23,6 +23,10 @@ public static class GameSetup
             engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next, Translate = Texts.Get };
         }
         KZBootstrapper.ExecuteKZManager(engine, config);
+        if (engine.Outside.Ads is HouseAdNetwork house && KZManager.instance?.i18nManager is { } i18n)
+        {
+            i18n.onChange.Add(house.LanguageChanged);
+        }
         engine.Construct(() => GameServicesTemplate.Build(engine, catalog));
         // The effects take milliseconds; the music, far longer, is made on a worker thread once the
         // first frame is out, so that it does not compete with opening the window.

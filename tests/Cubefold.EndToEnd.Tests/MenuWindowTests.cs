@@ -40,6 +40,44 @@ public sealed class MenuWindowTests
         Assert.True(Changed(PngImage.Load(before), PngImage.Load(after), 300, 590) > 800, "Nothing new appeared on the lawn.");
     }
 
+    [SkippableFact]
+    public void The_tasks_list_scrolls_under_the_wheel_and_follows_the_keyboard_focus_down_its_rows()
+    {
+        Windowing.Require();
+        var work = GameProcess.CreateWorkDirectory();
+        StoreReturningPlayer(Path.Combine(work, "data"), stars: 0);
+        using var game = GameProcess.StartGameIn(work, "--frames", "100000");
+        game.WaitForWindow();
+        Thread.Sleep(Settle);
+        game.Drag(155, 838, 155, 838, steps: 3);
+        Thread.Sleep(Settle);
+        var top = Shot(game, work, "top.png");
+
+        game.Wheel(270, 760, -3);
+        Thread.Sleep(Settle);
+        var scrolled = Shot(game, work, "scrolled.png");
+        game.Wheel(270, 760, 3);
+        Thread.Sleep(Settle);
+        var back = Shot(game, work, "back.png");
+
+        // Down the rows by keyboard: the last ones lie below the sheet until the focus scrolls to them.
+        game.TapKey("Down", 6);
+        Thread.Sleep(Settle);
+        var walked = Shot(game, work, "walked.png");
+        game.Stop();
+
+        Assert.True(Changed(top, scrolled, 680, 880) > 3000, "The wheel did not scroll the list.");
+        Assert.True(Changed(top, back, 680, 880) < 500, "The wheel up did not bring the list back to its top.");
+        Assert.True(Changed(top, walked, 680, 880) > 3000, "The focus walked the rows without scrolling the list to them.");
+    }
+
+    private static PngImage Shot(GameProcess game, string work, string name)
+    {
+        string path = Path.Combine(work, name);
+        game.Screenshot(path);
+        return PngImage.Load(path);
+    }
+
     /// <summary>A record with stars and no task done, and progress past level 1, so the game opens in the menu.</summary>
     private static void StoreReturningPlayer(string data, int stars)
     {

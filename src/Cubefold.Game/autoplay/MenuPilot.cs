@@ -7,7 +7,8 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// In the main menu: buys the cheapest task the stars pay for, moves on through a finished area's
-/// reveal and unlock, and otherwise presses Start, always with a press of the pointer on the
+/// reveal and unlock, follows the first visit's pointer at Decorate (which hides Start until the
+/// tasks close), and otherwise presses Start, always with a press of the pointer on the
 /// button a player would press.
 /// </summary>
 public sealed class MenuPilot
@@ -81,7 +82,7 @@ public sealed class MenuPilot
                 PressNamed(level.UpgradePanel, "CloseTasks");
             }
         }
-        else if (CanBuy() && Shown(level.decorationButton))
+        else if ((CanBuy() || Shown(level.decorateFocus)) && Shown(level.decorationButton))
         {
             Press(level.decorationButton!.GetComponent<UiRect>()!);
         }

@@ -25,6 +25,7 @@ internal sealed class DesktopInput(Log log, KeyPresses presses) : IInputSource
         into.PointerDown = down;
         into.PointerTapped = pressedSince && !down && !Raylib.IsMouseButtonReleased(MouseButton.Left);
         into.PointerPosition = Raylib.GetMousePosition();
+        into.Wheel = Raylib.GetMouseWheelMove();
         var keys = into.KeysDown;
         var pairs = KeyMap.Pairs;
         Array.Clear(keys);

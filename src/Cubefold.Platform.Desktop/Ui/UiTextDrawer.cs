@@ -18,11 +18,26 @@ internal static class UiTextDrawer
         {
             return;
         }
-        var font = fonts.Get((int)MathF.Ceiling(size));
         var baseColor = text.DrawColor;
         if (baseColor.A <= 0f)
         {
             return;
+        }
+        var font = fonts.Get((int)MathF.Ceiling(size));
+        float fit = text.CachedFit(text.Text, area.Width, area.Height, size, fonts.Generation);
+        if (fit < 0f)
+        {
+            for (int i = 0; i < runs.Count; i++)
+            {
+                fonts.Glyphs.RequestAll(runs[i].Utf8);
+            }
+            fit = TextFit.Scale(Widest(font, runs, size), runs[^1].Line + 1, size, area.Width, area.Height, text.MinFitScale);
+            text.RememberFit(text.Text, area.Width, area.Height, size, fonts.Generation, fit);
+        }
+        if (fit < 1f)
+        {
+            size *= fit;
+            font = fonts.Get((int)MathF.Ceiling(size));
         }
         float boldOffset = MathF.Max(1f, size / 28f);
         float shadowOffset = MathF.Max(1f, size / 16f);
@@ -70,6 +85,26 @@ internal static class UiTextDrawer
             }
             start = end;
         }
+    }
+
+    /// <summary>The widest line at <paramref name="size"/>, as the lines are drawn.</summary>
+    private static float Widest(Font font, List<TextRun> runs, float size)
+    {
+        float boldOffset = MathF.Max(1f, size / 28f);
+        float widest = 0f;
+        float width = 0f;
+        int line = 0;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Line != line)
+            {
+                widest = MathF.Max(widest, width);
+                width = 0f;
+                line = runs[i].Line;
+            }
+            width += Measure(font, runs[i], size, boldOffset);
+        }
+        return MathF.Max(widest, width);
     }
 
     private static unsafe float Measure(Font font, TextRun run, float size, float boldOffset)

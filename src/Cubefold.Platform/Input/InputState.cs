@@ -27,6 +27,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition => _current.PointerPosition;
 
+    /// <summary>Notches the mouse wheel turned this frame, away from the player positive.</summary>
+    public float Wheel => _current.Wheel;
+
     public int TouchCount => _current.Touches.Count;
 
     public Touch GetTouch(int index) => _current.Touches[index];
@@ -80,6 +83,7 @@ public sealed class InputState
         _previous.CopyFrom(_current);
         _current.Touches.Clear();
         _current.PointerTapped = false;
+        _current.Wheel = 0f;
         Array.Clear(_keysUsed);
         Array.Clear(_buttonsUsed);
         source.Poll(_current);

@@ -17,6 +17,9 @@ public sealed class RawInput
     /// </summary>
     public bool PointerTapped { get; set; }
 
+    /// <summary>Notches the mouse wheel turned since the last poll, away from the player positive.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Pixels from the top-left corner of the window.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -36,6 +39,7 @@ public sealed class RawInput
         PointerDown = other.PointerDown;
         PointerTapped = other.PointerTapped;
         PointerPosition = other.PointerPosition;
+        Wheel = other.Wheel;
         other.KeysDown.AsSpan().CopyTo(KeysDown);
         other.GamepadButtonsDown.AsSpan().CopyTo(GamepadButtonsDown);
         GamepadLeftStick = other.GamepadLeftStick;

@@ -17,6 +17,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Reports one press and release within the next frame (set by <see cref="Tap"/>; cleared once polled).</summary>
     public bool PointerTapped { get; set; }
 
+    /// <summary>Wheel notches for the next poll only.</summary>
+    public float Wheel { get; set; }
+
     public HashSet<Key> KeysDown { get; } = [];
 
     public HashSet<GamepadButton> GamepadButtonsDown { get; } = [];
@@ -79,6 +82,8 @@ public sealed class ScriptedInput : IInputSource
         into.PointerTapped = PointerTapped;
         PointerTapped = false;
         into.PointerPosition = PointerPosition;
+        into.Wheel = Wheel;
+        Wheel = 0f;
         Array.Clear(into.KeysDown);
         foreach (var k in KeysDown)
         {

@@ -32,6 +32,11 @@ public sealed class UiFocus
     {
         Current = button;
         Visible = visible && button is not null;
+        // A row of a list that is scrolled out of sight comes into view as it takes the focus.
+        if (button is not null && ScrollOf(button) is { } scroll && button.SceneObject.UiRect is { } rect)
+        {
+            scroll.Reveal(rect);
+        }
     }
 
     internal void Step(InputState input)
@@ -285,7 +290,30 @@ public sealed class UiFocus
         {
             return false;
         }
-        return !checkCover || UiPointerStep.FindButton(_ui.Raycast(Centre(button))) == button;
+        if (!checkCover)
+        {
+            return true;
+        }
+        var centre = Centre(button);
+        if (ScrollOf(button) is { } scroll && !scroll.Viewport.ScreenRect.Contains(centre))
+        {
+            // Scrolled out of sight: reachable when its list is, as the focus scrolls it into view.
+            return UiPointerStep.FindScroll(_ui.Raycast(scroll.Viewport.ScreenRect.Center)) == scroll;
+        }
+        return UiPointerStep.FindButton(_ui.Raycast(centre)) == button;
+    }
+
+    /// <summary>The running scroll view the button is a row of, if any.</summary>
+    private static UiScrollView? ScrollOf(UiButton button)
+    {
+        for (var t = button.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.UiRect?.ScrollView is { } scroll && scroll.IsActiveAndEnabled)
+            {
+                return scroll;
+            }
+        }
+        return null;
     }
 
     private static Vector2 Centre(UiButton button)

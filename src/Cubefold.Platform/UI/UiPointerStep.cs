@@ -9,6 +9,10 @@ internal static class UiPointerStep
         var hit = ui.Raycast(at);
         var button = FindButton(hit);
         ui.SetHovered(button);
+        if (input.Wheel != 0f && FindScroll(hit) is { } wheeled)
+        {
+            wheeled.ScrollBy(input.Wheel * UiScrollView.WheelStep);
+        }
 
         if (input.PointerPressed)
         {
@@ -70,7 +74,7 @@ internal static class UiPointerStep
         return null;
     }
 
-    private static UiScrollView? FindScroll(UiGraphic? hit)
+    internal static UiScrollView? FindScroll(UiGraphic? hit)
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {

@@ -59,6 +59,42 @@ public sealed class UiScrollView : Component
         }
     }
 
+    /// <summary>Canvas units one notch of the mouse wheel moves a list.</summary>
+    public const float WheelStep = 120f;
+
+    /// <summary>Moves the content <paramref name="units"/> canvas units towards its top (negative: towards its end).</summary>
+    public void ScrollBy(float units)
+    {
+        if (_content.IsAlive() && Vertical)
+        {
+            SetOffset(_content!.Position.Y - units);
+        }
+    }
+
+    /// <summary>Scrolls just enough that <paramref name="item"/>, a rectangle inside the content, shows whole in the view.</summary>
+    public void Reveal(UiRect item)
+    {
+        if (!_content.IsAlive() || !Vertical)
+        {
+            return;
+        }
+        var view = Viewport.ScreenRect;
+        var shown = item.ScreenRect;
+        float perUnit = _content!.Transform.Parent?.SceneObject.GetComponent<UiRect>()?.PixelsPerUnit.Y ?? Viewport.PixelsPerUnit.Y;
+        if (perUnit <= 0f)
+        {
+            return;
+        }
+        if (shown.Bottom > view.Bottom)
+        {
+            SetOffset(_content.Position.Y + ((shown.Bottom - view.Bottom) / perUnit));
+        }
+        else if (shown.Y < view.Y)
+        {
+            SetOffset(_content.Position.Y - ((view.Y - shown.Y) / perUnit));
+        }
+    }
+
     /// <summary>Moves the content by a pointer movement of <paramref name="screenDy"/> pixels (down positive).</summary>
     internal void DragBy(float screenDy)
     {

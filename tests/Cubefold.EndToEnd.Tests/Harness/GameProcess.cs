@@ -135,6 +135,27 @@ public sealed class GameProcess : IDisposable
         Xdotool("click", "1");
     }
 
+    /// <summary>Turns the mouse wheel over (x, y): positive notches away from the player (up), negative towards.</summary>
+    public void Wheel(int x, int y, int notches)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, Num(x), Num(y));
+        Thread.Sleep(50);
+        Xdotool("click", "--repeat", Num(Math.Abs(notches)), "--delay", "80", notches > 0 ? "4" : "5");
+    }
+
+    /// <summary>Taps a key (xdotool's name) <paramref name="times"/> times, a third of a second apart, with the pointer over the window.</summary>
+    public void TapKey(string key, int times)
+    {
+        var window = _window ?? WaitForWindow();
+        Xdotool("mousemove", "--window", window, "10", "10");
+        for (int i = 0; i < times; i++)
+        {
+            Xdotool("key", key);
+            Thread.Sleep(330);
+        }
+    }
+
     /// <summary>
     /// Holds a key combination (xdotool's names: "F11", "alt+Return") with the pointer over the
     /// window, which gives it the keyboard when no window manager runs, until the game's output

@@ -55,7 +55,7 @@ public sealed class HousePromotionTests
         level.Host.RunFrame();
 
         var promotions = new HousePromotions(level.Engine);
-        Assert.Equal("Level 2", promotions.Next().Title);
+        Assert.Equal("Level 2", promotions.Next().TitleIn(t => t));
         var decorate = promotions.Next();
         Assert.Equal("Decorate!", decorate.Title);
         decorate.Open!();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cubefold.Game.Tests.Gameplay;
 using Cubefold.Platform;
 
@@ -27,6 +28,12 @@ public sealed class StaircaseTests
             // placed block at world height k rests on the k-th step.
             float top = box.Transform.Position.Y + (box.Transform.LossyScale.Y / 2f);
             Approx.Equal(k + 0.5f, top);
+            // The number lies flat on the step's top, full size, beside the middle the blocks are left on.
+            var number = steps[k].GetChild(1);
+            Approx.Equal(top + 0.02f, number.Position.Y);
+            Assert.True(Vector3.Dot(number.Up, Vector3.UnitZ) > 0.99f, $"Step {k + 1}'s number does not lie flat, reading along the track.");
+            Approx.Equal(StaircaseTemplates.StepLabelSize, number.SceneObject.GetComponent<TextLabel>()!.Size * number.LossyScale.X);
+            Assert.True(MathF.Abs(number.Position.X - box.Transform.Position.X) >= 2f);
         }
     }
 

@@ -20,6 +20,17 @@ public sealed class LevelStartTests
         Assert.False(hud.Hud.winPanel.ActiveSelf);
         Assert.False(hud.Hud.failPanel.ActiveSelf);
         Assert.True(hud.Hud.tutorial.ActiveSelf);
+
+        // The level's name stands on a backdrop of its own, so the track does not draw through it.
+        var chip = hud.Element("LevelTitle");
+        Assert.True(chip.GetComponent<UiImage>()!.Color.A >= 0.85f);
+        foreach (var label in new[] { hud.Element("LevelText"), hud.Element("LevelCaption") })
+        {
+            var text = label.GetComponent<UiText>()!;
+            Assert.True(label.ScreenRect.Y >= chip.ScreenRect.Y - 1f && label.ScreenRect.Bottom <= chip.ScreenRect.Bottom + 1f, $"{label.SceneObject.Name} is taller than its backdrop.");
+            Assert.True(label.Transform.GetSiblingIndex() > chip.Transform.GetSiblingIndex(), "The backdrop is drawn over the level's name.");
+            Assert.NotNull(text);
+        }
     }
 
     /// <summary>A level opened directly shows its own number; the stored level it shows only when that is the scene played.</summary>

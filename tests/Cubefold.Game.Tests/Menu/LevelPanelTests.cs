@@ -10,11 +10,13 @@ public class LevelPanelTests
     private static MenuFixture Menu() => new(MetaFixture.Background("Garden", 2, 2));
 
     [Theory]
-    [InlineData(0, 0, false, 0)]
     [InlineData(1, 0, true, 1)]
     [InlineData(1, 1, false, 1)]
     [InlineData(4, 0, true, 1)]
-    public void The_decoration_onboarding_runs_once_after_the_first_level_started_from_the_menu(int timesPlayed, int onboardedBefore, bool onboards, int onboardedAfter)
+    // The first run's level 1 is played before the menu is ever seen: its first visit points at Decorate.
+    [InlineData(0, 0, true, 1)]
+    [InlineData(0, 1, false, 1)]
+    public void The_decoration_onboarding_runs_once_at_the_first_menu_visit_after_a_level(int timesPlayed, int onboardedBefore, bool onboards, int onboardedAfter)
     {
         using var menu = Menu();
         menu.Engine.Prefs.SetInt(PreferenceKeys.TimesPlayed, timesPlayed);

@@ -22,6 +22,8 @@ internal sealed class MenuFixture : IDisposable
         Engine.Scenes.Register(0, "Menu", _ => MainMenuScene.Build(Engine, Settings));
         Engine.Scenes.Register(1, "Level 1", _ => { });
         Engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, 2);
+        // Past the first visit's pointer at Decorate; the onboarding's own tests clear it.
+        Engine.Prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
         MetaGameCalls.LightHaptic = () => Haptics++;
         MetaGameCalls.MusicOnOff = on => Music.Add(on);
     }

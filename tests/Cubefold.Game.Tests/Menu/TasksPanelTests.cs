@@ -77,6 +77,20 @@ public class TasksPanelTests
     }
 
     [Fact]
+    public void A_press_on_a_task_too_dear_says_how_many_stars_are_missing_for_a_moment()
+    {
+        using var menu = Shop(7);
+        var note = menu.Tasks.note!;
+        Assert.False(note.SceneObject.ActiveInHierarchy);
+
+        menu.Press(menu.Tasks.buttons[0].buttonImage!.Rect);
+        Assert.True(note.SceneObject.ActiveInHierarchy);
+        Assert.Equal("3 more stars needed", note.Text);
+        menu.Seconds(TasksPanel.NoteSeconds + 0.2f);
+        Assert.False(note.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_task_on_show_but_not_yet_done_is_not_offered_again()
     {
         using var menu = Shop(25);
@@ -115,6 +129,14 @@ public class TasksPanelTests
         var task = menu.Tasks.buttons[1].mytask!;
         menu.Tasks.buttons[1].rvButton!.GetComponent<UiButton>()!.Click();
         Assert.Equal(0, menu.Record.StarCount);
+        // No star leaves the counter for a task the video paid for.
+        menu.Host.RunFrame();
+        var flying = new List<UIDiamondFx>();
+        foreach (var root in menu.Engine.Scenes.Active.Roots)
+        {
+            root.GetComponentsInChildren(flying);
+        }
+        Assert.Empty(flying);
         // The credit and the purchase are both stored at once.
         Assert.Equal(0, menu.Stored.StarCount);
         Assert.Equal(["0.1"], MetaFixture.DoneIn(menu.Stored, 0));

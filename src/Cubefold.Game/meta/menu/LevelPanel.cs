@@ -58,7 +58,10 @@ public sealed class LevelPanel : Component
         CloseAllPanels();
         bottomButtons?.SetActive(true);
         var prefs = Engine.Prefs;
-        if (prefs.GetInt(PreferenceKeys.TimesPlayed, 0) > 0 && prefs.GetInt(PreferenceKeys.DecorationOnboarding, 0) == 0)
+        // After a level started here, or the first run's level 1 (played before the menu was ever
+        // seen): the first visit after it points at Decorate, not the second.
+        bool played = prefs.GetInt(PreferenceKeys.TimesPlayed, 0) > 0 || prefs.GetInt(PreferenceKeys.CurrentLevel, 1) > 1;
+        if (played && prefs.GetInt(PreferenceKeys.DecorationOnboarding, 0) == 0)
         {
             prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
             decorateFocus?.SetActive(true);

@@ -20,6 +20,32 @@ public sealed class TasksPanel : Component
     /// <summary>Shown instead of the list when nothing is left to buy here.</summary>
     public SceneObject? nothingLeft;
 
+    /// <summary>A line over the list that says why a press did nothing (the stars still missing); hidden until then.</summary>
+    public UiText? note;
+
+    /// <summary>Seconds the note stays.</summary>
+    public const float NoteSeconds = 2f;
+
+    /// <summary>Shows <paramref name="text"/> on the note for a moment.</summary>
+    public void ShowNote(string text)
+    {
+        if (note is null)
+        {
+            return;
+        }
+        note.Text = text;
+        NoteObject.SetActive(true);
+        _noteCall?.Cancel();
+        _noteCall = Invoke(HideNote, NoteSeconds);
+    }
+
+    private DelayedCall? _noteCall;
+
+    private void HideNote() => NoteObject.SetActive(false);
+
+    /// <summary>The note's chip when the label sits on one, else the label itself.</summary>
+    private SceneObject NoteObject => note!.Transform.Parent?.SceneObject.GetComponent<UiImage>() is { } chip ? chip.SceneObject : note!.SceneObject;
+
     protected override void OnEnabled()
     {
         foreach (var button in buttons)

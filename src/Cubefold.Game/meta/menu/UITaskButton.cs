@@ -47,6 +47,11 @@ public sealed class UITaskButton : Component
             onSuccesfullyBuying();
             RestartPress();
         }
+        else if (mytask is not null)
+        {
+            int missing = mytask.price - (SaveLoadSystem.instance?.StarCount ?? 0);
+            panel?.ShowNote(Texts.Format("{0} more stars needed", missing));
+        }
     }
 
     public void BuyWithRv()
@@ -65,7 +70,8 @@ public sealed class UITaskButton : Component
     public void OnRvComplete()
     {
         PlayerProgress.CreditStars(price);
-        onSuccesfullyBuying();
+        // Paid by the video: no star leaves the counter, the task is revealed at once.
+        Purchase(flyStar: false);
     }
 
     public void ChangeColor(bool _active)
@@ -77,7 +83,9 @@ public sealed class UITaskButton : Component
         }
     }
 
-    public void onSuccesfullyBuying()
+    public void onSuccesfullyBuying() => Purchase(flyStar: true);
+
+    private void Purchase(bool flyStar)
     {
         var task = mytask!;
         if (buttonImage is not null)
@@ -98,7 +106,7 @@ public sealed class UITaskButton : Component
             owner?.ClosePanel();
             owner?.uiInteractionBlocker?.SetActive(false);
         }
-        if (DiamondSpawner.instance.IsAlive())
+        if (flyStar && DiamondSpawner.instance.IsAlive())
         {
             DiamondSpawner.instance!.PlayDiamondSpendAnim(Arrived, imageTransform);
         }

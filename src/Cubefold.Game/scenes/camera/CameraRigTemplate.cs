@@ -93,6 +93,10 @@ public static class CameraRigTemplate
         cameraObject.Transform.LocalEulerAngles = game.rotation;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+        // Closer in a landscape window, so the road fills the width instead of a third of it.
+        var view = cameraObject.AddComponent<OrientationView>();
+        view.portraitFieldOfView = 60f;
+        view.landscapeFieldOfView = 46f;
         camera.ClearColor = TrackPalette.Sky;
         camera.FogEnabled = true;
         camera.FogColor = TrackPalette.Sky;

@@ -52,6 +52,9 @@ public static class StaircaseTemplates
         return root;
     }
 
+    /// <summary>The step number's height in world units.</summary>
+    public const float StepLabelSize = 0.95f;
+
     /// <summary>One step: first child the coloured box, second child the number label, the trigger volume (closed) on the step itself.</summary>
     public static ObjectTemplate StepTemplate(float depth, float height)
     {
@@ -73,7 +76,8 @@ public static class StaircaseTemplates
         colour.propertyVectors = [default];
         colour.propertyFloats = [0f];
 
-        var label = SceneParts.Label(engine, root.Transform, "Number", Vector3.Zero, 0.6f, Color.White);
+        // As tall as the band of the step that shows above the one before it, so "X12" reads from the camera.
+        var label = SceneParts.Label(engine, root.Transform, "Number", Vector3.Zero, StepLabelSize, Color.White);
         var volume = SceneParts.Trigger(root, Tag, Vector3.Zero, Vector3.One);
         // Closed until the level ending opens the staircase: nothing climbs it before the column
         // folds into its tower, and an idle volume would still weigh on every physics step.

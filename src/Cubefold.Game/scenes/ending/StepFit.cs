@@ -13,6 +13,9 @@ public sealed class StepFit : Component
     /// <summary>How far the volume's top stays below the step's top, so only a block sunk into the step sets it off.</summary>
     public const float VolumeMargin = 0.25f;
 
+    /// <summary>How far right of the step's middle its number lies.</summary>
+    public const float LabelSideways = 3f;
+
     public Transform Mesh { get; set; } = null!;
 
     public Transform Label { get; set; } = null!;
@@ -28,9 +31,11 @@ public sealed class StepFit : Component
         float volume = MathF.Max(top - VolumeMargin, 0.01f) / scaleY;
         Volume.Center = new Vector3(center.X, volume / 2f, center.Z);
         Volume.Size = new Vector3(mesh.X, volume, mesh.Z);
-        // The number sits on the front face in the band left visible above the step before it.
-        float labelY = MathF.Max(top - 0.5f, top / 2f);
-        Label.LocalPosition = new Vector3(center.X, labelY / scaleY, center.Z - (mesh.Z / 2f) - 0.02f);
-        Label.LocalScale = new Vector3(1f, 1f / scaleY, 1f);
+        // The number lies on the step's top, beside the middle where the blocks are left: the
+        // camera looks down on the tops, while of a front face only a thin band shows above the
+        // step before it.
+        Label.LocalPosition = new Vector3(center.X + LabelSideways, (top + 0.02f) / scaleY, center.Z);
+        Label.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Label.LocalScale = Vector3.One;
     }
 }

@@ -12,6 +12,8 @@ public static class HudPalette
     public static readonly Color Ink = new(0.16f, 0.2f, 0.42f);
     public static readonly Color InkShadow = new(1f, 1f, 1f, 0.8f);
     public static readonly Color Caption = new(0.04f, 0.05f, 0.14f, 0.78f);
+    /// <summary>Behind the level's name: pale, so the dark ink stays the same.</summary>
+    public static readonly Color TitleChip = new(1f, 1f, 1f, 0.9f);
     public static readonly Color Chip = new(0.08f, 0.1f, 0.22f, 0.45f);
     public static readonly Color BarBack = new(0.08f, 0.1f, 0.22f, 0.45f);
     public static readonly Color BarFill = new(1f, 0.62f, 0.16f);

@@ -34,6 +34,8 @@ public static class HudTemplate
         // At a share of the height, so a landscape window keeps it under the column, not on it.
         var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(1000, 120), 78f)));
         hint.Rect.Pivot = UiAnchor.Center;
+        // The closer landscape camera shows the column lower: the hint goes above it there.
+        UiOrientation.Add(hint.Rect, new UiPlacement(new(0.5f, 0.6f), new(0.5f, 0.6f), UiAnchor.Center, Vector2.Zero));
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
 
@@ -44,6 +46,9 @@ public static class HudTemplate
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine, hud);
         BuildSizeUp(root, hud);
 
+        // A chip behind the level's name, so the track never draws through it.
+        var titleChip = UiFactory.Image(root, "LevelTitle", UiAnchor.Top, new(-35, -55), new(520, 130), HudPalette.TitleChip, null, 65f);
+        titleChip.RaycastTarget = false;
         // The number alone in levelText, with its caption beside it.
         var caption = Texts.Translated(Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));
         caption.Alignment = TextAlignment.Right;
@@ -72,11 +77,14 @@ public static class HudTemplate
         return hud;
     }
 
-    /// <summary>The size-up offer above the start hint; hidden until the level start finds a video ready.</summary>
+    /// <summary>
+    /// The size-up offer, hidden until the level start finds a video ready. It stands clear of the
+    /// column: under the start hint above the banner in portrait, beside the road in landscape.
+    /// </summary>
     private static void BuildSizeUp(Transform root, UiManager hud)
     {
-        var rect = UiFactory.Rect(root, "SizeUpRv", new(0.5f, 0.32f), Vector2.Zero, new(560, 150));
-        rect.Pivot = UiAnchor.Center;
+        var rect = UiFactory.Rect(root, "SizeUpRv", UiAnchor.Bottom, new(0, HouseAdCards.BannerHeight + 25f), new(560, 150));
+        UiOrientation.Add(rect, UiPlacement.At(UiAnchor.BottomRight, new(-60, HouseAdCards.BannerHeight + 70f)));
         var image = rect.SceneObject.AddComponent<UiImage>();
         image.Color = HudPalette.WinButton;
         image.CornerRadius = 75f;

@@ -29,33 +29,40 @@ internal static class LevelPanelTemplate
         var chip = levelButton.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
         Texts.Follow(chip, () => chip.Text = Texts.Format("Level {0}", level));
         levelButton.SceneObject.GetComponent<UiImage>()!.CornerRadius = 65f;
+        UiOrientation.Add(levelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.TopRight, new(-120, -200)));
 
         var focus = UiFactory.Backdrop(root.Transform, "DecorateFocus", MenuPalette.Dim);
-        MenuWidgets.Label(focus.Transform, "FocusText", "Spend your stars\nto decorate!", UiAnchor.Bottom, new(-230, 420), new(700, 220), 70f);
+        var focusText = MenuWidgets.Label(focus.Transform, "FocusText", "Spend your stars\nto decorate!", UiAnchor.Bottom, new(-230, 470), new(700, 220), 70f);
+        UiOrientation.Add(focusText.Rect, UiPlacement.At(UiAnchor.BottomRight, new(-620, 330)));
         focus.SceneObject.SetActive(false);
         panel.decorateFocus = focus.SceneObject;
 
         var bottom = UiFactory.Panel(root.Transform, "BotGroupPanel", Vector2.Zero, Vector2.One);
         panel.botGroupPanel = bottom.SceneObject;
-        panel.startLevelButton = MenuWidgets.Button(bottom.Transform, ButtonPresser.StartButton, "Start", UiAnchor.Bottom, new(0, 330), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
+        panel.startLevelButton = MenuWidgets.Button(bottom.Transform, ButtonPresser.StartButton, "Start", UiAnchor.Bottom, new(0, 380), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
+        // Portrait: Start over Decorate and Areas above the banner; landscape: one column right of the area.
+        UiOrientation.Add(panel.startLevelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-80, 555)));
         var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);
         panel.bottomButtons = buttons.SceneObject;
         var tasks = TasksPanelTemplate.Build(root.Transform, blocker, panel);
-        var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-230, 120), new(420, 150), MenuPalette.Decorate, 64f, () =>
+        var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-230, 170), new(420, 150), MenuPalette.Decorate, 64f, () =>
         {
             focus.SceneObject.SetActive(false);
             panel.HideTopBotPanels();
             panel.RevealUpgradePanel();
         });
+        UiOrientation.Add(decorate.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-150, 345)));
         MenuWidgets.Pulse(decorate.SceneObject, LevelPanel.WoobleId, new Vector3(1.12f, 1.12f, 1f), 0.45f, Ease.InOutSine, -1);
         panel.decorationButton = decorate.SceneObject;
-        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopRight, new(10, 10), new(80, 80), MenuPalette.Video, null, 40f);
+        // The bubble says what it is for: a task free for a video. On the corner away from Areas and Start.
+        var bubble = UiFactory.Image(decorate.Transform, "DecorationBubble", UiAnchor.TopLeft, new(10, -8), new(190, 76), MenuPalette.Video, null, 38f);
         bubble.Rect.Pivot = UiAnchor.Center;
         bubble.RaycastTarget = false;
-        MenuWidgets.Label(bubble.Transform, "Mark", "!", UiAnchor.Center, Vector2.Zero, new(80, 80), 56f, translate: false);
+        MenuWidgets.Label(bubble.Transform, "Mark", "Free", UiAnchor.Center, Vector2.Zero, new(170, 70), 44f);
         bubble.SceneObject.SetActive(false);
         panel.decorationBubble = bubble.SceneObject;
-        MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 120), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
+        var areasButton = MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 170), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
+        UiOrientation.Add(areasButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-150, 170)));
 
         panel.UpgradePanel = tasks.SceneObject;
         panel.LevelSelectPanel = BuildLevelSelect(root.Transform, panel, level);
@@ -63,6 +70,8 @@ internal static class LevelPanelTemplate
         panel.LevelSelectPanel.SetActive(false);
         return panel;
     }
+
+    private static UiRect UiRect(this SceneObject obj) => obj.GetComponent<UiRect>()!;
 
     /// <summary>The road of levels around the current one.</summary>
     private static SceneObject BuildLevelSelect(Transform parent, LevelPanel panel, int level)

@@ -14,6 +14,9 @@ public static class MainMenuScene
 {
     public const string StarCounterName = "StarCounter";
 
+    /// <summary>How far the menu's camera moves sideways in a landscape window, putting the area left of the buttons.</summary>
+    public const float LandscapeShift = 3.2f;
+
     /// <summary>Builds the menu over the shipped areas, or over <paramref name="settings"/> when given.</summary>
     public static void Build(Engine engine, GameSettings? settings = null)
     {
@@ -98,5 +101,10 @@ public static class MainMenuScene
         camera.FieldOfView = 50f;
         obj.Transform.Position = new Vector3(0f, 13f, -12.5f);
         obj.Transform.LookAt(new Vector3(0f, -0.6f, 1.4f));
+        // In a landscape window the area stands large on the left, the buttons beside it on the right.
+        var view = obj.AddComponent<OrientationView>();
+        view.portraitFieldOfView = 50f;
+        view.landscapeFieldOfView = 38f;
+        view.landscapeShift = new Vector3(LandscapeShift, 0f, 0f);
     }
 }

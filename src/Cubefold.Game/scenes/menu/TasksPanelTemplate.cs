@@ -25,6 +25,8 @@ internal static class TasksPanelTemplate
         sheet.Pivot = UiAnchor.Bottom;
         sheet.Size = SheetSize;
         sheet.Position = new Vector2(0f, SheetBottom);
+        // In landscape it takes the buttons' place right of the area, which stays in sight.
+        UiOrientation.Add(sheet, UiPlacement.At(UiAnchor.BottomRight, new(-40f, SheetBottom)));
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
@@ -39,6 +41,13 @@ internal static class TasksPanelTemplate
         done.ShadowColor = Color.Clear;
         done.SceneObject.SetActive(false);
         panel.nothingLeft = done.SceneObject;
+        // Just above the sheet, on a chip of its own: why a press on a task did nothing.
+        var noteChip = UiFactory.Image(sheet.Transform, "Note", UiAnchor.Top, new(0, 20), new(820, 100), MenuPalette.Chip, null, 50f);
+        noteChip.Rect.Pivot = UiAnchor.Bottom;
+        noteChip.RaycastTarget = false;
+        var note = MenuWidgets.Label(noteChip.Transform, "NoteText", "", UiAnchor.Center, Vector2.Zero, new(780, 90), 56f, translate: false);
+        noteChip.SceneObject.SetActive(false);
+        panel.note = note;
         var scroll = UiFactory.ScrollView(sheet.Transform, "TaskScroll", new(0f, 0f), new(1f, 1f));
         scroll.Viewport.Size = new Vector2(0f, -170f);
         scroll.Viewport.Position = new Vector2(0f, -70f);
@@ -59,7 +68,7 @@ internal static class TasksPanelTemplate
         button.active = MenuPictures.TaskActive;
         button.inActive = MenuPictures.TaskInactive;
 
-        var face = UiFactory.Image(row.Transform, BuyButtonName, UiAnchor.Left, new(20, 0), new(760, 220), Color.White, MenuPictures.TaskInactive);
+        var face = UiFactory.Image(row.Transform, BuyButtonName, UiAnchor.Left, new(20, 0), new(740, 220), Color.White, MenuPictures.TaskInactive);
         face.Rect.Pivot = UiAnchor.Left;
         var ui = face.SceneObject.AddComponent<UiButton>();
         ui.OnClick.AddListener(button.Buy);

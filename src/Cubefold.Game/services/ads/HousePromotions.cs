@@ -36,10 +36,10 @@ public sealed class HousePromotions
     }
 
     internal HousePromotion NextLevel(Color accent) =>
-        new(Texts.Format("Level {0}", NextLevelNumber()), Texts.Get("New gates and a taller\nstaircase await!"), accent, _playNextLevel);
+        new("Level {0}", "New gates and a taller\nstaircase await!", accent, _playNextLevel, NextLevelNumber());
 
     internal HousePromotion Decorate(Color accent) =>
-        new(Texts.Get("Decorate!"), Texts.Get("Spend your stars on\nan area of the menu."), accent, _openMenu);
+        new("Decorate!", "Spend your stars on\nan area of the menu.", accent, _openMenu);
 
     /// <summary>The number of the level the start button opens next: a win has stored its advance already.</summary>
     internal int NextLevelNumber() => Math.Max(1, _engine.Prefs.GetInt(PreferenceKeys.CurrentLevel, 1));

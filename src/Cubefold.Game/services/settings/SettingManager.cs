@@ -75,6 +75,15 @@ public sealed class SettingManager : BaseManager
 
     public void Hide() => content?.SetActive(false);
 
+    /// <summary>A window that turns from portrait to landscape or back while the screen shows gets the scaling for its new shape.</summary>
+    protected override void OnLateFrame()
+    {
+        if (content is { ActiveSelf: true } && GetComponent<Canvas>() is { } canvas && canvas.MatchWidthOrHeight != (Engine.Screen.Width > Engine.Screen.Height ? LandscapeMatch : 0f))
+        {
+            UpdateCanvasScaler();
+        }
+    }
+
     /// <summary>Matches width and height by 0.69 in a landscape screen and by width alone in a portrait one.</summary>
     public void UpdateCanvasScaler()
     {

@@ -47,6 +47,13 @@ public sealed class HouseAdCards
 
     private const string ConsentBody = "Our ads promote this game only.\nNo data about you leaves\nthis device for them.";
     private UiText _debuggerText = null!;
+    private HousePromotion? _bannerPromotion;
+    private HousePromotion? _openPromotion;
+    private bool _openRewarded;
+    private float _bannerWidth = -1f;
+
+    /// <summary>Canvas units from which the banner's text goes on one line.</summary>
+    private const float WideBanner = 1500f;
     private string _caption = "";
     private Engine _engine = null!;
     private readonly List<Camera> _stopped = new(4);
@@ -59,6 +66,10 @@ public sealed class HouseAdCards
     public bool ConsentVisible => _consent.ActiveSelf;
 
     public bool BannerVisible => _banner.ActiveSelf;
+
+    public string BannerText => _bannerText.Text;
+
+    public string CardTitle => _title.Text;
 
     public bool FullScreenVisible => _fullScreen.ActiveSelf;
 
@@ -104,10 +115,60 @@ public sealed class HouseAdCards
         {
             return;
         }
+        _bannerPromotion = promotion;
         _bannerImage.Color = promotion.Accent;
-        // One line on the strip; the cards break the same text where its author did.
-        _bannerText.Text = OneLine.Join(promotion.Body);
+        WriteBanner();
         _banner.SetActive(true);
+    }
+
+    /// <summary>Writes every shown text again in the player's language, at once after a change.</summary>
+    internal void LanguageChanged()
+    {
+        if (_bannerPromotion is not null)
+        {
+            WriteBanner();
+        }
+        if (_fullScreen.ActiveSelf && _openPromotion is { } open)
+        {
+            _title.Text = open.TitleIn(T);
+            _body.Text = T(open.Body);
+            _playNow.Text = T("Play now");
+            _caption = T(_openRewarded ? "Reward in" : "Close in");
+            if (_openRewarded)
+            {
+                _closeLabel.Text = T(_shownSecond == 0 ? "Close" : "Skip");
+            }
+            if (_shownSecond == 0)
+            {
+                _timer.ShowCaption(_openRewarded ? T("Reward earned!") : "");
+            }
+            else if (_shownSecond > 0)
+            {
+                _timer.Show(_caption, _shownSecond);
+            }
+        }
+        if (_consent.ActiveSelf)
+        {
+            ShowConsent();
+        }
+    }
+
+    /// <summary>Keeps the banner's text in the shape its strip has room for: one line in a wide window, its author's lines in a narrow one.</summary>
+    internal void FitBanner()
+    {
+        float width = _bannerRect.RectSize.X;
+        if (width != _bannerWidth && _bannerPromotion is not null)
+        {
+            WriteBanner();
+        }
+    }
+
+    private void WriteBanner()
+    {
+        _bannerWidth = _bannerRect.RectSize.X;
+        string body = T(_bannerPromotion!.Body);
+        // One line where the strip is long; the cards break the same text where its author did.
+        _bannerText.Text = _bannerWidth >= WideBanner ? OneLine.Join(body) : body;
     }
 
     internal void HideBanner() => _banner.SetActive(false);
@@ -117,6 +178,7 @@ public sealed class HouseAdCards
         Open(promotion, rewarded: false, closeAfter);
         _progress.SceneObject.SetActive(false);
         _close.SceneObject.SetActive(closeAfter <= 0f);
+        _close.SceneObject.UiRect!.Size = new Vector2(180f, 110f);
         _closeLabel.Text = "X";
         UpdateInterstitial(closeAfter);
     }
@@ -127,6 +189,7 @@ public sealed class HouseAdCards
         _progress.SceneObject.SetActive(true);
         _progress.SetValueWithoutNotify(0f);
         _close.SceneObject.SetActive(true);
+        _close.SceneObject.UiRect!.Size = new Vector2(300f, 110f);
         _closeLabel.Text = T("Skip");
         UpdateRewarded(0f, length);
     }
@@ -200,9 +263,11 @@ public sealed class HouseAdCards
 
     private void Open(HousePromotion promotion, bool rewarded, float seconds)
     {
+        _openPromotion = promotion;
+        _openRewarded = rewarded;
         _card.Color = promotion.Accent;
-        _title.Text = promotion.Title;
-        _body.Text = promotion.Body;
+        _title.Text = promotion.TitleIn(T);
+        _body.Text = T(promotion.Body);
         _caption = T(rewarded ? "Reward in" : "Close in");
         _playNow.Text = T("Play now");
         // A rewarded video pays for staying, so it offers no way off to somewhere else.
@@ -241,7 +306,12 @@ public sealed class HouseAdCards
         var tag = UiFactory.Image(rect.Transform, "AdTag", UiAnchor.Left, new(20, 0), new(90, 60), Tag, null, 12f);
         tag.RaycastTarget = false;
         UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(90, 60), 38f, Dark);
-        _bannerText = UiFactory.Text(rect.Transform, "", UiAnchor.Center, new(50, 0), new(860, 110), 46f, Ink);
+        // Between the tag and the strip's right end, whatever the window's width.
+        _bannerText = UiFactory.Text(rect.Transform, "", UiAnchor.Center, Vector2.Zero, new(0, 0), 46f, Ink);
+        _bannerText.Rect.SetAnchors(Vector2.Zero, Vector2.One);
+        _bannerText.Rect.Pivot = UiAnchor.Center;
+        _bannerText.Rect.Size = new Vector2(-170f, -16f);
+        _bannerText.Rect.Position = new Vector2(65f, 0f);
         _bannerText.ShadowColor = Quiet;
         _banner = rect.SceneObject;
         _banner.SetActive(false);
@@ -275,7 +345,8 @@ public sealed class HouseAdCards
         playNow.SceneObject.Name = PlayNowButtonName;
         _playNowButton = playNow.SceneObject;
         _playNow = playNow.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
-        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(180, 110), network.Close, Quiet, 54f, Ink, 55f);
+        // Wide enough for "Skip" and "Close" in every language; the label shrinks where one is longer still.
+        _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(300, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;
         _closeLabel = _close.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         _fullScreen.SetActive(false);

@@ -70,6 +70,9 @@ public sealed class HouseAdNetwork : IAdMediation
     /// <summary>The cards in the window, once the network is initialised.</summary>
     public HouseAdCards? Cards => _cards;
 
+    /// <summary>The player's language changed: the cards on screen and the banner show their texts in the new one at once.</summary>
+    public void LanguageChanged() => _cards?.LanguageChanged();
+
     public void SetUserId(string userId) => UserId = userId;
 
     public void SetVerboseLogging(bool on) => _verbose = on;
@@ -217,6 +220,7 @@ public sealed class HouseAdNetwork : IAdMediation
         Advance(_rewarded, Rewarded, unscaledDelta);
         if (_bannerShown)
         {
+            _cards?.FitBanner();
             Advance(_banner, Banner, unscaledDelta);
         }
         if (_interstitial.State == AdSlotState.Showing)
