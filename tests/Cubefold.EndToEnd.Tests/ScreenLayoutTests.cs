@@ -35,11 +35,13 @@ public sealed class ScreenLayoutTests : IDisposable
     private I18nManager I18n => KZManager.instance!.i18nManager!;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1280, 1024)]
-    public void Every_screen_fits_in_every_language(int width, int height)
+    [InlineData(540, 960, 100)]
+    [InlineData(960, 540, 100)]
+    [InlineData(1280, 1024, 100)]
+    public void Every_screen_fits_in_every_language(int width, int height, int uiScale)
     {
+        // The player's interface scale, as the accessibility card stores it.
+        Engine.Prefs.SetInt(AccessibilitySettings.UiScaleKey, uiScale);
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;
         GameSetup.Install(Engine, new GameLaunch { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
@@ -131,7 +133,7 @@ public sealed class ScreenLayoutTests : IDisposable
         network.ShowMediationDebugger();
         Check("ad debugger");
 
-        Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
+        Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}, interface {uiScale} %:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
     }
 
     /// <summary>Where a world point shows in the window, projected as the renderer does.</summary>
