@@ -35,10 +35,9 @@ public sealed class SwerveInputSystem : Component
         get
         {
             var input = Input;
-            return Time.TimeScale != 0f && (input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.D)
-                || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter)
-                || input.IsGamepadButtonPressed(GamepadButton.DpadLeft) || input.IsGamepadButtonPressed(GamepadButton.DpadRight)
-                || input.IsGamepadButtonPressed(GamepadButton.South)
+            var keys = Engine.Bindings;
+            return Time.TimeScale != 0f && (keys.IsPressed(input, InputAction.SteerLeft) || keys.IsPressed(input, InputAction.SteerRight)
+                || keys.IsPressed(input, InputAction.Start)
                 || (MathF.Abs(input.GamepadLeftStick.X) >= StickPress && MathF.Abs(input.PreviousGamepadLeftStick.X) < StickPress));
         }
     }
@@ -72,7 +71,7 @@ public sealed class SwerveInputSystem : Component
             _deviceSteering = false;
             return;
         }
-        float axis = DeviceAxis(input);
+        float axis = DeviceAxis(input, Engine.Bindings);
         if (axis != 0f)
         {
             // Unscaled: the steering itself answers to the time scale.
@@ -92,9 +91,8 @@ public sealed class SwerveInputSystem : Component
     /// <summary>The keys' and stick's speed at the player's chosen sensitivity.</summary>
     private float SteerSpeed => AccessibilitySettings.KeySteerPercent == 100 ? DeviceSteerSpeed : DeviceSteerSpeed * (AccessibilitySettings.KeySteerPercent / 100f);
 
-    /// <summary>The one button: the pointer held anywhere, Space or Enter, or the gamepad's south button.</summary>
-    private static bool OneButtonHeld(InputState input) =>
-        input.PointerDown || input.IsKeyDown(Key.Space) || input.IsKeyDown(Key.Enter) || input.IsGamepadButtonDown(GamepadButton.South);
+    /// <summary>The one button: the pointer held anywhere, or the start key or button (Space, Enter, south by default).</summary>
+    private bool OneButtonHeld(InputState input) => input.PointerDown || Engine.Bindings.IsDown(input, InputAction.Start);
 
     /// <summary>-1 to 1 toward the gate of the next row that leaves the column the most blocks; 0 with none ahead.</summary>
     private float TowardBestGate()
@@ -113,14 +111,14 @@ public sealed class SwerveInputSystem : Component
     }
 
     /// <summary>-1 to 1: keys and d-pad at full strength, the stick by how far it is pushed beyond the dead zone.</summary>
-    private static float DeviceAxis(InputState input)
+    private static float DeviceAxis(InputState input, InputBindings keys)
     {
         float axis = 0f;
-        if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) || input.IsGamepadButtonDown(GamepadButton.DpadLeft))
+        if (keys.IsDown(input, InputAction.SteerLeft))
         {
             axis -= 1f;
         }
-        if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) || input.IsGamepadButtonDown(GamepadButton.DpadRight))
+        if (keys.IsDown(input, InputAction.SteerRight))
         {
             axis += 1f;
         }

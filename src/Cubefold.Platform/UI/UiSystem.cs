@@ -43,6 +43,8 @@ public sealed class UiSystem
         set => field = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : MinScale;
     } = 1f;
 
+    internal InputBindings Bindings => _engine.Bindings;
+
     /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
     public UiFocus Focus { get; }
 

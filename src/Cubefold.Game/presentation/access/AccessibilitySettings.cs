@@ -19,6 +19,10 @@ public static class AccessibilitySettings
     public const string KeySteerKey = "A11Y_KEYSTEER";
     public const string OneButtonKey = "A11Y_ONEBUTTON";
 
+    /// <summary>Text keys of the bindings: the key's and the button's names, one per action, e.g. "Left,Right,Space,Escape,Enter".</summary>
+    public const string KeysKey = "A11Y_KEYS";
+    public const string PadsKey = "A11Y_PADS";
+
     /// <summary>The interface scales offered, in per cent.</summary>
     public static readonly int[] UiScales = [100, 110, 120, 130, 140, 150];
 
@@ -54,6 +58,7 @@ public static class AccessibilitySettings
         Captions = prefs.GetInt(CaptionsKey) == 1;
         KeySteerPercent = Offered(KeySteerSpeeds, prefs.GetInt(KeySteerKey, 100), 100);
         OneButton = prefs.GetInt(OneButtonKey) == 1;
+        LoadBindings(engine);
         Apply(engine);
     }
 
@@ -91,6 +96,32 @@ public static class AccessibilitySettings
     {
         OneButton = on;
         Store(engine, OneButtonKey, on ? 1 : 0);
+    }
+
+    /// <summary>Stores the engine's present bindings.</summary>
+    public static void StoreBindings(Engine engine)
+    {
+        var b = engine.Bindings;
+        engine.Prefs.SetString(KeysKey, string.Join(',', InputBindings.Actions.Select(a => b.KeyOf(a).ToString())));
+        engine.Prefs.SetString(PadsKey, string.Join(',', InputBindings.Actions.Select(a => b.PadOf(a).ToString())));
+        Version++;
+    }
+
+    private static void LoadBindings(Engine engine)
+    {
+        var bindings = engine.Bindings;
+        bindings.Reset();
+        string keys = engine.Prefs.GetString(KeysKey), pads = engine.Prefs.GetString(PadsKey);
+        if (keys.Length == 0 && pads.Length == 0)
+        {
+            return;
+        }
+        var k = keys.Split(',').Select(n => Enum.TryParse<Key>(n, out var key) && Enum.IsDefined(key) ? key : Key.None).ToArray();
+        var p = pads.Split(',').Select(n => Enum.TryParse<GamepadButton>(n, out var pad) && Enum.IsDefined(pad) ? pad : GamepadButton.None).ToArray();
+        if (!bindings.TrySetAll(k, p))
+        {
+            engine.Log.Warning($"The stored keys ({Excerpt.Of(keys)}; {Excerpt.Of(pads)}) hold a key twice or one that is kept for the menus; the default keys are used.");
+        }
     }
 
     /// <summary>The value after <paramref name="current"/> in <paramref name="steps"/>, the first again after the last.</summary>

@@ -33,6 +33,9 @@ public static class PauseMenuTemplate
         Button(card, "Main menu", -120, HudPalette.CardNote, menu.MainMenu);
         menu.soundSwitch = Switch(card, menu, "Sound", PreferenceKeys.Sound, -320);
         menu.vibrationSwitch = Switch(card, menu, "Vibration", PreferenceKeys.Vibration, -460);
+        var keys = UiFactory.Text(card, "", UiAnchor.Center, new(0, -585), new(720, 150), 28f, HudPalette.CardNote);
+        keys.SceneObject.Name = "KeysLine";
+        keys.SceneObject.AddComponent<KeysLine>().text = keys;
         menu.panel = backdrop.SceneObject;
         menu.panel.SetActive(false);
         return menu;

@@ -8,12 +8,13 @@ internal static class AccessibilityPanelTemplate
 {
     public const string Name = "AccessibilityPanel";
     private const float RowStep = 140f;
-    private static readonly Vector2 CardSize = new(864f, 1320f);
+    private static readonly Vector2 CardSize = new(864f, 1440f);
 
     public static AccessibilityPanel Build(Transform parent)
     {
         var backdrop = UiFactory.Backdrop(parent, Name, MenuPalette.Dim);
-        var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet, cornerRadius: 50f);
+        // Opaque: the settings card lies right under it.
+        var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet.WithAlpha(1f), cornerRadius: 50f);
         card.Size = CardSize;
         card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
         var title = MenuWidgets.Label(card.Transform, "AccessibilityTitle", "Accessibility", UiAnchor.Top, new(0, -40), new(780, 110), 72f, MenuPalette.SheetTitle);
@@ -26,6 +27,8 @@ internal static class AccessibilityPanelTemplate
         panel.captionsValue = Row(card.Transform, "Captions", "Captions", ref y, panel.ToggleCaptions);
         panel.steerValue = Row(card.Transform, "KeySteer", "Key steering speed", ref y, panel.CycleKeySteer);
         panel.oneButtonValue = Row(card.Transform, "OneButton", "One-button mode", ref y, panel.ToggleOneButton);
+        var keys = KeysPanelTemplate.Build(backdrop.Transform);
+        MenuWidgets.Button(card.Transform, "ChangeKeys", "Change keys", UiAnchor.Top, new(0, y - 20f), new(560, 110), MenuPalette.Decorate, 50f, () => keys.SceneObject.SetActive(true));
         MenuWidgets.Button(card.Transform, "CloseAccessibility", "Close", UiAnchor.Bottom, new(0, 50), new(380, 120), MenuPalette.Button, 56f, () => backdrop.SceneObject.SetActive(false)).Cancel = true;
         backdrop.SceneObject.SetActive(false);
         return panel;

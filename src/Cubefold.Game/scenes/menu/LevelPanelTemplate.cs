@@ -29,7 +29,8 @@ internal static class LevelPanelTemplate
         var chip = levelButton.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
         Texts.Follow(chip, () => chip.Text = Texts.Format("Level {0}", level));
         levelButton.SceneObject.GetComponent<UiImage>()!.CornerRadius = 65f;
-        UiOrientation.Add(levelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.TopRight, new(-120, -200)));
+        // Left of the star counter, in the top row: the right column of buttons below keeps its room at a larger interface scale.
+        UiOrientation.Add(levelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.TopRight, new(-340, -60)));
 
         var focus = UiFactory.Backdrop(root.Transform, "DecorateFocus", MenuPalette.Dim);
         var focusText = MenuWidgets.Label(focus.Transform, "FocusText", "Spend your stars\nto decorate!", UiAnchor.Bottom, new(-230, 470), new(700, 220), 70f);
