@@ -15,6 +15,9 @@ public sealed class GameLaunch
     /// <summary>Start with the save record's sound switch off, as the settings panel would leave it.</summary>
     public bool SoundOff { get; init; }
 
+    /// <summary>Open the level editor on this level instead of the start screen.</summary>
+    public LevelEditor? Editor { get; init; }
+
     /// <summary>The folder of level files; null for the content folder's levels/.</summary>
     public string? LevelsDirectory { get; init; }
 

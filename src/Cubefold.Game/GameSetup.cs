@@ -38,6 +38,11 @@ public static class GameSetup
             engine.InputSource = new AutoPlayer(engine, catalog);
         }
         int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
+        if (launch.Editor is { } editor)
+        {
+            EditorScenes.Register(engine, new EditorSession(editor));
+            first = EditorScenes.Editor;
+        }
         if (first != SceneCatalog.StartScreen)
         {
             // The menu's manager loads the record; a run that skips the menu needs it for the stars.

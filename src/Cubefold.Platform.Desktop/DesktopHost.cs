@@ -33,6 +33,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called once the loop has ended, with the window still open (diagnostics that draw in the same window).</summary>
     public Action? LoopEnded { get; set; }
 
+    /// <summary>Draws every frame even when its picture is the one on screen (for instruments that time drawing).</summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames whose unchanged picture was kept on screen instead of drawn again.</summary>
+    public long FramesKept => Renderer?.FramesKept ?? 0;
+
     /// <summary>Surfaces drawn in the last frame (0 before the window opens).</summary>
     public int LastSurfaceCount => Renderer?.LastSurfaceCount ?? 0;
 
@@ -55,19 +61,26 @@ public sealed class DesktopHost : IDisposable
         bool windowReady = false;
         // Set once before the set-up thread starts: opening the sound device lowers it for a moment.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var glyphs = new GlyphSet(GlyphSet.Interface);
+        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
+        var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
         var setup = BackgroundStart.Begin(() =>
         {
             OpenAudio();
             install(Engine);
+            // The first frame's texts, rasterised here while the window opens; the frame only uploads them.
+            fonts.Prepare(FirstFrameFonts.Sizes(Engine));
             CodeWarmer.Warm(() => Volatile.Read(ref windowReady), typeof(DesktopHost).Assembly, typeof(Engine).Assembly);
         });
         using var window = GameWindow.Open(Options, stored.Width, stored.Height, Engine.Log);
+        // Declared after the window, so its GPU textures go before the GL context does.
+        using var ownedFonts = fonts;
         var placement = window is null ? null : WindowPlacementKeeper.Restore(stored, Engine.Log);
         Volatile.Write(ref windowReady, true);
         try
         {
             setup.Wait();
-            return window is null || placement is null ? 1 : RunInWindow(window, placement);
+            return window is null || placement is null ? 1 : RunInWindow(window, placement, fonts);
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
@@ -85,12 +98,9 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose() => Engine.Log.Dispose();
 
-    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement)
+    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement, FontCache fonts)
     {
-        var glyphs = new GlyphSet(GlyphSet.Interface);
-        glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
-        using var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts) { SkipUnchangedFrames = !DrawEveryFrame };
         Renderer = renderer;
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;
@@ -159,6 +169,10 @@ public sealed class DesktopHost : IDisposable
             Engine.Screen.Height = window.Height;
             watcher.Update(Engine);
 
+            if (Options.ScreenshotPath is not null && Options.Frames > 0 && frame >= Options.Frames)
+            {
+                Renderer!.DrawNextFrame = true;
+            }
             Raylib.BeginDrawing();
             Engine.RunFrame(Raylib.GetFrameTime());
             DeliberateFault.RaiseIfDue(Options, Engine, frame);
@@ -176,7 +190,7 @@ public sealed class DesktopHost : IDisposable
             FramePresented?.Invoke(frame);
             if (last)
             {
-                Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second.");
+                Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second, {FramesKept} kept on screen undrawn (unchanged).");
                 return exitCode;
             }
         }

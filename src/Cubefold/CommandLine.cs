@@ -21,7 +21,7 @@ internal static class CommandLine
         var level = NumberOptions.OptionalInt("--level", "Open level N (1 to the number of levels played) at once.", 1, result =>
             LevelsPlayed(result.GetValue(levels)) is { TotalLevels: > 0 } played ? played.TotalLevels : int.MaxValue);
 
-        var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks)." };
+        var testTrack = new Option<bool>("--test-track") { Description = "Open the developer test track (Up and Down arrows add and remove blocks). The level editor is the edit command." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplayer play through the pointer: it presses Start and steers the column." };
         var windowSize = new Option<string?>("--window-size") { Description = "The window's size in pixels as WIDTHxHEIGHT (default: 540x960, portrait)." };
         windowSize.Validators.Add(result =>
@@ -40,7 +40,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), VerifyLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -187,6 +187,64 @@ internal static class CommandLine
         return command;
     }
 
+    private static Command GenerateLevelsCommand()
+    {
+        var output = new Option<string>("--out") { Description = "The folder to write the level files to.", Required = true };
+        var recipeFile = new Option<string?>("--recipe") { Description = "A JSON recipe file (see content/levels/README.md); the options below override its fields." };
+        var seed = NumberOptions.ULong("--seed", "Seed of the first level; each further try or level takes the next seeds.", 1UL);
+        var count = NumberOptions.Int("--count", "How many levels to write.", 1, 99);
+        count.DefaultValueFactory = _ => 1;
+        var first = NumberOptions.Int("--number", "Number of the first file written (NN.json).", 1, 999);
+        first.DefaultValueFactory = _ => 1;
+        var tries = NumberOptions.Int("--tries", "Seeds to try for each level before giving up on it.", 1, 1000);
+        tries.DefaultValueFactory = _ => LevelGeneration.DefaultTries;
+        var name = new Option<string?>("--name") { Description = "The level's title (numbered when --count is above 1)." };
+        var length = new Option<float?>("--length") { Description = "Where the finish line stands (80 to 3000 units)." };
+        var speed = new Option<float?>("--speed") { Description = "The column's speed (5 to 30 units per second)." };
+        var maxSize = new Option<int?>("--max-size") { Description = "Most blocks the column may hold (10 to 500); also the staircase's steps." };
+        var kinds = new Option<string?>("--kinds") { Description = $"Object kinds to use, each optionally weighted: e.g. \"pickup:2,pair,wall,hole\" (kinds: {string.Join(", ", LevelRecipe.Kinds)})." };
+        var density = new Option<float?>("--density") { Description = "Objects (or groups of them) per 100 units of track (1 to 15)." };
+        var generosity = new Option<float?>("--generosity") { Description = "0: gates mostly a good and a bad one, small gains; 1: two good ones, large gains." };
+        var minShare = new Option<float?>("--min-share") { Description = "Keep a level only if the autoplayer brings at least this share of --max-size to the top (0 to 1)." };
+        var force = new Option<bool>("--force") { Description = "Replace files that are already there." };
+        var command = new Command("generate-levels", "Write level files from a seed and a recipe; each is validated and won by the autoplayer, or not written.")
+        {
+            output, recipeFile, seed, count, first, tries, name, length, speed, maxSize, kinds, density, generosity, minShare, force,
+        };
+        command.SetAction(parse =>
+        {
+            var recipe = new LevelRecipe();
+            if (parse.GetValue(recipeFile) is { } path)
+            {
+                if (LevelRecipe.Read(path, out string? problem) is not { } read)
+                {
+                    return Fail("error: " + problem);
+                }
+                recipe = read;
+            }
+            if (parse.GetValue(kinds) is { } kindText)
+            {
+                if (LevelRecipe.ParseKinds(kindText, out string? problem) is not { } weights)
+                {
+                    return Fail("error: " + problem);
+                }
+                recipe = recipe with { Weights = weights };
+            }
+            recipe = recipe with
+            {
+                Name = parse.GetValue(name) ?? recipe.Name,
+                Length = parse.GetValue(length) ?? recipe.Length,
+                Speed = parse.GetValue(speed) ?? recipe.Speed,
+                MaxSize = parse.GetValue(maxSize) ?? recipe.MaxSize,
+                Density = parse.GetValue(density) ?? recipe.Density,
+                Generosity = parse.GetValue(generosity) ?? recipe.Generosity,
+                MinShare = parse.GetValue(minShare) ?? recipe.MinShare,
+            };
+            return LevelGeneration.Run(recipe, parse.GetValue(seed), parse.GetValue(count), parse.GetValue(output)!, parse.GetValue(first), parse.GetValue(tries), parse.GetValue(force), Console.Out);
+        });
+        return command;
+    }
+
     private static Command VerifyCampaignCommand()
     {
         var levels = new Option<int?>("--levels") { Description = "How many levels to play (default: until every area is complete)." };
@@ -213,11 +271,12 @@ internal static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         var readme = new Option<string?>("--readme") { Description = "Rewrite the autoplayer table of this levels README (e.g. content/levels/README.md) from the results." };
-        var command = new Command("verify-levels", "Let the autoplayer play every level headless and report which it wins.")
+        var chart = new Option<string?>("--chart") { Description = "Draw each level's length, speed, density, tower and stars, and the campaign's stars against each area's, into this SVG file (e.g. content/levels/curve.svg)." };
+        var command = new Command("verify-levels", "Let the autoplayer play every level headless, plain and with the size-up, and report which it wins and whether each is fair.")
         {
-            directory, readme,
+            directory, readme, chart,
         };
-        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out, parse.GetValue(readme)));
+        command.SetAction(parse => LevelVerifier.Run(parse.GetValue(directory), Console.Out, parse.GetValue(readme), parse.GetValue(chart)));
         return command;
     }
 }

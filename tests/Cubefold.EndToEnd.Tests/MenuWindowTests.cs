@@ -78,6 +78,34 @@ public sealed class MenuWindowTests
         return PngImage.Load(path);
     }
 
+    [SkippableFact]
+    public void The_idle_menu_stays_on_screen_without_being_drawn_and_a_press_redraws_it_at_once()
+    {
+        Windowing.Require();
+        var work = GameProcess.CreateWorkDirectory();
+        StoreReturningPlayer(Path.Combine(work, "data"), stars: 14);
+        using var game = GameProcess.StartGameIn(work, "--frames", "100000");
+        game.WaitForWindow();
+        Thread.Sleep(Settle);
+        string idle = Path.Combine(work, "idle.png");
+        game.Screenshot(idle);
+        game.Drag(155, 838, 155, 838, steps: 3);
+        Thread.Sleep(Settle);
+        string pressed = Path.Combine(work, "pressed.png");
+        game.Screenshot(pressed);
+        game.Stop();
+
+        var still = PngImage.Load(idle);
+        Assert.True(still.DistinctColours() > 50, "The kept picture is not the menu.");
+        // The decoration button opened the tasks sheet over the lower half.
+        Assert.True(Changed(still, PngImage.Load(pressed), 600, 950) > 5000, "The press did not redraw the menu.");
+
+        using var counted = GameProcess.StartGameIn(work, "--frames", "150");
+        Assert.True(counted.WaitForExit(TimeSpan.FromSeconds(90)) == 0, counted.Output);
+        var kept = System.Text.RegularExpressions.Regex.Match(counted.Output, @"frames per second, (\d+) kept on screen undrawn");
+        Assert.True(kept.Success && int.Parse(kept.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 30, counted.Output);
+    }
+
     /// <summary>A record with stars and no task done, and progress past level 1, so the game opens in the menu.</summary>
     private static void StoreReturningPlayer(string data, int stars)
     {

@@ -71,16 +71,25 @@ public sealed class WindowPlacementTests
         for (int i = 0; i < Taps; i++)
         {
             game.TapKeys(i % 2 == 0 ? "alt+Return" : "F11");
-            Thread.Sleep(400);
+            // The next tap waits for this one's switch: a window half way through one (slow on a
+            // loaded software display) is not what this measures.
+            var limit = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+            while (Toggles(game.Output) <= i && DateTime.UtcNow < limit)
+            {
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(150);
         }
         Thread.Sleep(500);
         game.Signal("TERM");
         Assert.Equal(0, game.WaitForExit(RunLimit));
 
-        int toggles = CountLines(game.Output, "Fullscreen on monitor") + CountLines(game.Output, "Windowed (");
+        int toggles = Toggles(game.Output);
         Assert.True(toggles == Taps, $"{toggles} of {Taps} quick taps toggled:\n{game.Output}");
         Assert.DoesNotContain("Level resumed", game.Output, StringComparison.Ordinal);
     }
+
+    private static int Toggles(string output) => CountLines(output, "Fullscreen on monitor") + CountLines(output, "Windowed (");
 
     private static int CountLines(string output, string fragment) =>
         output.Split('\n').Count(l => l.Contains(fragment, StringComparison.Ordinal));

@@ -130,6 +130,21 @@ public static class CampaignVerifier
         return ok ? 0 : 1;
     }
 
+    /// <summary>Each shipped area's name and the stars its tasks cost in all.</summary>
+    public static IReadOnlyList<LevelsChart.Area> AreaPrices()
+    {
+        string data = Directory.CreateTempSubdirectory("cubefold-areas-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, LogToConsole = false, RethrowExceptions = true });
+            return [.. ShippedBackgrounds.Settings.TaskPrefabs.Select(a => new LevelsChart.Area(a.Name(host.Engine), TotalPrice(host.Engine, a)))];
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static bool IsDone(TaskManagerSaveData background, IReadOnlyList<int> counts)
     {
         for (int g = 0; g < counts.Count; g++)

@@ -31,6 +31,7 @@ public sealed class LanePlanner
     private readonly LanePlayout _playout = new();
     private readonly int[] _counts = new int[3 * ThenLanes];
     private readonly float[] _deaths = new float[3 * ThenLanes];
+    private readonly int[] _upsides = new int[3 * ThenLanes];
     private readonly bool[] _known = new bool[3 * ThenLanes];
     private float _tried;
     private Playout _head;
@@ -83,7 +84,7 @@ public sealed class LanePlanner
                 {
                     Play(a, slot, first, b, k);
                 }
-                float score = Score(column, a, b, _counts[k], _deaths[k]);
+                float score = Score(column, a, b, _counts[k], _deaths[k], _upsides[k]);
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -126,6 +127,7 @@ public sealed class LanePlanner
         }
         _counts[k] = run.Count;
         _deaths[k] = run.DeathDistance;
+        _upsides[k] = run.Upside;
         _known[k] = true;
     }
 
@@ -163,15 +165,19 @@ public sealed class LanePlanner
         _playout.Begin(map, column, switchZ);
         var run = _playout.Start(from);
         _playout.Run(ref run, first, _playout.SwitchX(first), then, untilSwitch: false);
-        return Score(column, first, then, run.Count, run.DeathDistance);
+        return Score(column, first, then, run.Count, run.DeathDistance, run.Upside);
     }
 
-    private static float Score(in ColumnView column, float first, float then, int count, float deathDistance)
+    /// <summary>
+    /// Blocks kept count most; among lanes that keep as many, the one that surely touches the better
+    /// gate of a pair (where the worse may be touched too) wins, before the small costs of steering.
+    /// </summary>
+    private static float Score(in ColumnView column, float first, float then, int count, float deathDistance, int upside)
     {
         if (count <= 0)
         {
             return -1e6f + deathDistance;
         }
-        return (count * 100f) - (MathF.Abs(first - column.X) * 0.5f) - (MathF.Abs(then - first) * 0.2f) - (MathF.Abs(then) * 0.05f);
+        return (count * 100f) + MathF.Min(upside, 99) - (MathF.Abs(first - column.X) * 0.5f) - (MathF.Abs(then - first) * 0.2f) - (MathF.Abs(then) * 0.05f);
     }
 }

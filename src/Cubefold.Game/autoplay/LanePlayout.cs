@@ -154,6 +154,14 @@ internal sealed class LanePlayout
         long r = sure || partnerSure ? long.MaxValue : c;
         r = hit ? Math.Min(r, MultiplierHandler.Apply(o.Sign, o.Value, c)) : r;
         r = partnerHit ? Math.Min(r, MultiplierHandler.Apply(partner!.Sign, partner.Value, c)) : r;
+        if (hit && partnerHit)
+        {
+            long mine = MultiplierHandler.Apply(o.Sign, o.Value, c);
+            long theirs = MultiplierHandler.Apply(partner!.Sign, partner.Value, c);
+            bool betterSure = mine >= theirs ? sure : partnerSure;
+            long cap = Math.Max(c, _column.MaxSize);
+            run.Upside += betterSure ? (int)(Math.Clamp(Math.Max(mine, theirs), 0, cap) - Math.Clamp(r, 0, cap)) : 0;
+        }
         run.GateFree = e.T + GateLockTime;
         return r <= 0 ? 0 : (int)Math.Min(r, Math.Max(c, _column.MaxSize));
     }

@@ -7,7 +7,9 @@ namespace Cubefold.Game;
 /// <param name="Name">The level's title, or its file name when the file could not be read.</param>
 /// <param name="Blocks">Blocks the column held at the finish line; 0 when it never got there.</param>
 /// <param name="Reason">Why it failed or is invalid; empty for a win.</param>
-public sealed record LevelRun(int Level, string Name, LevelOutcome Outcome, int Blocks, int Stars, double Seconds, string Reason)
+/// <param name="WallTook">The most blocks one wall or bar took from the column in one pass.</param>
+/// <param name="WallMet">The column's count when that wall first touched it.</param>
+public sealed record LevelRun(int Level, string Name, LevelOutcome Outcome, int Blocks, int Stars, double Seconds, string Reason, int WallTook = 0, int WallMet = 0)
 {
     public override string ToString()
     {

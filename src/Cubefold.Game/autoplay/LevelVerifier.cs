@@ -18,7 +18,8 @@ public static partial class LevelVerifier
     /// <param name="directory">The folder of level files; null for the shipped levels.</param>
     /// <param name="readme">A levels README whose autoplayer table is rewritten from the results; null for none.</param>
     /// <returns>0 when every level was won, 1 otherwise (also when there is nothing to play, or the README has no table).</returns>
-    public static int Run(string? directory, TextWriter output, string? readme = null)
+    /// <param name="chart">An SVG file to draw the difficulty curve and the campaign's stars into; null for none.</param>
+    public static int Run(string? directory, TextWriter output, string? readme = null, string? chart = null)
     {
         var catalog = new LevelCatalog(directory ?? LevelCatalog.ShippedDirectory);
         if (catalog.TotalLevels == 0)
@@ -29,7 +30,9 @@ public static partial class LevelVerifier
         int won = 0;
         int failed = 0;
         int invalid = 0;
+        int unfair = 0;
         var rows = new List<LevelsReadmeTable.Row>(catalog.TotalLevels);
+        var curve = new List<LevelsChart.Level>(catalog.TotalLevels);
         for (int i = 1; i <= catalog.TotalLevels; i++)
         {
             var run = Play(catalog, i);
@@ -38,13 +41,41 @@ public static partial class LevelVerifier
             won += run.Outcome == LevelOutcome.Won ? 1 : 0;
             failed += run.Outcome == LevelOutcome.Failed ? 1 : 0;
             invalid += run.Outcome == LevelOutcome.Invalid ? 1 : 0;
+            if (run.Outcome == LevelOutcome.Invalid)
+            {
+                continue;
+            }
+            var boosted = Play(catalog, i, boosted: true);
+            curve.Add(LevelsChart.From(catalog.Loaded(i).Level!, run, boosted));
+            var problems = FairnessCheck.Problems(run, boosted);
+            output.WriteLine(FairnessCheck.Line(boosted, problems));
+            unfair += problems.Count > 0 ? 1 : 0;
         }
-        output.WriteLine($"Verified {catalog.TotalLevels} level(s) in {catalog.Directory}: {won} won, {failed} failed, {invalid} invalid.");
+        output.WriteLine($"Verified {catalog.TotalLevels} level(s) in {catalog.Directory}: {won} won, {failed} failed, {invalid} invalid; {unfair} unfair.");
         if (readme is not null && !UpdateReadme(readme, rows, output))
         {
             return 1;
         }
-        return won == catalog.TotalLevels ? 0 : 1;
+        if (chart is not null && !WriteChart(chart, curve, output))
+        {
+            return 1;
+        }
+        return won == catalog.TotalLevels && unfair == 0 ? 0 : 1;
+    }
+
+    private static bool WriteChart(string path, List<LevelsChart.Level> curve, TextWriter output)
+    {
+        try
+        {
+            File.WriteAllText(path, LevelsChart.Svg(curve, CampaignVerifier.AreaPrices()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"{path}: error: cannot write it: {e.Message}");
+            return false;
+        }
+        output.WriteLine($"{path}: drew the difficulty curve of {curve.Count} level(s).");
+        return true;
     }
 
     private static bool UpdateReadme(string path, List<LevelsReadmeTable.Row> rows, TextWriter output)
@@ -78,7 +109,8 @@ public static partial class LevelVerifier
     }
 
     /// <summary>Plays level <paramref name="level"/> of <paramref name="catalog"/> to its end or the time limit.</summary>
-    public static LevelRun Play(LevelCatalog catalog, int level)
+    /// <param name="boosted">Start with the rewarded size-up granted, as a player who watched the video would.</param>
+    public static LevelRun Play(LevelCatalog catalog, int level, bool boosted = false)
     {
         var load = catalog.Load(level);
         if (load.Level is not { } document)
@@ -89,7 +121,7 @@ public static partial class LevelVerifier
         string data = Directory.CreateTempSubdirectory("cubefold-verify-").FullName;
         try
         {
-            return Play(catalog, level, document.Name, data);
+            return Play(catalog, level, document.Name, data, boosted);
         }
         finally
         {
@@ -97,7 +129,7 @@ public static partial class LevelVerifier
         }
     }
 
-    private static LevelRun Play(LevelCatalog catalog, int level, string name, string data)
+    private static LevelRun Play(LevelCatalog catalog, int level, string name, string data, bool boosted)
     {
         using var host = new HeadlessHost(new HostOptions { DataDirectory = data, Seed = Seed, LogToConsole = false, RethrowExceptions = true });
         var watch = new OutcomeWatch(host.Engine);
@@ -106,6 +138,12 @@ public static partial class LevelVerifier
         {
             GameSetup.Install(host.Engine, new GameLaunch { StartLevel = level, Autoplay = true, LevelsDirectory = catalog.Directory });
             int frames = (int)Math.Ceiling(TimeLimit / host.FrameTime);
+            if (boosted)
+            {
+                // The reward is granted while the column still stands, before the first press.
+                host.RunUntil(() => PlayerController.instance.IsAlive() && PlayerController.instance.GetBlockCount() > 0 && UiManager.instance.IsAlive(), frames);
+                UiManager.instance!.RewardedVideoWatched();
+            }
             host.RunUntil(() => watch.Check(), frames);
         }
         catch (Exception e) when (e is GameCodeException or InvalidOperationException or ArgumentException)
@@ -115,10 +153,10 @@ public static partial class LevelVerifier
         double seconds = host.Engine.Time.Time;
         if (watch.Won)
         {
-            return new LevelRun(level, name, LevelOutcome.Won, watch.BlocksAtFinish, watch.Stars, seconds, "");
+            return new LevelRun(level, name, LevelOutcome.Won, watch.BlocksAtFinish, watch.Stars, seconds, "", watch.WallTook, watch.WallMet);
         }
         string reason = watch.Reason ?? string.Create(CultureInfo.InvariantCulture, $"timed out after {TimeLimit:0} s");
-        return new LevelRun(level, name, LevelOutcome.Failed, watch.BlocksAtFinish, 0, seconds, reason);
+        return new LevelRun(level, name, LevelOutcome.Failed, watch.BlocksAtFinish, 0, seconds, reason, watch.WallTook, watch.WallMet);
     }
 
     /// <summary>Follows a run from its log and its column: the win, the failure, the count at the finish, a stall, a level that ends twice.</summary>
@@ -126,6 +164,13 @@ public static partial class LevelVerifier
     {
         private readonly StallWatch _stall = new();
         private int _completed;
+        private SceneObject? _wall;
+        private int _wallMet;
+
+        /// <summary>The most blocks one wall took in one pass, and the count it met.</summary>
+        public int WallTook { get; private set; }
+
+        public int WallMet { get; private set; }
 
         public bool Won { get; private set; }
 
@@ -174,6 +219,10 @@ public static partial class LevelVerifier
                 BlocksAtFinish = player.GetBlockCount();
                 Stars = BlocksAtFinish / 10;
             }
+            if (player.IsAlive())
+            {
+                WatchWalls(player);
+            }
             if (player.IsAlive() && !player.SceneObject.ActiveInHierarchy)
             {
                 Fail(string.Create(CultureInfo.InvariantCulture, $"the column lost its last block at z = {player.Transform.Position.Z:0}"));
@@ -184,6 +233,28 @@ public static partial class LevelVerifier
                 Fail(stall);
             }
             return Won || Reason is not null;
+        }
+
+        /// <summary>While a wall is the last thing the column hit, what it has taken so far.</summary>
+        private void WatchWalls(PlayerController player)
+        {
+            var hit = player.PreviouslyHitObject;
+            if (hit is null || hit.GetComponent<ObstacleHandler>() is null)
+            {
+                _wall = null;
+                return;
+            }
+            if (hit != _wall)
+            {
+                _wall = hit;
+                _wallMet = player.LastBlockCount;
+            }
+            int took = _wallMet - player.GetBlockCount();
+            if (took > WallTook)
+            {
+                WallTook = took;
+                WallMet = _wallMet;
+            }
         }
     }
 

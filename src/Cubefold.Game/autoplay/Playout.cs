@@ -22,4 +22,7 @@ internal struct Playout
 
     /// <summary>Distance travelled to the object that took the last block.</summary>
     public float DeathDistance;
+
+    /// <summary>Blocks a pair of gates both touched may give beyond the worse of the two, when the better one is surely touched.</summary>
+    public int Upside;
 }

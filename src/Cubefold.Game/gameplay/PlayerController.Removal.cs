@@ -12,6 +12,18 @@ public sealed partial class PlayerController
     /// <summary>Rounding room when comparing game time against a schedule.</summary>
     private const double ScheduleSlack = 1e-6;
 
+    /// <summary>
+    /// Quiet time after a wall's last cut before the column closes its gaps: longer than a block
+    /// lane takes to pass a wall, so the wall has passed when the blocks slide.
+    /// </summary>
+    public const double CutQuietTime = 0.3;
+
+    /// <summary>When a column cut by walls closes ranks; NaN when no gap is held open.</summary>
+    private double _closeRanksAt = double.NaN;
+
+    /// <summary>The centre a new start block slides to when ranks close.</summary>
+    private Vector3? _startCell;
+
     /// <summary>The last slide started on each block of the column, so a block at rest in its cell gets none.</summary>
     private readonly Dictionary<Transform, Tween> _slides = [];
 
@@ -19,13 +31,56 @@ public sealed partial class PlayerController
     /// Takes <paramref name="i_Block"/> out of the column: shrunk away and destroyed, or dropped as a
     /// falling body. The blocks behind it slide one cell back along the spiral.
     /// </summary>
-    public void RemoveBlock(SceneObject i_Block, bool i_Destory, bool i_Delay)
+    public void RemoveBlock(SceneObject i_Block, bool i_Destory, bool i_Delay) => RemoveBlock(i_Block, i_Destory, i_Delay, closeRanks: true);
+
+    /// <summary>
+    /// A wall cuts <paramref name="i_Block"/> away. The gap stays open while the wall passes: closing
+    /// ranks at once would slide the blocks behind into the wall one after another, and a wall a
+    /// few blocks wide would take the whole column instead of the blocks that touch it.
+    /// </summary>
+    public void CutBlock(SceneObject i_Block)
+    {
+        if (RemoveBlock(i_Block, true, true, closeRanks: false) && m_Blocks.Count > 0)
+        {
+            _closeRanksAt = Time.Time + CutQuietTime;
+        }
+    }
+
+    /// <summary>Closes the gaps the walls left once they have passed; called every frame.</summary>
+    private void CloseRanksWhenQuiet()
+    {
+        if (double.IsNaN(_closeRanksAt) || Time.Time < _closeRanksAt)
+        {
+            return;
+        }
+        _closeRanksAt = double.NaN;
+        if (!reachedFinishLine)
+        {
+            CloseRanks();
+        }
+    }
+
+    private void CloseRanks()
+    {
+        if (_startCell is { } centre)
+        {
+            _startCell = null;
+            _slides[m_StartCube] = Engine.Tweens.LocalMove(m_StartCube, centre, SlideTime);
+        }
+        for (int i = 1; i < m_Blocks.Count; i++)
+        {
+            SlideTo(m_Blocks[i].Transform, m_Positions[i - 1]);
+        }
+    }
+
+    /// <returns>Whether the block was in the column and is now taken out.</returns>
+    private bool RemoveBlock(SceneObject i_Block, bool i_Destory, bool i_Delay, bool closeRanks)
     {
         // A block already taken out (still shrinking, or falling) may touch another obstacle; it
         // must not be counted a second time.
         if (reachedFinishLine || !m_Blocks.Contains(i_Block))
         {
-            return;
+            return false;
         }
         int n = m_Blocks.Count;
         m_CurrentPoints--;
@@ -35,7 +90,7 @@ public sealed partial class PlayerController
             var centre = m_StartCube.LocalPosition;
             m_StartCube = m_Blocks[1].Transform;
             m_StartCube.SceneObject.Name = "StartBlock";
-            _slides[m_StartCube] = Engine.Tweens.LocalMove(m_StartCube, centre, SlideTime);
+            _startCell = centre;
             i_Delay = true;
         }
 
@@ -67,12 +122,14 @@ public sealed partial class PlayerController
             m_MoveForward = false;
             SceneObject.SetActive(false);
             m_Face.SceneObject.SetActive(false);
-            return;
+            return true;
         }
-        for (int i = 1; i < m_Blocks.Count; i++)
+        if (closeRanks)
         {
-            SlideTo(m_Blocks[i].Transform, m_Positions[i - 1]);
+            _closeRanksAt = double.NaN;
+            CloseRanks();
         }
+        return true;
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public sealed partial class PlayerController
         {
             Transform.Position += Vector3.UnitZ * (Time.DeltaTime * m_ForwardMovementSpeed);
         }
+        CloseRanksWhenQuiet();
         if (reachedFinishLine)
         {
             if (!speedIncreased)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -12,8 +13,15 @@ internal static class CodeWarmer
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only code a JIT would compile is warmed; a native build has none and returns at once.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above: the types are only walked where code is compiled at run time.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: the types are only walked where code is compiled at run time.")]
     public static void Warm(Func<bool> stop, params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
         foreach (var assembly in assemblies)
         {
             foreach (var type in assembly.GetTypes())

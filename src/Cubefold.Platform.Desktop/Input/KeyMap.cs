@@ -53,6 +53,15 @@ internal static class KeyMap
         pairs.Add((Key.Down, KeyboardKey.Down));
         pairs.Add((Key.Shift, KeyboardKey.LeftShift));
         pairs.Add((Key.Shift, KeyboardKey.RightShift));
+        pairs.Add((Key.Control, KeyboardKey.LeftControl));
+        pairs.Add((Key.Control, KeyboardKey.RightControl));
+        pairs.Add((Key.Delete, KeyboardKey.Delete));
+        pairs.Add((Key.Minus, KeyboardKey.Minus));
+        pairs.Add((Key.Minus, KeyboardKey.KpSubtract));
+        pairs.Add((Key.Period, KeyboardKey.Period));
+        pairs.Add((Key.Period, KeyboardKey.KpDecimal));
+        pairs.Add((Key.Equal, KeyboardKey.Equal));
+        pairs.Add((Key.Equal, KeyboardKey.KpAdd));
         return [.. pairs];
     }
 }

@@ -4,6 +4,9 @@ namespace Cubefold.Platform.Desktop;
 internal struct DrawRun
 {
     public PrimitiveMesh Mesh;
+
+    /// <summary>Level of detail of the mesh (0: full); see <see cref="MeshDetail"/>.</summary>
+    public byte Detail;
     public uint Texture;
     public bool Transparent;
     public int First;

@@ -16,7 +16,7 @@ internal static class MeshBuilder
     public static float[] Build(PrimitiveMesh mesh) => mesh switch
     {
         PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(),
+        PrimitiveMesh.Sphere => Sphere(Segments, Rings),
         PrimitiveMesh.Cylinder => Cylinder(),
         PrimitiveMesh.Plane => Square(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0f),
         PrimitiveMesh.Quad => Square(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, 0f),
@@ -55,19 +55,24 @@ internal static class MeshBuilder
         AddTriangle(v, a, c, d, n);
     }
 
-    private static float[] Sphere()
+    /// <summary>A mesh at a level of detail (see <see cref="MeshDetail"/>); level 0 is <see cref="Build"/>'s.</summary>
+    public static float[] Build(PrimitiveMesh mesh, int detail) => mesh == PrimitiveMesh.Sphere && detail > 0
+        ? Sphere(MeshDetail.Sphere[detail].Segments, MeshDetail.Sphere[detail].Rings)
+        : Build(mesh);
+
+    private static float[] Sphere(int segments, int rings)
     {
         var v = new List<float>();
         Vertex At(int ring, int seg)
         {
-            float theta = MathF.PI * ring / Rings;
-            float phi = 2f * MathF.PI * seg / Segments;
+            float theta = MathF.PI * ring / rings;
+            float phi = 2f * MathF.PI * seg / segments;
             var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-            return new Vertex(n * 0.5f, n, new Vector2(seg / (float)Segments, ring / (float)Rings));
+            return new Vertex(n * 0.5f, n, new Vector2(seg / (float)segments, ring / (float)rings));
         }
-        for (int r = 0; r < Rings; r++)
+        for (int r = 0; r < rings; r++)
         {
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 var a = At(r, s);
                 var b = At(r, s + 1);
@@ -78,7 +83,7 @@ internal static class MeshBuilder
                 {
                     AddTriangle(v, a, b, c, outward);
                 }
-                if (r < Rings - 1)
+                if (r < rings - 1)
                 {
                     AddTriangle(v, a, c, d, outward);
                 }

@@ -7,6 +7,7 @@ internal sealed class MeshPass : IDisposable
 {
     private readonly SceneShader _shader = new();
     private readonly GpuMesh[] _meshes;
+    private readonly GpuMesh[] _sphereDetails;
     private readonly InstanceBuffer _instances = new();
 
     public MeshPass()
@@ -16,6 +17,12 @@ internal sealed class MeshPass : IDisposable
         foreach (var kind in kinds)
         {
             _meshes[(int)kind] = new GpuMesh(MeshBuilder.Build(kind));
+        }
+        _sphereDetails = new GpuMesh[MeshDetail.Levels];
+        _sphereDetails[0] = _meshes[(int)PrimitiveMesh.Sphere];
+        for (int level = 1; level < MeshDetail.Levels; level++)
+        {
+            _sphereDetails[level] = new GpuMesh(MeshBuilder.Build(PrimitiveMesh.Sphere, level));
         }
     }
 
@@ -41,7 +48,8 @@ internal sealed class MeshPass : IDisposable
                 depthWrite = false;
             }
             Rlgl.EnableTexture(run.Texture);
-            _meshes[(int)run.Mesh].DrawInstanced(_instances.Id, run.First, run.Count);
+            var mesh = run.Mesh == PrimitiveMesh.Sphere ? _sphereDetails[run.Detail] : _meshes[(int)run.Mesh];
+            mesh.DrawInstanced(_instances.Id, run.First, run.Count);
         }
         Rlgl.EnableDepthMask();
         Rlgl.DisableVertexArray();
@@ -56,6 +64,10 @@ internal sealed class MeshPass : IDisposable
         foreach (var mesh in _meshes)
         {
             mesh.Dispose();
+        }
+        for (int level = 1; level < _sphereDetails.Length; level++)
+        {
+            _sphereDetails[level].Dispose();
         }
         _instances.Dispose();
         _shader.Dispose();

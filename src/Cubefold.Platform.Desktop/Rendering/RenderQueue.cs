@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>
@@ -12,6 +14,8 @@ internal sealed class RenderQueue
     private int[] _order = new int[256];
     private InstanceData[] _sorted = new InstanceData[256];
     private DrawRun[] _runs = new DrawRun[32];
+    private Item[] _last = new Item[256];
+    private int _lastCount = -1;
 
     /// <summary>Squared distances past this share the last place in the near-to-far order.</summary>
     private const float DistanceRange = 16777216f;
@@ -31,7 +35,7 @@ internal sealed class RenderQueue
         RunCount = 0;
     }
 
-    public void Add(PrimitiveMesh mesh, uint texture, in InstanceData data, bool transparent, float distanceSquared)
+    public void Add(PrimitiveMesh mesh, uint texture, in InstanceData data, bool transparent, float distanceSquared, byte detail = 0)
     {
         if (Count == _items.Length)
         {
@@ -40,9 +44,30 @@ internal sealed class RenderQueue
         ref var item = ref _items[Count++];
         item.Data = data;
         item.Mesh = mesh;
+        item.Detail = detail;
         item.Texture = texture;
         item.Transparent = transparent;
         item.DistanceSquared = distanceSquared;
+    }
+
+    /// <summary>
+    /// Whether this frame's surfaces, as added, are byte for byte the last call's; remembers them
+    /// for the next call. A plain comparison of the arrays is far cheaper than hashing each surface.
+    /// </summary>
+    public bool SameAsLast()
+    {
+        var now = _items.AsSpan(0, Count);
+        bool same = Count == _lastCount && MemoryMarshal.AsBytes(now).SequenceEqual(MemoryMarshal.AsBytes(_last.AsSpan(0, Count)));
+        if (!same)
+        {
+            if (_last.Length < Count)
+            {
+                _last = new Item[_items.Length];
+            }
+            now.CopyTo(_last);
+            _lastCount = Count;
+        }
+        return same;
     }
 
     public void Build()
@@ -54,7 +79,7 @@ internal sealed class RenderQueue
             {
                 _order[opaque] = i;
                 ref var item = ref _items[i];
-                _keys[opaque] = ((((double)item.Mesh * 65536.0) + item.Texture) * DistanceRange) + Math.Min(item.DistanceSquared, DistanceRange - 1f);
+                _keys[opaque] = (((((double)item.Mesh * MeshDetail.Levels) + item.Detail) * 65536.0) + item.Texture) * DistanceRange + Math.Min(item.DistanceSquared, DistanceRange - 1f);
                 opaque++;
             }
         }
@@ -79,7 +104,7 @@ internal sealed class RenderQueue
             if (RunCount > 0)
             {
                 ref var last = ref _runs[RunCount - 1];
-                if (last.Mesh == item.Mesh && last.Texture == item.Texture && last.Transparent == item.Transparent)
+                if (last.Mesh == item.Mesh && last.Detail == item.Detail && last.Texture == item.Texture && last.Transparent == item.Transparent)
                 {
                     last.Count++;
                     continue;
@@ -89,7 +114,7 @@ internal sealed class RenderQueue
             {
                 Array.Resize(ref _runs, RunCount * 2);
             }
-            _runs[RunCount++] = new DrawRun { Mesh = item.Mesh, Texture = item.Texture, Transparent = item.Transparent, First = i, Count = 1 };
+            _runs[RunCount++] = new DrawRun { Mesh = item.Mesh, Detail = item.Detail, Texture = item.Texture, Transparent = item.Transparent, First = i, Count = 1 };
         }
     }
 
@@ -105,6 +130,7 @@ internal sealed class RenderQueue
     {
         public InstanceData Data;
         public PrimitiveMesh Mesh;
+        public byte Detail;
         public uint Texture;
         public bool Transparent;
         public float DistanceSquared;

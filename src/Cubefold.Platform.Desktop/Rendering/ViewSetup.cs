@@ -18,6 +18,11 @@ internal struct ViewSetup
 
     public Vector3 Up;
 
+    public Vector3 Forward;
+
+    /// <summary>Screen pixels covered by one world unit seen face-on at a depth of one unit.</summary>
+    public float PixelsPerUnit;
+
     /// <param name="shake">An offset across the view's right and up axes that the camera's transform does not carry.</param>
     public static ViewSetup From(Camera camera, int width, int height, Vector2 shake = default)
     {
@@ -45,6 +50,8 @@ internal struct ViewSetup
             Position = position,
             Right = Vector3.Transform(Vector3.UnitX, rotation),
             Up = Vector3.Transform(Vector3.UnitY, rotation),
+            Forward = Vector3.Transform(Vector3.UnitZ, rotation),
+            PixelsPerUnit = f * height * 0.5f,
         };
     }
 }

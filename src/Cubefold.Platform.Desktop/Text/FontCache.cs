@@ -12,6 +12,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>Each size with the glyph set's version it was loaded with.</summary>
     private readonly Dictionary<int, (Font Font, int Version)> _fonts = [];
     private readonly List<int> _stale = [];
+    private readonly Dictionary<int, Prepared> _prepared = [];
     private readonly FontFiles _files;
     private readonly Log _log;
     private int _loadedVersion;
@@ -70,12 +71,52 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>
+    /// <summary>
+    /// Rasterises the glyphs of these pixel sizes ahead, without the GL (on the start-up thread,
+    /// before the window's first frame needs them); <see cref="Get"/> then only uploads the atlas.
+    /// Not to be called while the main thread uses this cache.
+    /// </summary>
+    public unsafe void Prepare(IEnumerable<int> pixelSizes)
+    {
+        if (!_files.MainExists)
+        {
+            return;
+        }
+        foreach (int pixelSize in pixelSizes)
+        {
+            int size = Rounded(pixelSize);
+            if (_fonts.ContainsKey(size) || _prepared.ContainsKey(size))
+            {
+                continue;
+            }
+            int[] codepoints = Glyphs.ToArray();
+            var glyphs = _files.Rasterise(size, codepoints);
+            if (glyphs is null)
+            {
+                return;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, FontPadding, 0);
+            _prepared[size] = new Prepared(atlas, (nint)recs, (nint)glyphs, codepoints.Length, Glyphs.Version);
+        }
+    }
+
     public Font Get(int pixelSize)
     {
-        int size = Math.Clamp(((pixelSize + 7) / 8) * 8, 8, 256);
+        int size = Rounded(pixelSize);
         if (_fonts.TryGetValue(size, out var loaded))
         {
             return loaded.Font;
+        }
+        if (_prepared.Remove(size, out var ready))
+        {
+            if (ready.Version == Glyphs.Version)
+            {
+                var made = ready.Upload(size);
+                _fonts[size] = (made, Glyphs.Version);
+                return made;
+            }
+            ready.Free();
         }
         Font font;
         if (!_files.MainExists)
@@ -101,7 +142,19 @@ internal sealed class FontCache : IDisposable
         return font;
     }
 
-    public void Dispose() => UnloadAll();
+    public void Dispose()
+    {
+        UnloadAll();
+        foreach (var ready in _prepared.Values)
+        {
+            ready.Free();
+        }
+        _prepared.Clear();
+    }
+
+    private const int FontPadding = 4;
+
+    private static int Rounded(int pixelSize) => Math.Clamp(((pixelSize + 7) / 8) * 8, 8, 256);
 
     /// <summary>What raylib's own loader does for one file, with the glyphs of both.</summary>
     private unsafe Font Load(int size)
@@ -113,21 +166,36 @@ internal sealed class FontCache : IDisposable
             _log.Warning($"Font {_files.MainPath} could not be read; using the built-in font.");
             return Raylib.GetFontDefault();
         }
-        const int padding = 4;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        var font = new Font
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, FontPadding, 0);
+        return new Prepared(atlas, (nint)recs, (nint)glyphs, codepoints.Length, Glyphs.Version).Upload(size);
+    }
+
+    /// <summary>A rasterised atlas waiting for its upload.</summary>
+    private readonly unsafe record struct Prepared(Image Atlas, nint Recs, nint Glyphs, int Count, int Version)
+    {
+        public Font Upload(int size)
         {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = padding,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = Count,
+                GlyphPadding = FontPadding,
+                Texture = Raylib.LoadTextureFromImage(Atlas),
+                Recs = (Rectangle*)Recs,
+                Glyphs = (GlyphInfo*)Glyphs,
+            };
+            Raylib.UnloadImage(Atlas);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+
+        public void Free()
+        {
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData((GlyphInfo*)Glyphs, Count);
+            Raylib.MemFree((void*)Recs);
+        }
     }
 
     private void UnloadAll()

@@ -23,6 +23,9 @@ internal sealed class LabelRenderer : IDisposable
     /// <summary>The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph costs atlas room.</summary>
     public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.BasicLatin));
 
+    /// <summary>Changes whenever the labels' glyphs do.</summary>
+    public int Generation => _fonts.Generation;
+
     /// <summary>Loads the glyphs labels asked for in the last frame; between frames only.</summary>
     public void Refresh() => _fonts.Refresh();
 

@@ -26,10 +26,18 @@ internal static class ShippedTexts
             }
             try
             {
-                var table = JsonSerializer.Deserialize<Dictionary<string, string>>(read.Bytes);
-                foreach (string text in table?.Values ?? Enumerable.Empty<string>())
+                using var table = JsonDocument.Parse(read.Bytes);
+                if (table.RootElement.ValueKind != JsonValueKind.Object)
                 {
-                    foreach (var rune in text.EnumerateRunes())
+                    continue;
+                }
+                foreach (var entry in table.RootElement.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.String)
+                    {
+                        continue;
+                    }
+                    foreach (var rune in (entry.Value.GetString() ?? "").EnumerateRunes())
                     {
                         found.Add(rune.Value);
                     }

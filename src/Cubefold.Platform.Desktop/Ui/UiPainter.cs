@@ -7,15 +7,16 @@ namespace Cubefold.Platform.Desktop;
 /// before children, scroll views clipping their contents. Call between BeginDrawing and EndDrawing,
 /// after the 3D pass.
 /// </summary>
-internal static class UiPainter
+internal sealed class UiPainter : IDisposable
 {
-    private static readonly UiTextureCache Textures = new();
-    private static ScreenRect _clip = ScreenRect.Everything;
-    private static bool _clipping;
+    // Owned by one window: GPU textures die with the window's context.
+    private readonly UiTextureCache _textures = new();
+    private ScreenRect _clip = ScreenRect.Everything;
+    private bool _clipping;
 
-    private static UiButton? _focused;
+    private UiButton? _focused;
 
-    public static void Draw(Engine engine, FontCache fonts)
+    public void Draw(Engine engine, FontCache fonts)
     {
         var ui = engine.Ui;
         _focused = ui.Focus.Visible ? ui.Focus.Current : null;
@@ -35,7 +36,73 @@ internal static class UiPainter
         _clip = ScreenRect.Everything;
     }
 
-    private static void DrawTree(Transform t, FontCache fonts)
+    /// <summary>Adds everything <see cref="Draw"/> would draw to a frame's signature, drawing nothing.</summary>
+    public static void Sign(Engine engine, ref FrameSignature signature)
+    {
+        var ui = engine.Ui;
+        signature.AddIdentity(ui.Focus.Visible ? ui.Focus.Current : null);
+        for (int i = 0; i < ui.CanvasCount; i++)
+        {
+            var canvas = ui.GetCanvas(i);
+            if (canvas.IsActiveAndEnabled)
+            {
+                signature.Add(i);
+                SignTree(canvas.Transform, ref signature);
+            }
+        }
+    }
+
+    private static void SignTree(Transform t, ref FrameSignature signature)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is not null && rect.Enabled)
+        {
+            var graphic = rect.Graphic;
+            if (graphic is not null && graphic.IsActiveAndEnabled)
+            {
+                signature.Add(rect.ScreenRect);
+                signature.Add(rect.PixelsPerUnit.Y);
+                signature.Add(graphic.DrawColor);
+                switch (graphic)
+                {
+                    case UiImage image:
+                        signature.Add(image.Grayscale);
+                        signature.Add(image.FillAmount);
+                        signature.Add(image.CornerRadius);
+                        signature.AddIdentity(image.Texture);
+                        signature.Add(image.Texture?.Version ?? 0);
+                        break;
+                    case UiText text:
+                        signature.Add(text.Text);
+                        signature.Add(text.FontSize);
+                        signature.Add((int)text.Alignment);
+                        signature.Add(text.ShadowColor);
+                        signature.Add(text.RichText);
+                        break;
+                }
+            }
+            if (rect.ScrollView is { } scroll && scroll.Enabled)
+            {
+                signature.Add(rect.ScreenRect);
+            }
+        }
+        signature.Add(t.ChildCount);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.SceneObject.GetComponent<Canvas>() is null)
+            {
+                SignTree(child, ref signature);
+            }
+        }
+    }
+
+    private void DrawTree(Transform t, FontCache fonts)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy)
@@ -81,7 +148,7 @@ internal static class UiPainter
     }
 
     /// <summary>A ring just outside the focused button, over its label, so keyboard and gamepad players see where they are.</summary>
-    private static void DrawFocusRing(UiRect rect)
+    private void DrawFocusRing(UiRect rect)
     {
         var area = rect.ScreenRect;
         float ppu = rect.PixelsPerUnit.Y;
@@ -97,7 +164,7 @@ internal static class UiPainter
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thickness, UiColors.FocusRing);
     }
 
-    private static void DrawGraphic(UiGraphic graphic, ScreenRect area, UiRect rect, FontCache fonts)
+    private void DrawGraphic(UiGraphic graphic, ScreenRect area, UiRect rect, FontCache fonts)
     {
         switch (graphic)
         {
@@ -112,7 +179,7 @@ internal static class UiPainter
         }
     }
 
-    private static void DrawImage(UiImage image, ScreenRect area, UiRect rect)
+    private void DrawImage(UiImage image, ScreenRect area, UiRect rect)
     {
         var color = image.DrawColor;
         if (image.Grayscale)
@@ -128,7 +195,7 @@ internal static class UiPainter
         var tint = UiColors.ToRaylib(color);
         if (image.Texture is { } texture)
         {
-            var gpu = Textures.Get(texture, image.Grayscale);
+            var gpu = _textures.Get(texture, image.Grayscale);
             var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
             Raylib.DrawTexturePro(gpu, source, dest, System.Numerics.Vector2.Zero, 0f, tint);
             return;
@@ -145,7 +212,7 @@ internal static class UiPainter
         }
     }
 
-    private static void SetClip(ScreenRect clip)
+    private void SetClip(ScreenRect clip)
     {
         _clip = clip;
         if (_clipping)
@@ -161,4 +228,6 @@ internal static class UiPainter
             _clipping = true;
         }
     }
+
+    public void Dispose() => _textures.Dispose();
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Cubefold.Platform.Desktop;
 
 /// <summary>GPU copies of engine textures for the UI, uploaded again when a texture's pixels change.</summary>
-internal sealed class UiTextureCache
+internal sealed class UiTextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
@@ -26,6 +26,22 @@ internal sealed class UiTextureCache
             version = texture.Version;
         }
         return slot;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Color.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Color);
+            }
+            if (entry.Gray.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Gray);
+            }
+        }
+        _entries.Clear();
     }
 
     private static unsafe Texture2D Upload(Texture texture, bool grayscale)

@@ -12,4 +12,11 @@ public enum Key
 
     /// <summary>Either shift key.</summary>
     Shift,
+
+    /// <summary>Either control key.</summary>
+    Control,
+    Delete,
+    Minus,
+    Period,
+    Equal,
 }

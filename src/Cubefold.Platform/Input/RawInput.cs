@@ -5,7 +5,7 @@ namespace Cubefold.Platform;
 /// <summary>What an input source reports for one frame: the raw device state, no edges.</summary>
 public sealed class RawInput
 {
-    public const int KeyCount = (int)Key.Shift + 1;
+    public const int KeyCount = (int)Key.Equal + 1;
 
     public const int GamepadButtonCount = (int)GamepadButton.Start + 1;
 
@@ -57,6 +57,7 @@ public sealed class RawInput
         Array.Clear(KeysDown);
         Array.Clear(GamepadButtonsDown);
         GamepadLeftStick = default;
+        Wheel = 0f;
         Touches.Clear();
     }
 }

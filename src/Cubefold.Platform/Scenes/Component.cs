@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Cubefold.Platform;
 
 /// <summary>
@@ -13,6 +15,9 @@ namespace Cubefold.Platform;
 /// </list>
 /// <see cref="OnAppPaused"/> and <see cref="OnAppQuitting"/> reach every running component.
 /// </summary>
+// Keeps every component type's methods visible to reflection in a trimmed native build, where the
+// frame loop asks which callbacks a type overrides (ComponentHookTable).
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : ILifetime
 {
     private bool _enabled = true;

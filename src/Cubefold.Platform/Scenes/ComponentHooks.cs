@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Cubefold.Platform;
@@ -15,11 +16,14 @@ internal enum ComponentHooks
 
 internal static class ComponentHookTable
 {
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
-    public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, Inspect);
+    public static ComponentHooks For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out var hooks) ? hooks : Cache.GetOrAdd(type, Inspect(type));
 
-    private static ComponentHooks Inspect(Type type)
+    private static ComponentHooks Inspect([DynamicallyAccessedMembers(Methods)] Type type)
     {
         var hooks = ComponentHooks.None;
         if (Overrides(type, nameof(Component.OnFrame)))
@@ -37,7 +41,7 @@ internal static class ComponentHookTable
         return hooks;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;

@@ -27,6 +27,8 @@ internal sealed class AdFrameBenchmark
     private long _allocatedAt;
     private double[] _current = [];
     private int _count;
+    private int _wrongFrames;
+    private string _wrong = "";
 
     private AdFrameBenchmark(int warmup, int frames, int repetitions)
     {
@@ -46,13 +48,16 @@ internal sealed class AdFrameBenchmark
         Done,
     }
 
-    public sealed record Result(IReadOnlyList<double[]> PlainFrameMs, IReadOnlyList<double[]> AdFrameMs, IReadOnlyList<double> BytesPerAdFrame);
+    /// <summary>The frame times and, when some measured frame did not show what its block is for, how many and why.</summary>
+    public sealed record Result(IReadOnlyList<double[]> PlainFrameMs, IReadOnlyList<double[]> AdFrameMs, IReadOnlyList<double> BytesPerAdFrame, int WrongFrames, string Wrong);
 
     public static Result? Run(int warmup, int frames, int repetitions)
     {
         var bench = new AdFrameBenchmark(warmup, frames, repetitions);
         using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true });
         bench._host = host;
+        // Every frame is timed as drawn: a kept frame would cost nothing.
+        host.DrawEveryFrame = true;
         host.FramePresented = bench.OnFramePresented;
         int code = host.Run(engine =>
         {
@@ -68,7 +73,7 @@ internal sealed class AdFrameBenchmark
         {
             return null;
         }
-        return new Result(bench._plain, bench._ads, bench._bytesPerAdFrame);
+        return new Result(bench._plain, bench._ads, bench._bytesPerAdFrame, bench._wrongFrames, bench._wrong);
     }
 
     private void OnFramePresented(long frame)
@@ -96,6 +101,7 @@ internal sealed class AdFrameBenchmark
                 Start(Phase.Plain, frame);
                 break;
             case Phase.Plain:
+                Check(engine, adShown: false);
                 if (Measure(now))
                 {
                     _plain.Add(_current);
@@ -113,6 +119,7 @@ internal sealed class AdFrameBenchmark
                 _allocatedAt = GC.GetAllocatedBytesForCurrentThread();
                 break;
             case Phase.Ad:
+                Check(engine, adShown: true);
                 if (Measure(now))
                 {
                     _bytesPerAdFrame.Add((GC.GetAllocatedBytesForCurrentThread() - _allocatedAt) / (double)_frames);
@@ -130,6 +137,23 @@ internal sealed class AdFrameBenchmark
                 break;
         }
         _last = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Whether the frame just presented showed level 1 with the banner, and the rewarded card exactly when meant to.</summary>
+    private void Check(Engine engine, bool adShown)
+    {
+        var cards = _network.Cards;
+        string? wrong = engine.Scenes.Active.BuildIndex != 1 ? $"scene {engine.Scenes.Active.BuildIndex} on screen, not level 1"
+            : cards is null || !cards.Root.ActiveInHierarchy ? "the ad cards are not in the scene"
+            : !cards.BannerVisible ? "no banner"
+            : adShown && !(_network.IsShowingFullScreen && cards.FullScreenVisible) ? "no rewarded card on screen"
+            : !adShown && (_network.IsShowingFullScreen || cards.FullScreenVisible) ? "an ad card over a plain frame"
+            : null;
+        if (wrong is not null)
+        {
+            _wrongFrames++;
+            _wrong = wrong;
+        }
     }
 
     private void Next(Phase phase, long frame)

@@ -16,6 +16,9 @@ internal static class BenchCommand
         ("window", WindowCases.Run),
         ("menu", MenuCases.Run),
         ("ads", WindowCases.Ads),
+        ("memory", ResourceCases.Memory),
+        ("idle", ResourceCases.Idle),
+        ("firstframe", ResourceCases.FirstFrame),
     ];
 
     /// <summary>Runs the cases named in <paramref name="only"/>, or all of them when it is empty.</summary>
@@ -33,12 +36,13 @@ internal static class BenchCommand
             }
         }
 
+        MenuSetup.DeleteLeftovers();
         output.WriteLine();
         report.WriteTable(output);
         string path = outPath ?? DefaultOutput;
         report.WriteJson(path);
         output.WriteLine($"figures written to {Path.GetFullPath(path)}");
         output.WriteLine(report.ClosingLine());
-        return 0;
+        return report.Failed.Count == 0 ? 0 : 1;
     }
 }

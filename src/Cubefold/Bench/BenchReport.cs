@@ -9,6 +9,7 @@ internal sealed class BenchReport
     private readonly List<BenchFigure> _figures = [];
     private readonly List<string> _notes = [];
     private readonly List<(string Key, string Value)> _tags = [];
+    private readonly List<string> _failed = [];
 
     public IReadOnlyList<BenchFigure> Figures => _figures;
 
@@ -19,6 +20,17 @@ internal sealed class BenchReport
 
     /// <summary>A line printed under the table, e.g. why a case was skipped.</summary>
     public void Note(string text) => _notes.Add(text);
+
+    /// <summary>Cases whose frames did not show what they were meant to measure.</summary>
+    public IReadOnlyList<string> Failed => _failed;
+
+    /// <summary>A case that measured something other than its label says: no figure, a loud note, and a failing exit code.</summary>
+    public void Fail(string caseName, string why)
+    {
+        _failed.Add(caseName);
+        _notes.Add($"FAILED {caseName}: {why}");
+        Console.Error.WriteLine($"bench: case {caseName} FAILED: {why}");
+    }
 
     public void WriteTable(TextWriter output)
     {
@@ -92,6 +104,10 @@ internal sealed class BenchReport
         foreach (var (key, value) in _tags)
         {
             parts.Add($"{key}={value.Replace(' ', '_')}");
+        }
+        if (_failed.Count > 0)
+        {
+            parts.Add($"failed={string.Join(',', _failed)}");
         }
         return "bench: " + string.Join(' ', parts);
     }

@@ -32,5 +32,22 @@ internal sealed record BenchSettings(bool Quick)
 
     public int StartupRuns => Quick ? 1 : 3;
 
+    /// <summary>Level-and-menu cycles before and for the memory reading, headless and in a window.</summary>
+    public int MemoryWarmup => Quick ? 5 : 50;
+
+    public int MemoryCycles => Quick ? 50 : 1000;
+
+    public int WindowMemoryWarmup => Quick ? 2 : 5;
+
+    public int WindowMemoryCycles => Quick ? 10 : 100;
+
+    /// <summary>How long the idle menu settles, then how long its CPU time is read.</summary>
+    public TimeSpan IdleWarmup => TimeSpan.FromSeconds(Quick ? 1 : 2);
+
+    public TimeSpan IdleSpan => TimeSpan.FromSeconds(Quick ? 2 : 10);
+
+    /// <summary>Starts of the installed build and of the bare window each (process starts vary a lot on a shared machine).</summary>
+    public int FirstFrameRuns => Quick ? 1 : 9;
+
     public const int WindowBlocks = 300;
 }

@@ -55,7 +55,12 @@ internal static class MenuCases
         var result = MenuWindowBenchmark.Run(data, settings.LevelLoads + 2, settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions);
         if (result is null)
         {
-            report.Note("menu window figures failed: the game window did not run to the end.");
+            report.Fail("menu", "the game window did not run to the end");
+            return;
+        }
+        if (result.WrongFrames > 0)
+        {
+            report.Fail("menu", $"{result.WrongFrames} measured frames did not show what they were timed for ({result.Wrong})");
             return;
         }
         var ratios = new List<double>();

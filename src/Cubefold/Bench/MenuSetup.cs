@@ -14,14 +14,41 @@ internal static class MenuSetup
 {
     public static string Largest { get; private set; } = "";
 
+    /// <summary>Tasks of the largest area the menu must show as done.</summary>
+    public static int ShownTasks { get; private set; }
+
+    /// <summary>Index of the largest area among the shipped backgrounds.</summary>
+    public static int LargestIndex { get; private set; }
+
+    private static readonly List<string> Created = [];
+
+    /// <summary>
+    /// Removes every folder made here that still exists: a case deletes its own, but a line logged
+    /// late by one of its engine's objects can make the folder again.
+    /// </summary>
+    public static void DeleteLeftovers()
+    {
+        foreach (string data in Created)
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        Created.Clear();
+    }
+
     public static string CreateDataDirectory()
     {
         string data = Directory.CreateTempSubdirectory("cubefold-bench-menu-").FullName;
+        Created.Add(data);
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
         var areas = ShippedBackgrounds.Settings.TaskPrefabs;
         var counts = areas.Select(a => a.TaskCounts(host.Engine)).ToArray();
         int largest = Array.IndexOf(counts, counts.MaxBy(c => c.Sum()));
         Largest = $"area {largest + 1} ({areas[largest].Name(host.Engine)}, {counts[largest].Sum()} tasks)";
+        LargestIndex = largest;
+        ShownTasks = counts[largest].Sum() - 1;
         var record = new SaveLoadSystem { StarCount = 999, backgrounds = [.. counts.Select(c => new TaskManagerSaveData(c.Count))] };
         for (int i = 0; i <= largest; i++)
         {
@@ -43,6 +70,35 @@ internal static class MenuSetup
         prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
         prefs.Save();
         return data;
+    }
+
+    /// <summary>Why the menu on screen is not the one measured (the largest area with all but one task shown, the tasks panel open), or null.</summary>
+    public static string? Wrong(Engine engine)
+    {
+        if (engine.Scenes.Active.BuildIndex != SceneCatalog.StartScreen)
+        {
+            return $"scene {engine.Scenes.Active.BuildIndex} on screen, not the main menu";
+        }
+        if (!TaskController.instance.IsAlive() || !LevelPanel.instance.IsAlive())
+        {
+            return "no background or level panel";
+        }
+        if (LevelPanel.instance!.UpgradePanel is not { ActiveInHierarchy: true })
+        {
+            return "the tasks panel is closed";
+        }
+        int shown = 0;
+        foreach (var group in TaskController.instance!.taskGroups)
+        {
+            foreach (var task in group.tasks)
+            {
+                if (task.SceneObject.ActiveInHierarchy)
+                {
+                    shown++;
+                }
+            }
+        }
+        return shown == ShownTasks ? null : $"{shown} of the area's tasks shown, not {ShownTasks}";
     }
 
     /// <summary>Opens the tasks panel as the decoration button does.</summary>

@@ -28,6 +28,8 @@ internal sealed class MenuWindowBenchmark
     private long _requestedAt;
     private Scene? _before;
     private long _phaseFrame;
+    private int _wrongFrames;
+    private string _wrong = "";
 
     private MenuWindowBenchmark(int loads, int warmup, int frames, int repetitions)
     {
@@ -47,13 +49,15 @@ internal sealed class MenuWindowBenchmark
         Done,
     }
 
-    public sealed record Result(IReadOnlyList<double> LoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces);
+    public sealed record Result(IReadOnlyList<double> LoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces, int WrongFrames, string Wrong);
 
     public static Result? Run(string data, int loads, int warmup, int frames, int repetitions)
     {
         var bench = new MenuWindowBenchmark(loads, warmup, frames, repetitions);
         using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true, DataDirectory = data });
         bench._host = host;
+        // Every frame is timed as drawn: a kept frame would cost nothing.
+        host.DrawEveryFrame = true;
         int surfaces = 0;
         host.FramePresented = bench.OnFramePresented;
         host.LoopEnded = () =>
@@ -63,7 +67,9 @@ internal sealed class MenuWindowBenchmark
             bench._bareLoop = null;
         };
         int code = host.Run(engine => GameSetup.Install(engine, new GameLaunch()));
-        return code == 0 && bench._phase == Phase.Done ? new Result(bench._loadMs, bench._scene, bench._bare, surfaces) : null;
+        // The desktop host leaves its world standing; the game's singletons must not outlive it into the next case.
+        host.Engine.DestroyAll();
+        return code == 0 && bench._phase == Phase.Done ? new Result(bench._loadMs, bench._scene, bench._bare, surfaces, bench._wrongFrames, bench._wrong) : null;
     }
 
     private void OnFramePresented(long frame)
@@ -114,6 +120,11 @@ internal sealed class MenuWindowBenchmark
                 }
                 break;
             case Phase.Measuring:
+                if (MenuSetup.Wrong(engine) is { } wrong)
+                {
+                    _wrongFrames++;
+                    _wrong = wrong;
+                }
                 _current.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
                 long drawn = DrawBare();
                 if (_bareLoop is not null)

@@ -27,6 +27,8 @@ internal sealed class WindowBenchmark
     private List<double> _current = [];
     private List<double> _currentBare = [];
     private BareBoxLoop? _bareLoop;
+    private int _wrongFrames;
+    private string _wrong = "";
 
     private WindowBenchmark(Settings settings) => _settings = settings;
 
@@ -44,13 +46,15 @@ internal sealed class WindowBenchmark
     public sealed record Settings(int Level, int Blocks, int Loads, int WarmupFrames, int Frames, int Repetitions);
 
     /// <summary>Frame times per repetition (ms from the previous presented frame), for the scene and the bare loop.</summary>
-    public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces);
+    public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces, int WrongFrames, string Wrong);
 
     public static Result? Run(Settings settings)
     {
         var bench = new WindowBenchmark(settings);
         using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true });
         bench._host = host;
+        // Every frame is timed as drawn: a kept frame would cost nothing.
+        host.DrawEveryFrame = true;
         int surfaces = 0;
         host.FramePresented = bench.OnFramePresented;
         host.LoopEnded = () =>
@@ -71,7 +75,7 @@ internal sealed class WindowBenchmark
         {
             return null;
         }
-        return new Result(bench._loads, bench._scene, bench._bare, surfaces);
+        return new Result(bench._loads, bench._scene, bench._bare, surfaces, bench._wrongFrames, bench._wrong);
     }
 
     private void OnFramePresented(long frame)
@@ -117,6 +121,7 @@ internal sealed class WindowBenchmark
                 }
                 break;
             case Phase.Measuring:
+                Check(engine);
                 _current.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
                 long drawn = DrawBare();
                 if (_bareLoop is not null)
@@ -164,6 +169,21 @@ internal sealed class WindowBenchmark
         _requestedAt = now;
         loader.LoadCurrentLevel();
         _phase = Phase.Loading;
+    }
+
+    /// <summary>Whether the frame just presented showed the level with the whole column, drawn.</summary>
+    private void Check(Engine engine)
+    {
+        int blocks = PlayerController.instance.IsAlive() ? PlayerController.instance!.m_Blocks.Count : 0;
+        string? wrong = engine.Scenes.Active.BuildIndex != _settings.Level ? $"scene {engine.Scenes.Active.BuildIndex} on screen, not level {_settings.Level}"
+            : blocks != _settings.Blocks ? $"a column of {blocks} blocks, not {_settings.Blocks}"
+            : _host.FramesKept > 0 ? "frames were kept instead of drawn"
+            : null;
+        if (wrong is not null)
+        {
+            _wrongFrames++;
+            _wrong = wrong;
+        }
     }
 
     private void GrowColumn(Engine engine)

@@ -32,7 +32,14 @@ internal static class WindowCases
         var result = AdFrameBenchmark.Run(settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions);
         if (result is null)
         {
-            report.Note("ad frame cases failed: the game window did not run to the end (see the log above).");
+            report.Fail("ads", "the game window did not run to the end (see the log above)");
+            return;
+        }
+        if (result.WrongFrames > 0 || result.AdFrameMs.Count != settings.WindowRepetitions)
+        {
+            report.Fail("ads", result.WrongFrames > 0
+                ? $"{result.WrongFrames} measured frames did not show what they were timed for ({result.Wrong})"
+                : $"{result.AdFrameMs.Count} blocks under an ad measured, {settings.WindowRepetitions} wanted");
             return;
         }
         var ratios = new List<double>();
@@ -51,7 +58,12 @@ internal static class WindowCases
             level.Index, BenchSettings.WindowBlocks, settings.LevelLoads, settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions));
         if (result is null)
         {
-            report.Note("window frame cases failed: the game window did not run to the end (see the log above).");
+            report.Fail("window", "the game window did not run to the end (see the log above)");
+            return;
+        }
+        if (result.WrongFrames > 0)
+        {
+            report.Fail("window", $"{result.WrongFrames} measured frames did not show what they were timed for ({result.Wrong})");
             return;
         }
         var p50 = new List<double>();

@@ -52,4 +52,19 @@ public sealed class LanePlannerTests
 
         Assert.True((lane >= from && lane <= to) == inside, $"{scenario} with {count} blocks: lane {lane} is {(inside ? "outside" : "inside")} {from}..{to}");
     }
+
+    [Fact]
+    public void A_column_too_wide_to_miss_either_gate_of_a_pair_leans_into_the_better_one()
+    {
+        // 94 blocks are ten wide: "X2" on the left or "+40" on the right, the worse counts when
+        // both are touched, so keeping clear of "X2" is no safer than leaning into it; only leaning
+        // in may win the full tower.
+        var map = new LaneMap([new(LaneObjectKind.Gate, 19.8f, -3f, -2f, 2f) { Sign = "X", Value = 2, Depth = 0.4f, Height = 3.2f }, new(LaneObjectKind.Gate, 19.8f, 3f, -2f, 2f) { Sign = "+", Value = 40, Depth = 0.4f, Height = 3.2f }]);
+        var column = new ColumnView { Z = 0f, X = 4f, Count = 94, MaxSize = 150, Speed = 10f, LateralSpeed = 10f, JumpStartZ = float.NaN };
+
+        float lane = new LanePlanner().Choose(map, column);
+
+        float leftEdge = lane + ColumnFootprint.Left(94);
+        Assert.True(leftEdge < -1f, $"lane {lane}: the column's left edge at {leftEdge} does not reach the X2 gate, which ends at -1");
+    }
 }

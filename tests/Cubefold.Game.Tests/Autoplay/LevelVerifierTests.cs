@@ -9,14 +9,14 @@ public sealed class LevelVerifierTests : IDisposable
         {
           "version": 1,
           "name": "Easy",
-          "column": { "maxSize": 6, "speed": 10, "mouseMultiplier": 2, "color": "#4FC3F7" },
-          "track": { "length": 60, "road": "#ECEFF1", "rails": "#90A4AE", "sky": "#B3E5FC", "fog": "#E1F5FE" },
+          "column": { "maxSize": 12, "speed": 10, "mouseMultiplier": 2, "color": "#4FC3F7" },
+          "track": { "length": 80, "road": "#ECEFF1", "rails": "#90A4AE", "sky": "#B3E5FC", "fog": "#E1F5FE" },
           "objects": [
-            { "kind": "pickup", "z": 8, "x": 2, "count": 3 },
+            { "kind": "pickup", "z": 8, "x": 2, "count": 11, "spacing": 1 },
             { "kind": "hole", "z": 14, "x": 0 },
-            { "kind": "finish", "z": 25 }
+            { "kind": "finish", "z": 35 }
           ],
-          "staircase": { "steps": 6, "colors": [ { "at": 0, "color": "#F44336" } ] }
+          "staircase": { "steps": 12, "colors": [ { "at": 0, "color": "#F44336" } ] }
         }
         """;
 
@@ -41,9 +41,12 @@ public sealed class LevelVerifierTests : IDisposable
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(1, exit);
-        Assert.Matches(@"^level  1  Easy +won +blocks +4 +stars +0 ", lines[0]);
-        Assert.Matches(@"^level  2  Impossible +failed .*\(the column lost its last block", lines[1]);
-        Assert.Matches(@"^level  3  03\.json +invalid .*\(.*03\.json.*error", lines[2]);
-        Assert.Contains("1 won, 1 failed, 1 invalid", lines[3], StringComparison.Ordinal);
+        Assert.Matches(@"^level  1  Easy +won +blocks +11 +stars +1 ", lines[0]);
+        Assert.Matches(@"^ +boosted won +blocks +1[12] +stars +1 .* fair$", lines[1]);
+        Assert.Matches(@"^level  2  Impossible +failed .*\(the column lost its last block", lines[2]);
+        // Forty more blocks carry the column through the "-5".
+        Assert.Matches(@"^ +boosted won ", lines[3]);
+        Assert.Matches(@"^level  3  03\.json +invalid .*\(.*03\.json.*error", lines[4]);
+        Assert.Contains("1 won, 1 failed, 1 invalid; 0 unfair", lines[5], StringComparison.Ordinal);
     }
 }

@@ -46,6 +46,29 @@ public sealed class ObstacleAndHoleTests
         Assert.Same(second.SceneObject, world.Player.PreviouslyHitObject);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 9)]
+    [InlineData(2.5f, 2f, 18)]
+    public void A_wall_running_through_a_big_column_takes_the_lanes_it_touches_and_the_rest_close_ranks_after_it(float x, float width, int lost)
+    {
+        // A 9 x 9 column: closing ranks at each cut would slide the blocks behind into the wall one
+        // after another until it had taken nearly all of them.
+        using var world = new TrackWorld(81);
+        world.Host.RunSeconds(0.6f);
+        Obstacle(world, 8f, x, width);
+        world.Player.m_ForwardMovementSpeed = 10f;
+        world.Player.m_MoveForward = true;
+
+        world.Host.RunSeconds(2.5f);
+
+        Assert.Equal(81 - lost, world.Count);
+        // Once the wall has passed the blocks fill the first cells of the spiral again.
+        for (int i = 1; i < world.Count; i++)
+        {
+            Assert.Equal(ColumnFootprint.Cell(i), ((int)MathF.Round(world.Player.m_Blocks[i].Transform.LocalPosition.X), (int)MathF.Round(world.Player.m_Blocks[i].Transform.LocalPosition.Z)));
+        }
+    }
+
     [Fact]
     public void After_a_consumed_pick_up_the_next_obstacle_records_the_size()
     {

@@ -43,7 +43,7 @@ public sealed class ObstacleHandler : Component
         column.SetLastBlockCount(SceneObject);
         column.PreviouslyHitObject = SceneObject;
         int before = column.m_Blocks.Count;
-        column.RemoveBlock(other.SceneObject, true, true);
+        column.CutBlock(other.SceneObject);
         if (column.m_Blocks.Count < before)
         {
             CaptionLine.CaptionBlockLost();

@@ -7,7 +7,7 @@ namespace Cubefold.Game;
 /// </summary>
 public static class AreaPrices
 {
-    private static readonly (int First, int Last)[] Ranges = [(1, 4), (3, 6), (5, 8), (7, 11)];
+    private static readonly (int First, int Last)[] Ranges = [(1, 4), (3, 6), (5, 8), (7, 11), (14, 26), (17, 28)];
 
     public static int For(int area, int task, int taskCount)
     {

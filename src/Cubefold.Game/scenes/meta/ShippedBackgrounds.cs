@@ -7,7 +7,7 @@ public static class ShippedBackgrounds
 {
     public static GameSettings Settings { get; } = new()
     {
-        TaskPrefabs = [new(GardenArea.Template), new(BeachArea.Template), new(VillageArea.Template), new(WinterArea.Template)],
+        TaskPrefabs = [new(GardenArea.Template), new(BeachArea.Template), new(VillageArea.Template), new(WinterArea.Template), new(DesertArea.Template), new(FarmArea.Template)],
         PrivacyPolicyUrl = "https://cubefold.game/privacy",
     };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 namespace Pelmora;
@@ -59,15 +60,15 @@ public static class ADataManager
         string text = GetString(key, defaultText);
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return (T?)JsonSerializer.Deserialize(text, typeof(T), ServicesJsonContext.Default);
         }
         catch (JsonException)
         {
-            return JsonSerializer.Deserialize<T>(defaultText);
+            return (T?)JsonSerializer.Deserialize(defaultText, typeof(T), ServicesJsonContext.Default);
         }
     }
 
-    public static void SetObject<T>(string key, T value) => SetString(key, JsonSerializer.Serialize(value));
+    public static void SetObject<T>(string key, T value) => SetString(key, JsonSerializer.Serialize(value, typeof(T), ServicesJsonContext.Default));
 
     public static T[] GetArray<T>(string key, string defaultText = "[]") => GetObject<T[]>(key, defaultText) ?? [];
 
