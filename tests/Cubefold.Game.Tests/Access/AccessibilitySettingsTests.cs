@@ -112,4 +112,60 @@ public sealed class AccessibilitySettingsTests : IDisposable
         Assert.False(menu.IsShown(AccessibilityPanelTemplate.Name));
         Assert.True(menu.IsShown("SettingsPanel"));
     }
+
+    [Fact]
+    public void The_keys_card_captures_a_key_refuses_a_taken_one_and_the_keys_come_back_after_a_restart()
+    {
+        using (var menu = new MenuFixture(Meta.MetaFixture.Background("A", 2)).Open())
+        {
+            var engine = menu.Engine;
+            AccessibilitySettings.Load(engine);
+            menu.Find("SettingsPanel")!.SetActive(true);
+            menu.Host.RunFrames(2);
+            menu.Press("Accessibility");
+            menu.Press("ChangeKeys");
+            Assert.True(menu.IsShown(KeysPanelTemplate.Name));
+            string Value(string row) => menu.Find(row)!.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
+            string Message() => menu.Find("KeysMessage")!.GetComponent<UiText>()!.Text;
+            Assert.Equal("Left, A / DpadLeft", Value("SteerLeftKey"));
+
+            menu.Press("SteerLeftKey");
+            Assert.True(engine.Ui.Focus.Suspended);
+            menu.Host.Input.TapKey(Key.J);
+            menu.Host.RunFrames(3);
+            Assert.Equal("J / DpadLeft", Value("SteerLeftKey"));
+            Assert.False(engine.Ui.Focus.Suspended);
+
+            menu.Press("PauseKey");
+            menu.Host.Input.TapKey(Key.Right);
+            menu.Host.RunFrames(3);
+            Assert.Equal("Already used for Steer right", Message());
+            Assert.Equal(Key.Escape, engine.Bindings.KeyOf(InputAction.Pause));
+            menu.Host.Input.TapGamepadButton(GamepadButton.North);
+            menu.Host.RunFrames(3);
+            Assert.Equal("Escape / North", Value("PauseKey"));
+
+            // Esc gives up waiting for any other action's key.
+            menu.Press("ConfirmKey");
+            menu.Host.Input.TapKey(Key.Escape);
+            menu.Host.RunFrames(3);
+            Assert.Null(menu.Get<KeysPanel>(KeysPanelTemplate.Name).Capturing);
+            Assert.Equal(Key.Enter, engine.Bindings.KeyOf(InputAction.Confirm));
+            Assert.True(menu.IsShown(KeysPanelTemplate.Name));
+            Assert.Equal("J,Right,Space,Escape,Enter", engine.Prefs.GetString(AccessibilitySettings.KeysKey));
+            File.WriteAllText(Path.Combine(_folder, "keys.txt"), engine.Prefs.GetString(AccessibilitySettings.KeysKey) + "\n" + engine.Prefs.GetString(AccessibilitySettings.PadsKey));
+        }
+        var stored = File.ReadAllLines(Path.Combine(_folder, "keys.txt"));
+        using var again = Start();
+        again.Engine.Prefs.SetString(AccessibilitySettings.KeysKey, stored[0]);
+        again.Engine.Prefs.SetString(AccessibilitySettings.PadsKey, stored[1]);
+        AccessibilitySettings.Load(again.Engine);
+        Assert.Equal(Key.J, again.Engine.Bindings.KeyOf(InputAction.SteerLeft));
+        Assert.Equal(GamepadButton.North, again.Engine.Bindings.PadOf(InputAction.Pause));
+
+        again.Engine.Prefs.SetString(AccessibilitySettings.KeysKey, "J,J,Space,Escape,Enter");
+        AccessibilitySettings.Load(again.Engine);
+        Assert.Equal(Key.Left, again.Engine.Bindings.KeyOf(InputAction.SteerLeft));
+        Assert.True(again.Engine.Log.Contains("the default keys are used"));
+    }
 }

@@ -100,4 +100,32 @@ public sealed class AccessiblePlayTests : IDisposable
         haptics.Play(HapticPreset.Heavy);
         Assert.True(Engine.CameraShake.Amplitude > 0f);
     }
+
+    [Theory]
+    [InlineData(100, Key.Left, 1f)]
+    [InlineData(100, Key.J, 0f)]
+    [InlineData(200, Key.Left, 2f)]
+    public void The_steering_keys_follow_the_bindings_and_the_chosen_speed(int speed, Key held, float reach)
+    {
+        AccessibilitySettings.SetKeySteer(Engine, speed);
+        var player = _world.Player;
+        player.m_ForwardMovementSpeed = 0f;
+        player.m_MoveForward = true;
+        _world.Host.Input.KeysDown.Add(held);
+        _world.Host.RunSeconds(0.2f);
+        float standard = player.m_Cubes.LocalPosition.X;
+        _world.Host.Input.KeysDown.Remove(held);
+        // 0.2 s at the standard 300 pixels a second is 60 pixels of swipe.
+        float expected = -reach * 60f * player.m_MouseMultiplier * PlayerController.SteerFrameTime;
+        Assert.Equal(expected, standard, 1);
+
+        // Bound elsewhere, the arrow stops steering and J takes its place.
+        player.m_Cubes.LocalPosition = Vector3.Zero;
+        Assert.True(Engine.Bindings.TryBind(InputAction.SteerLeft, Key.J, out _));
+        _world.Host.Input.KeysDown.Add(Key.J);
+        _world.Host.RunSeconds(0.2f);
+        _world.Host.Input.KeysDown.Remove(Key.J);
+        Assert.True(player.m_Cubes.LocalPosition.X < 0f);
+        Engine.Bindings.Reset();
+    }
 }
