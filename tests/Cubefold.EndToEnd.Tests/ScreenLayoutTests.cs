@@ -35,7 +35,10 @@ public sealed class ScreenLayoutTests : IDisposable
     private I18nManager I18n => KZManager.instance!.i18nManager!;
 
     [Theory]
+    [InlineData(540, 960, 100)]
     [InlineData(960, 540, 100)]
+    [InlineData(1280, 1024, 100)]
+    [InlineData(540, 960, 110)]
     [InlineData(960, 540, 110)]
     [InlineData(1280, 1024, 110)]
     public void Every_screen_fits_in_every_language(int width, int height, int uiScale)

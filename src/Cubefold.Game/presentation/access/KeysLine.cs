@@ -14,8 +14,9 @@ public sealed class KeysLine : Component
             return;
         }
         var b = Engine.Bindings;
-        string Pair(InputAction a) => $"{KeysPanel.KeyName(b, a)} / {b.PadOf(a)}";
-        text.Text = $"{Texts.Get("Steer left")}: {Pair(InputAction.SteerLeft)}\n{Texts.Get("Steer right")}: {Pair(InputAction.SteerRight)}\n"
-            + $"{Texts.Get("Start")}: {Pair(InputAction.Start)}   {Texts.Get("Pause")}: {Pair(InputAction.Pause)}\n{Texts.Get("Confirm")}: {Pair(InputAction.Confirm)}";
+        // The keys only: the keys card names the gamepad's buttons too.
+        string Key(InputAction a) => KeysPanel.KeyName(b, a);
+        text.Text = $"{Texts.Get("Steer")}: {Key(InputAction.SteerLeft)} / {Key(InputAction.SteerRight)}\n"
+            + $"{Texts.Get("Start")}: {Key(InputAction.Start)}   {Texts.Get("Pause")}: {Key(InputAction.Pause)}\n{Texts.Get("Confirm")}: {Key(InputAction.Confirm)}";
     }
 }
