@@ -43,7 +43,7 @@ public sealed class ScreenLayoutTests : IDisposable
     [InlineData(1280, 1024, 110)]
     public void Every_screen_fits_in_every_language(int width, int height, int uiScale)
     {
-        // The player's interface scale, as the accessibility card stores it.
+        // The player's interface scale, as the accessibility card stores it: every step it offers.
         Engine.Prefs.SetInt(AccessibilitySettings.UiScaleKey, uiScale);
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;

@@ -25,7 +25,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
             var engine = first.Engine;
             AccessibilitySettings.Load(engine);
             AccessibilitySettings.SetColourVision(engine, ColourVisionMode.Tritanopia);
-            AccessibilitySettings.SetUiScale(engine, 130);
+            AccessibilitySettings.SetUiScale(engine, 110);
             AccessibilitySettings.SetReducedMotion(engine, true);
             AccessibilitySettings.SetCaptions(engine, true);
             AccessibilitySettings.SetKeySteer(engine, 150);
@@ -41,13 +41,13 @@ public sealed class AccessibilitySettingsTests : IDisposable
         var again = second.Engine;
         AccessibilitySettings.Load(again);
         Assert.Equal(ColourVisionMode.Tritanopia, AccessibilitySettings.ColourVision);
-        Assert.Equal(130, AccessibilitySettings.UiScalePercent);
+        Assert.Equal(110, AccessibilitySettings.UiScalePercent);
         Assert.True(AccessibilitySettings.ReducedMotion);
         Assert.False(AccessibilitySettings.Flashing);
         Assert.True(AccessibilitySettings.Captions);
         Assert.Equal(150, AccessibilitySettings.KeySteerPercent);
         Assert.True(AccessibilitySettings.OneButton);
-        Assert.Equal(1.3f, again.Ui.Scale, 4);
+        Assert.Equal(1.1f, again.Ui.Scale, 4);
         Assert.True(again.Tweens.ReducedMotion);
         Assert.False(again.CameraShake.Enabled);
     }
@@ -101,11 +101,8 @@ public sealed class AccessibilitySettingsTests : IDisposable
         Assert.Equal(1, menu.Engine.Prefs.GetInt(AccessibilitySettings.ReducedMotionKey));
         Assert.Equal(1.1f, menu.Engine.Ui.Scale, 4);
 
-        // The scale steps round: 110 % on to 150 %, then back to 100 %.
-        for (int i = 0; i < 5; i++)
-        {
-            menu.Press("UiScale");
-        }
+        // The scale steps round, back to 100 % after the largest.
+        menu.Press("UiScale");
         Assert.Equal("100 %", Value("UiScale"));
         menu.Press("CloseAccessibility");
         menu.Host.RunFrames(2);

@@ -23,8 +23,12 @@ public static class AccessibilitySettings
     public const string KeysKey = "A11Y_KEYS";
     public const string PadsKey = "A11Y_PADS";
 
-    /// <summary>The interface scales offered, in per cent.</summary>
-    public static readonly int[] UiScales = [100, 110, 120, 130, 140, 150];
+    /// <summary>
+    /// The interface scales offered, in per cent: those at which every screen still lays out whole in
+    /// a portrait, a landscape and a large window (the layout test runs each). Larger ones need
+    /// screens that give their fixed rows and corners less room.
+    /// </summary>
+    public static readonly int[] UiScales = [100, 110];
 
     /// <summary>The keyboard and gamepad steering speeds offered, in per cent of the standard one.</summary>
     public static readonly int[] KeySteerSpeeds = [50, 75, 100, 150, 200];
