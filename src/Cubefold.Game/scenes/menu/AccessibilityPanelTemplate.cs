@@ -37,10 +37,10 @@ internal static class AccessibilityPanelTemplate
     /// <summary>A caption on the left and, on the right, a button showing the option's value that steps it on.</summary>
     private static UiText Row(Transform card, string name, string caption, ref float y, Action step)
     {
-        var label = MenuWidgets.Label(card, name + "Caption", caption, UiAnchor.Top, new(-190, y), new(400, 110), 50f, MenuPalette.SheetTitle);
+        var label = MenuWidgets.Label(card, name + "Caption", caption, UiAnchor.Top, new(-162, y), new(480, 110), 40f, MenuPalette.SheetTitle);
         label.Alignment = TextAlignment.Left;
         label.ShadowColor = Color.Clear;
-        var button = MenuWidgets.Button(card, name, "…", UiAnchor.Top, new(215, y), new(360, 110), MenuPalette.Areas, 48f, step, translate: false);
+        var button = MenuWidgets.Button(card, name, "…", UiAnchor.Top, new(250, y), new(300, 110), MenuPalette.Areas, 40f, step, translate: false);
         y -= RowStep;
         return button.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
     }

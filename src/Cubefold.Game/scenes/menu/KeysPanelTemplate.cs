@@ -21,17 +21,17 @@ internal static class KeysPanelTemplate
         for (int i = 0; i < InputBindings.Actions.Length; i++)
         {
             var action = InputBindings.Actions[i];
-            var caption = MenuWidgets.Label(card.Transform, action + "Caption", KeysPanel.NameOf(action), UiAnchor.Top, new(-225, y), new(340, 110), 48f, MenuPalette.SheetTitle);
+            var caption = MenuWidgets.Label(card.Transform, action + "Caption", KeysPanel.NameOf(action), UiAnchor.Top, new(-222, y), new(380, 110), 40f, MenuPalette.SheetTitle);
             caption.Alignment = TextAlignment.Left;
             caption.ShadowColor = Color.Clear;
-            var button = MenuWidgets.Button(card.Transform, action + "Key", "…", UiAnchor.Top, new(175, y), new(460, 110), MenuPalette.Areas, 40f, () => panel.Capture(action), translate: false);
+            var button = MenuWidgets.Button(card.Transform, action + "Key", "…", UiAnchor.Top, new(200, y), new(400, 110), MenuPalette.Areas, 36f, () => panel.Capture(action), translate: false);
             panel.values[i] = button.Transform.Find("Label")!.SceneObject.GetComponent<UiText>();
             y -= 135f;
         }
         var message = MenuWidgets.Label(card.Transform, "KeysMessage", "", UiAnchor.Top, new(0, y - 10f), new(780, 100), 44f, MenuPalette.SheetTitle, translate: false);
         message.ShadowColor = Color.Clear;
         panel.message = message;
-        MenuWidgets.Button(card.Transform, "ResetKeys", "Reset", UiAnchor.Bottom, new(-200, 50), new(340, 120), MenuPalette.Decorate, 56f, panel.ResetKeys);
+        MenuWidgets.Button(card.Transform, "ResetKeys", "Reset", UiAnchor.Bottom, new(-200, 50), new(340, 120), MenuPalette.Decorate, 50f, panel.ResetKeys);
         MenuWidgets.Button(card.Transform, "CloseKeys", "Close", UiAnchor.Bottom, new(200, 50), new(340, 120), MenuPalette.Button, 56f, () => backdrop.SceneObject.SetActive(false)).Cancel = true;
         backdrop.SceneObject.SetActive(false);
         return panel;
