@@ -75,6 +75,9 @@ public sealed class Engine
 
     public UiSystem Ui { get; }
 
+    /// <summary>The player's keys and gamepad buttons for steering, starting, pausing and confirming.</summary>
+    public InputBindings Bindings { get; } = new();
+
     public PreferenceStore Prefs { get; }
 
     public OutsideServices Outside { get; }

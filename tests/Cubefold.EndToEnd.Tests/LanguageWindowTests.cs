@@ -7,8 +7,8 @@ public sealed class LanguageWindowTests
 {
     // Window points at half scale of the 1080 x 1920 canvas in the 540 x 960 window.
     private const int GearX = 50, GearY = 57;
-    private const int MoreSettingsX = 270, MoreSettingsY = 471;
-    private const int CloseCardX = 270, CloseCardY = 616;
+    private const int MoreSettingsX = 270, MoreSettingsY = 507;
+    private const int CloseCardX = 270, CloseCardY = 652;
     private const int FlagX = 195, FlagY = 425;
     private const int BackdropX = 270, BackdropY = 160;
     private const int StartX = 270, StartY = 749;

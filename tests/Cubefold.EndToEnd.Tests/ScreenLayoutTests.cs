@@ -35,11 +35,16 @@ public sealed class ScreenLayoutTests : IDisposable
     private I18nManager I18n => KZManager.instance!.i18nManager!;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    [InlineData(1280, 1024)]
-    public void Every_screen_fits_in_every_language(int width, int height)
+    [InlineData(540, 960, 100)]
+    [InlineData(960, 540, 100)]
+    [InlineData(1280, 1024, 100)]
+    [InlineData(540, 960, 110)]
+    [InlineData(960, 540, 110)]
+    [InlineData(1280, 1024, 110)]
+    public void Every_screen_fits_in_every_language(int width, int height, int uiScale)
     {
+        // The player's interface scale, as the accessibility card stores it: every step it offers.
+        Engine.Prefs.SetInt(AccessibilitySettings.UiScaleKey, uiScale);
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;
         GameSetup.Install(Engine, new GameLaunch { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
@@ -68,6 +73,20 @@ public sealed class ScreenLayoutTests : IDisposable
         Find<MainMenuUIController>().OpenAreasPanel();
         Check("areas");
         Find<MainMenuUIController>().OpenLevelPanel();
+        var settings = Find<GameSettingsPanel>().SceneObject;
+        settings.SetActive(true);
+        Check("settings");
+        var access = Find<AccessibilityPanel>().SceneObject;
+        access.SetActive(true);
+        Check("accessibility");
+        var keys = Find<KeysPanel>();
+        keys.SceneObject.SetActive(true);
+        keys.Capture(InputAction.Pause);
+        keys.Offer(Key.Right);
+        Check("keys");
+        keys.SceneObject.SetActive(false);
+        access.SetActive(false);
+        settings.SetActive(false);
         KZManager.instance!.settingManager!.Show();
         Check("publisher settings");
         KZManager.instance.settingManager.Hide();
@@ -131,7 +150,7 @@ public sealed class ScreenLayoutTests : IDisposable
         network.ShowMediationDebugger();
         Check("ad debugger");
 
-        Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
+        Assert.True(_faults.Count == 0, $"{_faults.Count} faults at {width}x{height}, interface {uiScale} %:\n" + string.Join("\n", _faults.Distinct().Take(3000)));
     }
 
     /// <summary>Where a world point shows in the window, projected as the renderer does.</summary>

@@ -134,10 +134,11 @@ public sealed partial class PlayerController
             enemy.StartDestroying(c);
             n = c;
         }
+        // Raised while the column still holds the blocks it trades, which tells a trade of all of them.
+        LevelEvents.RaiseBlocksLost(new BlocksLost(BlockLoss.Enemy, n, Transform.Position));
         StartRoutine(Remove(n));
         m_MoveForward = false;
         m_PreviouslyHitObject = root;
-        LevelEvents.RaiseBlocksLost(new BlocksLost(BlockLoss.Enemy, n, Transform.Position));
     }
 
     private void PassGate(SceneObject volume)
@@ -149,7 +150,8 @@ public sealed partial class PlayerController
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);
-        Engine.Log.Info($"Gate {gate.GetSign()}{gate.GetValue()}: {c} -> {Math.Clamp(r, 0, Math.Max(c, m_MaxSize))} blocks");
+        long shown = Math.Clamp(r, 0, Math.Max(c, m_MaxSize));
+        Engine.Log.Info($"Gate {gate.GetSign()}{gate.GetValue()}: {c} -> {shown} blocks");
         if (r > c)
         {
             // Add ignores blocks beyond the maximum, so there is no point asking for more.

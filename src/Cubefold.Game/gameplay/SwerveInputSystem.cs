@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -34,10 +35,9 @@ public sealed class SwerveInputSystem : Component
         get
         {
             var input = Input;
-            return Time.TimeScale != 0f && (input.IsKeyPressed(Key.Left) || input.IsKeyPressed(Key.Right) || input.IsKeyPressed(Key.A) || input.IsKeyPressed(Key.D)
-                || input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter)
-                || input.IsGamepadButtonPressed(GamepadButton.DpadLeft) || input.IsGamepadButtonPressed(GamepadButton.DpadRight)
-                || input.IsGamepadButtonPressed(GamepadButton.South)
+            var keys = Engine.Bindings;
+            return Time.TimeScale != 0f && (keys.IsPressed(input, InputAction.SteerLeft) || keys.IsPressed(input, InputAction.SteerRight)
+                || keys.IsPressed(input, InputAction.Start)
                 || (MathF.Abs(input.GamepadLeftStick.X) >= StickPress && MathF.Abs(input.PreviousGamepadLeftStick.X) < StickPress));
         }
     }
@@ -59,17 +59,23 @@ public sealed class SwerveInputSystem : Component
         {
             _moveFactorX = 0f;
         }
+        if (AccessibilitySettings.OneButton && OneButtonHeld(input))
+        {
+            _moveFactorX = TowardBestGate() * SteerSpeed * Time.UnscaledDeltaTime;
+            _deviceSteering = true;
+            return;
+        }
         if (input.PointerDown)
         {
             // A held pointer steers alone.
             _deviceSteering = false;
             return;
         }
-        float axis = DeviceAxis(input);
+        float axis = DeviceAxis(input, Engine.Bindings);
         if (axis != 0f)
         {
             // Unscaled: the steering itself answers to the time scale.
-            _moveFactorX = axis * DeviceSteerSpeed * Time.UnscaledDeltaTime;
+            _moveFactorX = axis * SteerSpeed * Time.UnscaledDeltaTime;
             _deviceSteering = true;
         }
         else if (_deviceSteering)
@@ -79,15 +85,40 @@ public sealed class SwerveInputSystem : Component
         }
     }
 
+    /// <summary>Units of lateral distance within which the one-button steering slows down, so it settles on the gate.</summary>
+    private const float OneButtonEase = 0.6f;
+
+    /// <summary>The keys' and stick's speed at the player's chosen sensitivity.</summary>
+    private float SteerSpeed => AccessibilitySettings.KeySteerPercent == 100 ? DeviceSteerSpeed : DeviceSteerSpeed * (AccessibilitySettings.KeySteerPercent / 100f);
+
+    /// <summary>The one button: the pointer held anywhere, or the start key or button (Space, Enter, south by default).</summary>
+    private bool OneButtonHeld(InputState input) => input.PointerDown || Engine.Bindings.IsDown(input, InputAction.Start);
+
+    /// <summary>-1 to 1 toward the gate of the next row that leaves the column the most blocks; 0 with none ahead.</summary>
+    private float TowardBestGate()
+    {
+        var column = GetComponent<PlayerController>();
+        if (column is null || GateChooser.instance is not { } gates || !gates.IsAlive())
+        {
+            return 0f;
+        }
+        var cubes = column.m_Cubes;
+        if (gates.BestAhead(cubes.Position.Z, column.m_Blocks.Count) is not { } target)
+        {
+            return 0f;
+        }
+        return Math.Clamp((target - cubes.Position.X) / OneButtonEase, -1f, 1f);
+    }
+
     /// <summary>-1 to 1: keys and d-pad at full strength, the stick by how far it is pushed beyond the dead zone.</summary>
-    private static float DeviceAxis(InputState input)
+    private static float DeviceAxis(InputState input, InputBindings keys)
     {
         float axis = 0f;
-        if (input.IsKeyDown(Key.Left) || input.IsKeyDown(Key.A) || input.IsGamepadButtonDown(GamepadButton.DpadLeft))
+        if (keys.IsDown(input, InputAction.SteerLeft))
         {
             axis -= 1f;
         }
-        if (input.IsKeyDown(Key.Right) || input.IsKeyDown(Key.D) || input.IsGamepadButtonDown(GamepadButton.DpadRight))
+        if (keys.IsDown(input, InputAction.SteerRight))
         {
             axis += 1f;
         }

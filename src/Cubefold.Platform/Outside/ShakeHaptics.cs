@@ -32,6 +32,6 @@ public sealed class ShakeHaptics : IHaptics
         PlayCount++;
         _engine.CameraShake.Kick(shake, seconds);
         Rumble?.Rumble(rumble, seconds);
-        _engine.Log.Debug(line);
+        _engine.Log.Debug(_engine.CameraShake.Enabled ? line : line + " (no shake: reduced motion)");
     }
 }

@@ -19,10 +19,24 @@ public sealed class CameraShake
 
     internal CameraShake(GameTime time) => _time = time;
 
+    /// <summary>Off (reduced motion): no kick starts and a running shake stops.</summary>
+    public bool Enabled
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+            {
+                _start = double.NegativeInfinity;
+            }
+        }
+    } = true;
+
     /// <summary>Starts a shake of <paramref name="strength"/> world units lasting <paramref name="seconds"/>; a stronger shake already running is kept.</summary>
     public void Kick(float strength, float seconds)
     {
-        if (strength <= 0f || seconds <= 0f || strength < Amplitude)
+        if (!Enabled || strength <= 0f || seconds <= 0f || strength < Amplitude)
         {
             return;
         }

@@ -227,7 +227,8 @@ public sealed class Tween
         int cycle = (int)(_elapsed / _duration);
         float local = (_elapsed / _duration) - cycle;
         bool backwards = _loopType == LoopType.Yoyo && (cycle & 1) == 1;
-        _track.Apply(Easing.Evaluate(_ease, backwards ? 1f - local : local));
+        var ease = _engine is { ReducedMotion: true } engine ? engine.Effective(_ease) : _ease;
+        _track.Apply(Easing.Evaluate(ease, backwards ? 1f - local : local));
         _onUpdate?.Invoke();
     }
 

@@ -18,6 +18,24 @@ public sealed class TweenEngine
 
     public int ActiveCount => _live;
 
+    /// <summary>Share of a punch's reach kept under <see cref="ReducedMotion"/>.</summary>
+    public const float ReducedPunch = 0.3f;
+
+    /// <summary>
+    /// The player's reduced motion: eases that overshoot or bounce run as their plain quadratic
+    /// (a pop grows without swinging past its size) and punches keep <see cref="ReducedPunch"/> of their reach.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The ease a tween runs with: <paramref name="ease"/>, calmed under reduced motion.</summary>
+    public Ease Effective(Ease ease) => !ReducedMotion ? ease : ease switch
+    {
+        Ease.InBack or Ease.InElastic or Ease.InBounce => Ease.InQuad,
+        Ease.OutBack or Ease.OutElastic or Ease.OutBounce => Ease.OutQuad,
+        Ease.InOutBack or Ease.InOutElastic or Ease.InOutBounce => Ease.InOutQuad,
+        _ => ease,
+    };
+
     /// <summary>Tweens made so far.</summary>
     public long Created { get; private set; }
 
@@ -186,7 +204,7 @@ public sealed class TweenEngine
 
     private Tween Punch(TweenKind kind, Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        var tween = Vector(kind, target, punch, duration);
+        var tween = Vector(kind, target, ReducedMotion ? punch * ReducedPunch : punch, duration);
         tween.Track.Swings = PunchCurve.Swings(vibrato, duration);
         tween.Track.Elasticity = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
         return tween;

@@ -5,7 +5,7 @@ namespace Cubefold.Platform;
 /// <summary>
 /// The root of a screen-space UI tree. Its rectangle covers the screen; one canvas unit is one
 /// pixel of the reference resolution, scaled to the real screen by matching its width, its height
-/// or a blend of both. Canvases draw in <see cref="SortOrder"/> order, their trees parents first.
+/// or a blend of both, then by the player's <see cref="UiSystem.Scale"/>. Canvases draw in <see cref="SortOrder"/> order, their trees parents first.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -16,6 +16,7 @@ public sealed class Canvas : Component
     private int _seenSettings = -1;
     private int _seenWidth = -1;
     private int _seenHeight = -1;
+    private float _seenUiScale = -1f;
     private float _scaleFactor = 1f;
 
     /// <summary>Bumped whenever the scale factor or the canvas size changes.</summary>
@@ -80,16 +81,18 @@ public sealed class Canvas : Component
     internal int Refresh()
     {
         var screen = Engine.Screen;
-        if (screen.Width == _seenWidth && screen.Height == _seenHeight && _settingsVersion == _seenSettings)
+        float uiScale = Engine.Ui.Scale;
+        if (screen.Width == _seenWidth && screen.Height == _seenHeight && _settingsVersion == _seenSettings && uiScale == _seenUiScale)
         {
             return Stamp;
         }
         _seenWidth = screen.Width;
         _seenHeight = screen.Height;
         _seenSettings = _settingsVersion;
+        _seenUiScale = uiScale;
         float w = MathF.Log2(MathF.Max(1, screen.Width) / _referenceResolution.X);
         float h = MathF.Log2(MathF.Max(1, screen.Height) / _referenceResolution.Y);
-        _scaleFactor = MathF.Pow(2f, w + ((h - w) * _match));
+        _scaleFactor = MathF.Pow(2f, w + ((h - w) * _match)) * uiScale;
         Stamp++;
         return Stamp;
     }

@@ -14,7 +14,6 @@ namespace Cubefold.Platform;
 /// </summary>
 public sealed class UiFocus
 {
-    private static readonly Key[] ActivateKeys = [Key.Enter, Key.Space];
 
     private readonly UiSystem _ui;
     private readonly List<UiButton> _candidates = [];
@@ -39,8 +38,15 @@ public sealed class UiFocus
         }
     }
 
+    /// <summary>While set (a screen waits for the player to press the key to bind) no key or button moves or presses the focus.</summary>
+    public bool Suspended { get; set; }
+
     internal void Step(InputState input)
     {
+        if (Suspended)
+        {
+            return;
+        }
         if (Current is not null && !IsCandidate(Current, checkCover: false))
         {
             Current = null;
@@ -58,16 +64,22 @@ public sealed class UiFocus
         Direction(input, Key.Down, GamepadButton.DpadDown, new Vector2(0f, 1f));
         Direction(input, Key.Left, GamepadButton.DpadLeft, new Vector2(-1f, 0f));
         Direction(input, Key.Right, GamepadButton.DpadRight, new Vector2(1f, 0f));
-        for (int i = 0; i < ActivateKeys.Length; i++)
+        // The confirm key, and Space beside Enter while it is the default.
+        var bindings = _ui.Bindings;
+        var confirm = bindings.KeyOf(InputAction.Confirm);
+        var second = bindings.SecondKeyOf(InputAction.Confirm);
+        if (input.IsKeyPressed(confirm))
         {
-            if (input.IsKeyPressed(ActivateKeys[i]))
-            {
-                Activate(input, ActivateKeys[i], GamepadButton.None);
-            }
+            Activate(input, confirm, GamepadButton.None);
         }
-        if (input.IsGamepadButtonPressed(GamepadButton.South))
+        if (second != Key.None && input.IsKeyPressed(second))
         {
-            Activate(input, Key.None, GamepadButton.South);
+            Activate(input, second, GamepadButton.None);
+        }
+        var pad = bindings.PadOf(InputAction.Confirm);
+        if (input.IsGamepadButtonPressed(pad))
+        {
+            Activate(input, Key.None, pad);
         }
         bool escape = input.IsKeyPressed(Key.Escape);
         if (escape || input.IsGamepadButtonPressed(GamepadButton.East))

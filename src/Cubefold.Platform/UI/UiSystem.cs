@@ -29,6 +29,22 @@ public sealed class UiSystem
         Focus = new UiFocus(this);
     }
 
+    /// <summary>The smallest and largest <see cref="Scale"/>.</summary>
+    public const float MinScale = 1f;
+    public const float MaxScale = 1.5f;
+
+    /// <summary>
+    /// The player's interface scale: every canvas's units are this much larger on screen, so texts
+    /// and buttons grow while each screen lays itself out in the smaller room left.
+    /// </summary>
+    public float Scale
+    {
+        get;
+        set => field = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : MinScale;
+    } = 1f;
+
+    internal InputBindings Bindings => _engine.Bindings;
+
     /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
     public UiFocus Focus { get; }
 

@@ -72,7 +72,7 @@ public sealed class PauseMenu : Component
     protected override void OnFrame()
     {
         var input = Input;
-        if (input.IsKeyPressed(Key.Escape) || input.IsGamepadButtonPressed(GamepadButton.Start))
+        if (Engine.Bindings.IsPressed(input, InputAction.Pause))
         {
             if (IsOpen)
             {

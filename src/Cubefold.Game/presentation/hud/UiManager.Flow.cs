@@ -13,6 +13,7 @@ public sealed partial class UiManager
         KZManager.instance?.OnGameFinished(true, 0f);
         Report(ProgressionStatus.Complete, "Level_Completed_", "=====> Level_Analytics_Completed : ");
         Feedback.Play(sfxWin);
+        CaptionLine.Caption(Texts.Get("Level complete"));
         StartRoutine(WinSequence());
     }
 
@@ -28,6 +29,7 @@ public sealed partial class UiManager
         KZManager.instance?.OnGameFinished(false, 0f);
         Report(ProgressionStatus.Fail, "Level_Failed_", "=====> Level_Analytics_Failed : ");
         Feedback.Play(sfxFail);
+        CaptionLine.Caption(Texts.Get("Out of blocks!"));
         StartRoutine(FailSequence());
     }
 

@@ -12,6 +12,8 @@ public static class LevelSceneBuilder
     public static PlayerController Build(Engine engine, LevelDocument level)
     {
         var track = level.Track;
+        // Shared by every enemy: the palette is the one chosen when the level is built.
+        EnemyMaterials.Block.Color = AccessiblePalette.Current.Foe;
         LightTemplate.Build(engine);
         RoadTemplate.Build(engine, -RoadLeadIn, track.Length + RoadLeadIn, track.Road, track.Rails);
 
@@ -38,6 +40,7 @@ public static class LevelSceneBuilder
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
         manager.AddComponent<PlayFromAnyScene>();
+        var gates = manager.AddComponent<GateChooser>();
 
         StaircaseTemplates.Spawn(engine, level.Staircase, level.Finish.Z);
         HudTemplate.Build(engine)._playerPrefab = column;
@@ -50,7 +53,7 @@ public static class LevelSceneBuilder
         {
             if (placement is not FinishLinePlacement)
             {
-                Spawn(engine, placement, blockMaterial, level.Finish.Z);
+                Spawn(engine, placement, blockMaterial, level.Finish.Z, gates);
             }
         }
         FinishLineTemplates.Spawn(engine, level.Finish);
@@ -60,7 +63,7 @@ public static class LevelSceneBuilder
     /// <summary>The level's column with its own settings: the one the level starts with and every revived one.</summary>
     private static ObjectTemplate ColumnTemplate(ColumnSettings column)
     {
-        var basic = PlayerTemplate.Create(column.BlockColor);
+        var basic = PlayerTemplate.Create(AccessiblePalette.Current.Friend ?? column.BlockColor);
         return new ObjectTemplate(basic.Name, root =>
         {
             basic.BuildInto(root);
@@ -85,7 +88,7 @@ public static class LevelSceneBuilder
         return player;
     }
 
-    private static void Spawn(Engine engine, TrackPlacement placement, Material blockMaterial, float finishZ)
+    private static void Spawn(Engine engine, TrackPlacement placement, Material blockMaterial, float finishZ, GateChooser gates)
     {
         switch (placement)
         {
@@ -93,7 +96,7 @@ public static class LevelSceneBuilder
                 PickupTemplates.Spawn(engine, pickup, blockMaterial);
                 break;
             case GatePlacement gate:
-                GateTemplates.Spawn(engine, gate);
+                gates.Add(GateTemplates.Spawn(engine, gate).GetComponent<MultiplierHandler>()!);
                 break;
             case ObstaclePlacement obstacle:
                 var wall = ObstacleTemplates.Spawn(engine, obstacle);

@@ -63,6 +63,7 @@ public static class HudTemplate
         hud.slider = UiFactory.Slider(root, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
         BuildStarCounter(root, hud);
         BuildSettings(root, hud);
+        BuildCaptionLine(root);
 
         // The hidden star the flying ones are copied from, in the middle of the screen.
         hud.currencyTemplate = new ObjectTemplate("Currency", obj => StarIcon(obj, UiAnchor.Center, new(0, 150), new(110, 110)));
@@ -112,6 +113,19 @@ public static class HudTemplate
         Pulse(count.SceneObject, HudTemplate.ChangeInAmount, new Vector3(0.3f), 0.4f, Ease.OutQuad, loops: 1, punch: true);
         hud.currencyOverlayText = count;
         hud.moneyCounter = count;
+    }
+
+    /// <summary>The caption line under the progress bar, for players without sound; hidden until a caption comes.</summary>
+    private static void BuildCaptionLine(Transform root)
+    {
+        var chip = UiFactory.Image(root, "CaptionLine", UiAnchor.Top, new(0, -250), new(860, 96), HudPalette.Caption, null, 48f);
+        chip.RaycastTarget = false;
+        var text = Label(chip.Transform, "CaptionText", "", UiAnchor.Center, Vector2.Zero, new(820, 90), 52f);
+        text.Rect.Pivot = UiAnchor.Center;
+        // On the HUD itself, not the chip it hides, so it hears every event of the run.
+        var line = root.SceneObject.AddComponent<CaptionLine>();
+        line.text = text;
+        line.chip = chip.SceneObject;
     }
 
     private static void BuildSettings(Transform root, UiManager hud)

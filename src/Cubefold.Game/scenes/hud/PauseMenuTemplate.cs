@@ -24,7 +24,7 @@ public static class PauseMenuTemplate
 
         // The backdrop catches every press, so none reaches the HUD or starts the run.
         var backdrop = UiFactory.Backdrop(canvas.Transform, "PausePanel", HudPalette.Backdrop);
-        var cardImage = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1320), HudPalette.Card, null, 48f);
+        var cardImage = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1420), HudPalette.Card, null, 48f);
         cardImage.SceneObject.AddComponent<UiFitInParent>().Margin = HudPanelsTemplate.CardMargin;
         var card = cardImage.Transform;
         Texts.Translated(UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle));
@@ -33,6 +33,9 @@ public static class PauseMenuTemplate
         Button(card, "Main menu", -120, HudPalette.CardNote, menu.MainMenu);
         menu.soundSwitch = Switch(card, menu, "Sound", PreferenceKeys.Sound, -320);
         menu.vibrationSwitch = Switch(card, menu, "Vibration", PreferenceKeys.Vibration, -460);
+        var keys = UiFactory.Text(card, "", UiAnchor.Center, new(0, -600), new(720, 170), 40f, HudPalette.CardNote);
+        keys.SceneObject.Name = "KeysLine";
+        keys.SceneObject.AddComponent<KeysLine>().text = keys;
         menu.panel = backdrop.SceneObject;
         menu.panel.SetActive(false);
         return menu;

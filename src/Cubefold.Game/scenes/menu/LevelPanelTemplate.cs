@@ -29,7 +29,8 @@ internal static class LevelPanelTemplate
         var chip = levelButton.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
         Texts.Follow(chip, () => chip.Text = Texts.Format("Level {0}", level));
         levelButton.SceneObject.GetComponent<UiImage>()!.CornerRadius = 65f;
-        UiOrientation.Add(levelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.TopRight, new(-120, -200)));
+        // Left of the star counter, in the top row: the right column of buttons below keeps its room at a larger interface scale.
+        UiOrientation.Add(levelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.TopRight, new(-340, -60)));
 
         var focus = UiFactory.Backdrop(root.Transform, "DecorateFocus", MenuPalette.Dim);
         var focusText = MenuWidgets.Label(focus.Transform, "FocusText", "Spend your stars\nto decorate!", UiAnchor.Bottom, new(-230, 470), new(700, 220), 70f);
@@ -45,7 +46,7 @@ internal static class LevelPanelTemplate
         var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);
         panel.bottomButtons = buttons.SceneObject;
         var tasks = TasksPanelTemplate.Build(root.Transform, blocker, panel);
-        var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-230, 170), new(420, 150), MenuPalette.Decorate, 64f, () =>
+        var decorate = MenuWidgets.Button(buttons.Transform, DecorateButtonName, "Decorate", UiAnchor.Bottom, new(-215, 170), new(400, 150), MenuPalette.Decorate, 64f, () =>
         {
             focus.SceneObject.SetActive(false);
             panel.HideTopBotPanels();
@@ -61,7 +62,7 @@ internal static class LevelPanelTemplate
         MenuWidgets.Label(bubble.Transform, "Mark", "Free", UiAnchor.Center, Vector2.Zero, new(170, 70), 44f);
         bubble.SceneObject.SetActive(false);
         panel.decorationBubble = bubble.SceneObject;
-        var areasButton = MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(230, 170), new(420, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
+        var areasButton = MenuWidgets.Button(buttons.Transform, AreasButtonName, "Areas", UiAnchor.Bottom, new(215, 170), new(400, 150), MenuPalette.Areas, 64f, menu.OpenAreasPanel);
         UiOrientation.Add(areasButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-150, 170)));
 
         panel.UpgradePanel = tasks.SceneObject;

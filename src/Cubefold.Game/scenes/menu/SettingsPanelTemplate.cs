@@ -5,10 +5,10 @@ using Zendrel.MainMenu;
 
 namespace Cubefold.Game;
 
-/// <summary>The settings card: sound, vibration and music switches, the privacy policy link and a close button.</summary>
+/// <summary>The settings card: sound, vibration and music switches, the accessibility card, the publisher's screen, the privacy policy link and a close button.</summary>
 internal static class SettingsPanelTemplate
 {
-    private static readonly Vector2 CardSize = new(864f, 1000f);
+    private static readonly Vector2 CardSize = new(864f, 1140f);
 
     public static GameSettingsPanel Build(Transform parent, string privacyPolicyUrl)
     {
@@ -23,6 +23,9 @@ internal static class SettingsPanelTemplate
         settings.soundToggle = Switch(card.Transform, "SoundToggle", "Sound", -200f, t => settings.ToggleSound(t));
         settings.vibrationToggle = Switch(card.Transform, "VibrationToggle", "Vibration", -320f, t => settings.ToggleVibration(t));
         settings.musicToggle = Switch(card.Transform, "MusicToggle", "Music", -440f, t => settings.ToggleMusic(t));
+        // Inside the settings backdrop, so it moves above the menu with it and covers the settings card.
+        var access = AccessibilityPanelTemplate.Build(backdrop.Transform);
+        MenuWidgets.Button(card.Transform, "Accessibility", "Accessibility", UiAnchor.Bottom, new(0, 485), new(560, 120), MenuPalette.Decorate, 52f, () => access.SceneObject.SetActive(true));
         // The publisher's screen: language, version line, consent.
         MenuWidgets.Button(card.Transform, SettingsGearTemplate.Name, "More settings", UiAnchor.Bottom, new(0, 340), new(560, 120), MenuPalette.Decorate, 52f, () => KZManager.instance?.settingManager?.Show());
         MenuWidgets.Button(card.Transform, "PrivacyPolicy", "Privacy policy", UiAnchor.Bottom, new(0, 195), new(560, 120), MenuPalette.Areas, 52f, () => settings.OpenURl(settings.privacyPolicyUrl));

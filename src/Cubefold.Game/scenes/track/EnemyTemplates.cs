@@ -98,8 +98,8 @@ public static class EnemyTemplates
         effect.Speed = 4.5f;
         effect.Size = 0.22f;
         effect.Lifetime = 0.8f;
-        effect.StartColor = EnemyMaterials.BlockColor;
-        effect.EndColor = EnemyMaterials.BlockColor.WithAlpha(0f);
+        effect.StartColor = EnemyMaterials.Block.Color;
+        effect.EndColor = EnemyMaterials.Block.Color.WithAlpha(0f);
     }
 
     private static SceneObject Box(Engine engine, Transform parent, string name, Material material, Vector3 position, Vector3 scale, bool outline)

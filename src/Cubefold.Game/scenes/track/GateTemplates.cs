@@ -24,13 +24,8 @@ public static class GateTemplates
         return new ObjectTemplate("Gate", root => Build(root, sign, value, width));
     }
 
-    public static Color ColorOf(GateSign sign) => sign switch
-    {
-        GateSign.Add => TrackObjectPalette.GateAdd,
-        GateSign.Multiply => TrackObjectPalette.GateMultiply,
-        GateSign.Subtract => TrackObjectPalette.GateSubtract,
-        _ => TrackObjectPalette.GateDivide,
-    };
+    /// <summary>The gate's colour in the player's palette.</summary>
+    public static Color ColorOf(GateSign sign) => AccessiblePalette.Current.Gate(sign);
 
     private static void Build(SceneObject root, GateSign sign, int value, float width)
     {
@@ -51,6 +46,10 @@ public static class GateTemplates
             TrackBoxes.Box(engine, v, "Post", new Vector3(x, (Height + 0.2f) / 2f, 0f), new Vector3(PostWidth, Height + 0.2f, PostWidth), frame, outline: true);
         }
         TrackBoxes.Box(engine, v, "TopBar", new Vector3(0f, Height, 0f), new Vector3(inner, 0.2f, 0.2f), frame, outline: true);
+        if (AccessibilitySettings.ColourVision != ColourVisionMode.Standard)
+        {
+            GateMarks.Add(engine, v, sign, width, Height);
+        }
 
         var labelObject = engine.CreateObject("Label", v);
         labelObject.Transform.LocalPosition = new Vector3(0f, Height * 0.55f, -0.1f);
