@@ -22,7 +22,8 @@ internal static class ResourceCases
             }
             // Whichever grew more: a leak can hide in room the collector already had.
             var growth = new List<double> { Math.Max(headless.GrowthMb, headless.ManagedGrowthMb) };
-            string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {headless.WarmupCycles}-cycle warm-up ({headless.WarmMb:0} MB; every level loaded, the log's kept lines full, the tiered compiler settled), goal at most 2";
+            string settled = settings.Quick ? "a quick pass: level cache, log and tiered compiler not yet settled" : "every level loaded, the log's kept lines full, the tiered compiler settled";
+            string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {headless.WarmupCycles}-cycle warm-up ({headless.WarmMb:0} MB; {settled}), goal at most 2";
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 // Every level once first: the draw buffers keep the largest scene's capacity.
