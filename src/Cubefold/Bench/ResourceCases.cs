@@ -14,7 +14,7 @@ internal static class ResourceCases
         string data = MenuSetup.CreateDataDirectory();
         try
         {
-            var headless = MemoryBenchmark.Headless(data, levels, settings.MemoryWarmup, settings.MemoryCycles);
+            var headless = MemoryBenchmark.Headless(data, levels, settings.MemoryWarmup, settings.MemoryCycles, settle: !settings.Quick);
             if (headless.Wrong is { } why)
             {
                 report.Fail("memory", $"headless cycle {headless.Cycles}: {why}");
@@ -22,25 +22,28 @@ internal static class ResourceCases
             }
             // Whichever grew more: a leak can hide in room the collector already had.
             var growth = new List<double> { Math.Max(headless.GrowthMb, headless.ManagedGrowthMb) };
-            string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {settings.MemoryWarmup}-cycle warm-up ({headless.WarmMb:0} MB), goal at most 2";
+            string settled = settings.Quick ? "a quick pass: level cache, log and tiered compiler not yet settled" : "every level loaded, the log's kept lines full, the tiered compiler settled";
+            string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {headless.WarmupCycles}-cycle warm-up ({headless.WarmMb:0} MB; {settled}), goal at most 2";
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
-                var window = MemoryBenchmark.Window(data, levels, settings.WindowMemoryWarmup, settings.WindowMemoryCycles);
+                // Every level once first: the draw buffers keep the largest scene's capacity.
+                int windowWarmup = settings.Quick ? settings.WindowMemoryWarmup : Math.Max(settings.WindowMemoryWarmup, levels);
+                var window = MemoryBenchmark.Window(data, levels, windowWarmup, settings.WindowMemoryCycles);
                 if (window.Wrong is { } windowWhy)
                 {
                     report.Fail("memory", $"window cycle {window.Cycles}: {windowWhy}");
                     return;
                 }
                 growth.Add(Math.Max(window.GrowthMb, window.ManagedGrowthMb));
-                note += $"; and after {window.Cycles} window level loads over after {settings.WindowMemoryWarmup} ({window.WarmMb:0} MB)";
-                report.Add(new BenchFigure("rss_growth_mb.window", "resident set growth, window level loads", "MB", Spread.Of([window.GrowthMb]), $"{window.Cycles} loads after {settings.WindowMemoryWarmup}"));
+                note += $"; and after {window.Cycles} window level loads over after {windowWarmup} ({window.WarmMb:0} MB)";
+                report.Add(new BenchFigure("rss_growth_mb.window", "resident set growth, window level loads", "MB", Spread.Of([window.GrowthMb]), $"{window.Cycles} loads after {windowWarmup}, {window.Compiled} methods compiled meanwhile"));
                 report.Add(new BenchFigure("managed_growth_mb.window", "live managed objects' growth, window level loads", "MB", Spread.Of([window.ManagedGrowthMb])));
             }
             else
             {
                 report.Note("rss_growth_mb: window loads skipped (DISPLAY is not set); headless cycles only.");
             }
-            report.Add(new BenchFigure("rss_growth_mb.headless", "resident set growth, headless cycles", "MB", Spread.Of([headless.GrowthMb]), $"{headless.Cycles} cycles after {settings.MemoryWarmup}"));
+            report.Add(new BenchFigure("rss_growth_mb.headless", "resident set growth, headless cycles", "MB", Spread.Of([headless.GrowthMb]), $"{headless.Cycles} cycles after {headless.WarmupCycles}, {headless.Compiled} methods compiled meanwhile"));
             report.Add(new BenchFigure("managed_growth_mb.headless", "live managed objects' growth, headless cycles", "MB", Spread.Of([headless.ManagedGrowthMb]), "the part of the growth the game's objects hold"));
             // The headline is the worse of the two: memory must stay flat in both.
             report.Add(new BenchFigure("rss_growth_mb", "memory growth, worst of both", "MB", Spread.Of([growth.Max()]), note + "; each the larger of resident-set and live-object growth"));
