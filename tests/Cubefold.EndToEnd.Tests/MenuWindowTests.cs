@@ -100,7 +100,8 @@ public sealed class MenuWindowTests
         // The decoration button opened the tasks sheet over the lower half.
         Assert.True(Changed(still, PngImage.Load(pressed), 600, 950) > 5000, "The press did not redraw the menu.");
 
-        using var counted = GameProcess.StartGameIn(work, "--frames", "150");
+        // Long enough for the next task's glow to finish its few breaths and hold still.
+        using var counted = GameProcess.StartGameIn(work, "--frames", "420");
         Assert.True(counted.WaitForExit(TimeSpan.FromSeconds(90)) == 0, counted.Output);
         var kept = System.Text.RegularExpressions.Regex.Match(counted.Output, @"frames per second, (\d+) kept on screen undrawn");
         Assert.True(kept.Success && int.Parse(kept.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 30, counted.Output);

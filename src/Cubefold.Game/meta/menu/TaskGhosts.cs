@@ -8,7 +8,7 @@ namespace Cubefold.Game;
 /// <summary>
 /// Pale see-through copies of a background's tasks that are not bought yet, so a new area is a
 /// promise rather than an empty slab; the next task to buy (the cheapest left in the current
-/// group) glows and breathes. A ghost goes the moment its task shows. The copies are built once
+/// group) glows, breathing a few times when it becomes the next one. A ghost goes the moment its task shows. The copies are built once
 /// before the background's first frame from the tasks' own parts; each frame only compares flags
 /// and sets two shared colours, so a menu frame allocates nothing.
 /// </summary>
@@ -18,11 +18,15 @@ public sealed class TaskGhosts : Component
     public static readonly Color Glow = new(1f, 0.84f, 0.3f, 0.55f);
     public const float BreathSeconds = 1.4f;
 
+    /// <summary>Breaths after the glow moves to a task; then it holds still, so an idle menu draws nothing new.</summary>
+    public const int Breaths = 3;
+
     private TaskController _controller = null!;
     private Task[] _tasks = [];
     private SceneObject[] _ghosts = [];
     private MeshRenderer[][] _parts = [];
     private int _highlighted = -1;
+    private double _breatheUntil;
     private readonly Material _pale = new("TaskGhost", Pale) { Unlit = true };
     private readonly Material _glow = new("TaskGhostNext", Glow) { Unlit = true };
     private readonly List<MeshRenderer> _found = [];
@@ -100,11 +104,16 @@ public sealed class TaskGhosts : Component
             Paint(_highlighted, _pale);
             Paint(highlighted, _glow);
             _highlighted = highlighted;
+            _breatheUntil = Time.UnscaledTime + (Breaths * BreathSeconds);
         }
-        if (_highlighted >= 0)
+        if (_highlighted >= 0 && Time.UnscaledTime < _breatheUntil)
         {
             float breath = 0.5f + (0.5f * MathF.Sin((float)Time.UnscaledTime * MathF.Tau / BreathSeconds));
             _glow.Color = Glow.WithAlpha(Glow.A * (0.55f + (0.45f * breath)));
+        }
+        else if (_glow.Color != Glow)
+        {
+            _glow.Color = Glow;
         }
     }
 
