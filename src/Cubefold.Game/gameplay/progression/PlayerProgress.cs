@@ -146,22 +146,23 @@ public sealed class PlayerProgress : Component
     /// <summary>
     /// Buys <paramref name="task"/>: its price leaves the stars and the task is marked done in the
     /// record, saved together before its reveal plays, so no quit stores one without the other.
-    /// The task component itself counts as done only when its reveal has ended.
+    /// The task component itself counts as done only when its reveal has ended. A task a video paid
+    /// for leaves the stars as they are.
     /// </summary>
-    public static void BuyTask(Task task)
+    public static void BuyTask(Task task, bool paidByVideo = false)
     {
         ArgumentNullException.ThrowIfNull(task);
         var record = Record();
-        record.StarCount = Add(record.StarCount, -task.price);
+        if (!paidByVideo)
+        {
+            record.StarCount = Add(record.StarCount, -task.price);
+        }
         if (FlagOf(record, task) is var (flags, index))
         {
             flags[index] = true;
         }
         SaveLoadSystem.Save();
     }
-
-    /// <summary>A task paid for by a video: its price is credited and saved, and the purchase then takes it back.</summary>
-    public static void CreditStars(int stars) => EarnStars(stars);
 
     private static (bool[] Flags, int Index)? FlagOf(SaveLoadSystem record, Task task)
     {

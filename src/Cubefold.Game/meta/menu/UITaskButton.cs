@@ -69,9 +69,8 @@ public sealed class UITaskButton : Component
 
     public void OnRvComplete()
     {
-        PlayerProgress.CreditStars(price);
         // Paid by the video: no star leaves the counter, the task is revealed at once.
-        Purchase(flyStar: false);
+        Purchase(byVideo: true);
     }
 
     public void ChangeColor(bool _active)
@@ -83,9 +82,9 @@ public sealed class UITaskButton : Component
         }
     }
 
-    public void onSuccesfullyBuying() => Purchase(flyStar: true);
+    public void onSuccesfullyBuying() => Purchase(byVideo: false);
 
-    private void Purchase(bool flyStar)
+    private void Purchase(bool byVideo)
     {
         var task = mytask!;
         if (buttonImage is not null)
@@ -98,7 +97,7 @@ public sealed class UITaskButton : Component
         }
         panel?.uiInteractionBlocker?.SetActive(true);
         // The price and the task are stored together now; the reveal below only shows the purchase.
-        PlayerProgress.BuyTask(task);
+        PlayerProgress.BuyTask(task, byVideo);
         var owner = panel;
         void Arrived()
         {
@@ -106,7 +105,7 @@ public sealed class UITaskButton : Component
             owner?.ClosePanel();
             owner?.uiInteractionBlocker?.SetActive(false);
         }
-        if (flyStar && DiamondSpawner.instance.IsAlive())
+        if (!byVideo && DiamondSpawner.instance.IsAlive())
         {
             DiamondSpawner.instance!.PlayDiamondSpendAnim(Arrived, imageTransform);
         }
