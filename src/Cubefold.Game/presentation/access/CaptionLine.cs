@@ -20,9 +20,7 @@ public sealed class CaptionLine : Component
     private double _hideAt;
     private int _blocksLost;
     private double _lostUntil;
-    private LevelEvents? _hub;
-    private Action<GatePassed>? _onGate;
-    private Action<BlocksLost>? _onLoss;
+    private readonly LevelEventsSubscription _events = new();
 
     /// <summary>What the line shows now; empty while it is hidden.</summary>
     public string Shown => chip is { ActiveSelf: true } && text is not null ? text.Text : "";
@@ -31,24 +29,14 @@ public sealed class CaptionLine : Component
     {
         instance = this;
         chip?.SetActive(false);
-        _onGate = GatePassed;
-        _onLoss = BlocksLost;
-        Listen();
+        // Listened to for the line's whole life, also while the chip it shows is hidden.
+        _events.GatePassed = GatePassed;
+        _events.BlocksLost = BlocksLost;
+        _events.Attach(SceneObject);
     }
 
     // A hub that woke after the line is found before the first frame.
-    protected override void OnStarted() => Listen();
-
-    /// <summary>Listened to for the line's whole life, also while the chip it shows is hidden.</summary>
-    private void Listen()
-    {
-        if (_hub is null && LevelEvents.instance.IsAlive())
-        {
-            _hub = LevelEvents.instance;
-            _hub!.GatePassed += _onGate;
-            _hub.BlocksLost += _onLoss;
-        }
-    }
+    protected override void OnStarted() => _events.Attach(SceneObject);
 
     private void GatePassed(GatePassed e)
     {
@@ -83,12 +71,7 @@ public sealed class CaptionLine : Component
         {
             instance = null;
         }
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub.BlocksLost -= _onLoss;
-            _hub = null;
-        }
+        _events.Detach();
     }
 
     /// <summary>Shows <paramref name="line"/> (already in the player's language) when captions are on.</summary>

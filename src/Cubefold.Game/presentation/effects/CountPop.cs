@@ -24,28 +24,13 @@ public sealed class CountPop : Component
     private TextLabel? _label;
     private string? _shown;
     private bool _gatePunch;
-    private Action<GatePassed>? _onGate;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
 
-    protected override void OnCreated() => _onGate = e => _gatePunch = e.After != e.Before;
+    protected override void OnCreated() => _events.GatePassed = e => _gatePunch = e.After != e.Before;
 
-    protected override void OnEnabled()
-    {
-        _hub = LevelEvents.instance.IsAlive() ? LevelEvents.instance : null;
-        if (_hub is not null)
-        {
-            _hub.GatePassed += _onGate;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     protected override void OnStarted()
     {

@@ -16,49 +16,25 @@ public sealed class EventShake : Component
     public const float Fail = 0.28f;
     public const float Win = 0.12f;
 
-    private Action<GatePassed>? _onGate;
-    private Action<BlocksLost>? _onLoss;
-    private Action? _onFail;
-    private Action<LevelWon>? _onWin;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
 
     protected override void OnCreated()
     {
-        _onGate = e =>
+        _events.GatePassed = e =>
         {
             if (e.After < e.Before)
             {
                 Kick(GateLoss, 0.18f);
             }
         };
-        _onLoss = e => Kick(e.Cause == BlockLoss.Enemy ? Enemy : Wall, e.Cause == BlockLoss.Enemy ? 0.3f : 0.15f);
-        _onFail = () => Kick(Fail, 0.4f);
-        _onWin = _ => Kick(Win, 0.25f);
+        _events.BlocksLost = e => Kick(e.Cause == BlockLoss.Enemy ? Enemy : Wall, e.Cause == BlockLoss.Enemy ? 0.3f : 0.15f);
+        _events.Failed = () => Kick(Fail, 0.4f);
+        _events.Won = _ => Kick(Win, 0.25f);
     }
 
-    protected override void OnEnabled()
-    {
-        _hub = SceneObject.GetComponent<LevelEvents>() ?? LevelEvents.instance;
-        if (_hub is not null)
-        {
-            _hub.GatePassed += _onGate;
-            _hub.BlocksLost += _onLoss;
-            _hub.Failed += _onFail;
-            _hub.Won += _onWin;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub.BlocksLost -= _onLoss;
-            _hub.Failed -= _onFail;
-            _hub.Won -= _onWin;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     private void Kick(float strength, float seconds)
     {

@@ -12,8 +12,7 @@ public sealed class FinishFlourish : Component
     public static readonly Color Gold = new(1f, 0.84f, 0.25f);
     public const float BeatSeconds = 0.6f;
 
-    private Action<LevelWon>? _onWin;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
     private TextLabel? _step;
     private float _size;
     private float _clock;
@@ -21,25 +20,11 @@ public sealed class FinishFlourish : Component
     /// <summary>The label of the step reached, once the level is won.</summary>
     public TextLabel? ReachedStep => _step;
 
-    protected override void OnCreated() => _onWin = e => Mark(e.Blocks);
+    protected override void OnCreated() => _events.Won = e => Mark(e.Blocks);
 
-    protected override void OnEnabled()
-    {
-        _hub = SceneObject.GetComponent<LevelEvents>() ?? LevelEvents.instance;
-        if (_hub is not null)
-        {
-            _hub.Won += _onWin;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.Won -= _onWin;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     private void Mark(int step)
     {

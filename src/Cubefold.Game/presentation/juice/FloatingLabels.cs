@@ -24,10 +24,7 @@ public sealed class FloatingLabels : Component
     public static readonly Color PickupColor = new(1f, 1f, 0.85f);
 
     private readonly FloatingLabel[] _pool = new FloatingLabel[PoolSize];
-    private Action<GatePassed>? _onGate;
-    private Action<PickupTaken>? _onPickup;
-    private Action<BlocksLost>? _onLoss;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
 
     /// <summary>The labels, for tests.</summary>
     internal IReadOnlyList<FloatingLabel> Pool => _pool;
@@ -45,32 +42,14 @@ public sealed class FloatingLabels : Component
             label.Text = "";
             _pool[i] = new FloatingLabel(label);
         }
-        _onGate = OnGate;
-        _onPickup = OnPickup;
-        _onLoss = OnLoss;
+        _events.GatePassed = OnGate;
+        _events.PickupTaken = OnPickup;
+        _events.BlocksLost = OnLoss;
     }
 
-    protected override void OnEnabled()
-    {
-        _hub = SceneObject.GetComponent<LevelEvents>() ?? LevelEvents.instance;
-        if (_hub is not null)
-        {
-            _hub.GatePassed += _onGate;
-            _hub.PickupTaken += _onPickup;
-            _hub.BlocksLost += _onLoss;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub.PickupTaken -= _onPickup;
-            _hub.BlocksLost -= _onLoss;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     private void OnGate(GatePassed e)
     {

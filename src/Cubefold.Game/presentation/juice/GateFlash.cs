@@ -17,8 +17,7 @@ public sealed class GateFlash : Component
     private Color _color;
     private Vector3 _at;
     private float _age = Duration;
-    private Action<GatePassed>? _onGate;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
 
     protected override void OnCreated()
     {
@@ -27,7 +26,7 @@ public sealed class GateFlash : Component
         _pane.Material = new Material("GateFlash", Color.Clear) { Unlit = true };
         _pane.CastsShadow = false;
         _pane.Visible = false;
-        _onGate = e =>
+        _events.GatePassed = e =>
         {
             var sign = NumberTexts.GateOf(e.Sign);
             if (!EffectSwitches.Flashes || sign is null)
@@ -42,23 +41,9 @@ public sealed class GateFlash : Component
         };
     }
 
-    protected override void OnEnabled()
-    {
-        _hub = SceneObject.GetComponent<LevelEvents>() ?? LevelEvents.instance;
-        if (_hub is not null)
-        {
-            _hub.GatePassed += _onGate;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     protected override void OnLateFrame()
     {

@@ -27,23 +27,18 @@ public sealed class RunCallouts : Component
     private int _best;
     private int _peak;
     private bool _toldBest;
-    private Action<GatePassed>? _onGate;
-    private Action<PickupTaken>? _onPickup;
-    private Action? _onEnd;
-    private Action<LevelWon>? _onWin;
-    private Action? _onRevived;
-    private LevelEvents? _hub;
+    private readonly LevelEventsSubscription _events = new();
 
     /// <summary>The word shown now, if any, for tests.</summary>
     public Callout? Shown { get; private set; }
 
     protected override void OnCreated()
     {
-        _onGate = OnGate;
-        _onPickup = e => Grew(e.Count);
-        _onEnd = StoreBest;
-        _onWin = _ => StoreBest();
-        _onRevived = () => _toldBest = _peak > _best;
+        _events.GatePassed = OnGate;
+        _events.PickupTaken = e => Grew(e.Count);
+        _events.Failed = StoreBest;
+        _events.Won = _ => StoreBest();
+        _events.Revived = () => _toldBest = _peak > _best;
     }
 
     protected override void OnStarted()
@@ -58,31 +53,9 @@ public sealed class RunCallouts : Component
         }
     }
 
-    protected override void OnEnabled()
-    {
-        _hub = LevelEvents.instance.IsAlive() ? LevelEvents.instance : null;
-        if (_hub is not null)
-        {
-            _hub.GatePassed += _onGate;
-            _hub.PickupTaken += _onPickup;
-            _hub.Failed += _onEnd;
-            _hub.Won += _onWin;
-            _hub.Revived += _onRevived;
-        }
-    }
+    protected override void OnEnabled() => _events.Attach(SceneObject);
 
-    protected override void OnDisabled()
-    {
-        if (_hub is not null)
-        {
-            _hub.GatePassed -= _onGate;
-            _hub.PickupTaken -= _onPickup;
-            _hub.Failed -= _onEnd;
-            _hub.Won -= _onWin;
-            _hub.Revived -= _onRevived;
-            _hub = null;
-        }
-    }
+    protected override void OnDisabled() => _events.Detach();
 
     private void OnGate(GatePassed e)
     {
