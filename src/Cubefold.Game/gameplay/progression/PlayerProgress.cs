@@ -130,7 +130,7 @@ public sealed class PlayerProgress : Component
     public static void EarnStars(int stars)
     {
         var record = Record();
-        record.StarCount = Add(record.StarCount, stars);
+        record.StarCount = Stars.Add(record.StarCount, stars);
         SaveLoadSystem.Save();
     }
 
@@ -139,7 +139,7 @@ public sealed class PlayerProgress : Component
     {
         if (SaveLoadSystem.instance is { } record)
         {
-            record.StarCount = Add(record.StarCount, 1);
+            record.StarCount = Stars.Add(record.StarCount, 1);
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class PlayerProgress : Component
         var record = Record();
         if (!paidByVideo)
         {
-            record.StarCount = Add(record.StarCount, -task.price);
+            record.StarCount = Stars.Add(record.StarCount, -task.price);
         }
         if (FlagOf(record, task) is var (flags, index))
         {
@@ -191,6 +191,4 @@ public sealed class PlayerProgress : Component
         }
         return SaveLoadSystem.instance!;
     }
-
-    private static int Add(int stars, int change) => Stars.Add(stars, change);
 }
