@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cubefold.Game;
 
 namespace Cubefold.EndToEnd.Tests;

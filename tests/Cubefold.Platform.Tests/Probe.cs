@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests;
 
 /// <summary>Writes every lifecycle callback it receives into a shared journal.</summary>

@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests;
 
 /// <summary>A headless host with one empty scene loaded, for engine tests.</summary>

@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 public sealed partial class PlayerController
 {
     private bool _reachedLastMarker;

@@ -55,7 +55,7 @@ internal static class MeshBuilder
         AddTriangle(v, a, c, d, n);
     }
 
-    /// <summary>A mesh at a level of detail (see <see cref="MeshDetail"/>); level 0 is <see cref="Build"/>'s.</summary>
+    /// <summary>A mesh at a level of detail (see <see cref="MeshDetail"/>); level 0 is <see cref="Build(PrimitiveMesh)"/>'s.</summary>
     public static float[] Build(PrimitiveMesh mesh, int detail) => mesh == PrimitiveMesh.Sphere && detail > 0
         ? Sphere(MeshDetail.Sphere[detail].Segments, MeshDetail.Sphere[detail].Rings)
         : Build(mesh);

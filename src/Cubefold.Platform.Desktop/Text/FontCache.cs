@@ -70,7 +70,6 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>
     /// <summary>
     /// Rasterises the glyphs of these pixel sizes ahead, without the GL (on the start-up thread,
     /// before the window's first frame needs them); <see cref="Get"/> then only uploads the atlas.
@@ -101,6 +100,7 @@ internal sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>
     public Font Get(int pixelSize)
     {
         int size = Rounded(pixelSize);

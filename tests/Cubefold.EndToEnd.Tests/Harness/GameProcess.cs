@@ -41,7 +41,7 @@ public sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>A fresh temporary folder to hand to <see cref="StartGameIn"/> when arguments must point into it.</summary>
+    /// <summary>A fresh temporary folder to hand to <see cref="StartGameIn(string, string[])"/> when arguments must point into it.</summary>
     public static string CreateWorkDirectory() => Directory.CreateTempSubdirectory("cubefold-e2e-").FullName;
 
     /// <summary>Starts Cubefold.dll from the test's output folder with <paramref name="args"/> and a fresh --data-dir.</summary>

@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Autoplay;
 
 /// <summary>The counts the lane planner reads off the spiral, against the cells block by block.</summary>

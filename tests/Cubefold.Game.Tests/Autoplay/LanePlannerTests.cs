@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Autoplay;
 
 /// <summary>Which lane the autoplayer heads for with a few objects ahead of a column at x = 0.</summary>

@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Autoplay;
 
 /// <summary>verify-levels on a folder of two levels: one any player wins, one nobody can.</summary>

@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Autoplay;
 
 /// <summary>When the autoplayer plans again: after a first plan, on what the plan could not foresee, and after a while.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cubefold.Game.Tests.Gameplay;
-using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Camera;
 

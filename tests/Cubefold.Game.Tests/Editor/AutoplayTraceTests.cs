@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Editor;
 
 public sealed class AutoplayTraceTests

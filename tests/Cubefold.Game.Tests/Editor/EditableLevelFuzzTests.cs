@@ -1,5 +1,4 @@
 using System.Text;
-using Cubefold.Game;
 using Cubefold.Game.Tests.Levels;
 
 namespace Cubefold.Game.Tests.Editor;

@@ -1,5 +1,4 @@
 using System.Text;
-using Cubefold.Game;
 
 namespace Cubefold.Game.Tests.Editor;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubefold.Game;
 
 namespace Cubefold.Game.Tests.Editor;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubefold.Game;
 using Cubefold.Platform;
 using Zendrel;
 

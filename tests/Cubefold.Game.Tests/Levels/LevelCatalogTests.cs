@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Cubefold.Game;
 using static Cubefold.Game.Tests.Levels.LevelFixture;
 
 namespace Cubefold.Game.Tests.Levels;

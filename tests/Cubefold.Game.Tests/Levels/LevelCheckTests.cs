@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using static Cubefold.Game.Tests.Levels.LevelFixture;
 
 namespace Cubefold.Game.Tests.Levels;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cubefold.Game;
 using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Levels;

@@ -1,5 +1,4 @@
 using System.Text;
-using Cubefold.Game;
 using Cubefold.Platform;
 using static Cubefold.Game.Tests.Levels.LevelFixture;
 

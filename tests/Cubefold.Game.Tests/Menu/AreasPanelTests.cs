@@ -1,6 +1,5 @@
 using Cubefold.Game.Tests.Meta;
 using Cubefold.Platform;
-using Zendrel;
 using Zendrel.MainMenu;
 using Zendrel.Tasks;
 

@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Scenes;

@@ -1,5 +1,3 @@
-using Cubefold.Game;
-
 namespace Cubefold.Game.Tests.Services;
 
 /// <summary>The flags the language button shows, read back at a few telling pixels of the 120 × 80 picture.</summary>

@@ -1,4 +1,3 @@
-using Cubefold.Platform;
 using Zendrel;
 
 namespace Cubefold.Game.Tests.Services;

@@ -1,4 +1,3 @@
-using Cubefold.Platform;
 using Pelmora;
 using Pelmora.Corvane;
 

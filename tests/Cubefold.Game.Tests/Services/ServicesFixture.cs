@@ -5,8 +5,8 @@ namespace Cubefold.Game.Tests.Services;
 
 /// <summary>
 /// One run of the publisher services: a headless engine with a fixed calendar and device, the
-/// services template built from <paramref name="config"/>, an empty scene, the first frame run
-/// (<paramref name="beforeStart"/> runs before the template exists, <paramref name="beforeFirstFrame"/> after).
+/// services template built from <c>config</c>, an empty scene, the first frame run
+/// (<c>beforeStart</c> runs before the template exists, <c>beforeFirstFrame</c> after).
 /// Several runs can share one data directory, like app launches on one install.
 /// </summary>
 internal sealed class ServicesFixture : IDisposable

@@ -1,5 +1,4 @@
 using Cubefold.Game.Tests.Gameplay;
-using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Track;
 

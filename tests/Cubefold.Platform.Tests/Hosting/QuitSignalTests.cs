@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Cubefold.Platform;
 
 namespace Cubefold.Platform.Tests.Hosting;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Cubefold.Platform;
 using Cubefold.Platform.Tests.Storage;
 
 namespace Cubefold.Platform.Tests.Logging;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Cubefold.Platform;
 
 namespace Cubefold.Platform.Tests.Outside;
 

@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests.Outside;
 
 public sealed class BrowserOpenerTests

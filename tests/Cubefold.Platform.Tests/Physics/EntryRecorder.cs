@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests.Physics;
 
 /// <summary>Remembers every trigger entry its object hears, and can act on each one.</summary>

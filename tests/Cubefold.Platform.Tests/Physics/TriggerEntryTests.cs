@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubefold.Platform;
 
 namespace Cubefold.Platform.Tests.Physics;
 

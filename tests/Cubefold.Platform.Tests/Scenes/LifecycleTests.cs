@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests.Scenes;
 
 public class LifecycleTests

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Cubefold.Platform;
 
 namespace Cubefold.Platform.Tests.Storage;
 

@@ -1,5 +1,3 @@
-using Cubefold.Platform;
-
 namespace Cubefold.Platform.Tests.UI;
 
 /// <summary>A text broken over lines, shown on one: spaces between words, none between Chinese or Japanese characters.</summary>

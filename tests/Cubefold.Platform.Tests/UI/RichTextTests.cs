@@ -1,5 +1,4 @@
 using System.Text;
-using Cubefold.Platform;
 
 namespace Cubefold.Platform.Tests.UI;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cubefold.Platform;
 
 namespace Cubefold.Game;

@@ -1,5 +1,3 @@
-using Pelmora;
-
 namespace Pelmora.Corvane;
 
 /// <summary>

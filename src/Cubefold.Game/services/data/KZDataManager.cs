@@ -1,6 +1,5 @@
 using System.Globalization;
 using Cubefold.Platform;
-using Pelmora;
 
 namespace Pelmora.Corvane;
 
