@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>How the game was asked to start.</summary>
@@ -9,8 +11,12 @@ public sealed class GameLaunch
     /// <summary>Open the developer test track instead of the start screen.</summary>
     public bool TestTrack { get; init; }
 
-    /// <summary>Let the autoplayer play, through the pointer, in place of the player.</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>
+    /// Called once the objects that live for the whole run exist and before the first scene opens,
+    /// with the levels the run plays: where a caller adds what the game itself does not carry, such as
+    /// the autoplayer in place of the player's input.
+    /// </summary>
+    public Action<Engine, LevelCatalog>? BeforeFirstScene { get; init; }
 
     /// <summary>Start with the save record's sound switch off, as the settings panel would leave it.</summary>
     public bool SoundOff { get; init; }

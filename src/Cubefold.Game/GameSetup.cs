@@ -32,11 +32,7 @@ public static class GameSetup
         // first frame is out, so that it does not compete with opening the window.
         var clips = GameClips.Shared;
         engine.Construct(() => FeedbackTemplate.Build(engine, clips, GameMusic.BeginShared));
-        if (launch.Autoplay)
-        {
-            // Installed after the host's own input, so it takes the pointer's place.
-            engine.InputSource = new AutoPlayer(engine, catalog);
-        }
+        launch.BeforeFirstScene?.Invoke(engine, catalog);
         int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
         if (launch.Editor is { } editor)
         {

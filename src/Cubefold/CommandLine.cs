@@ -114,7 +114,7 @@ internal static class CommandLine
             {
                 StartLevel = replayed?.File.Level ?? parse.GetValue(level),
                 TestTrack = parse.GetValue(testTrack),
-                Autoplay = parse.GetValue(autoplay),
+                BeforeFirstScene = parse.GetValue(autoplay) ? AutoPlayer.Install : null,
                 SoundOff = parse.GetValue(soundOff),
                 LevelsDirectory = levelsDirectory is null ? null : catalog.Directory,
             };

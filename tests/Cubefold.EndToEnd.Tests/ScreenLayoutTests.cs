@@ -59,7 +59,7 @@ public sealed class ScreenLayoutTests : IDisposable
         Find<LevelPanel>().decorationBubble!.SetActive(true);
         Check("main menu");
         var bubble = Find<LevelPanel>().decorationBubble!.GetComponent<UiRect>()!.ScreenRect;
-        foreach (var name in new[] { "AreasButton", ButtonPresser.StartButton })
+        foreach (var name in new[] { "AreasButton", "StartButton" })
         {
             var other = Find<LevelPanel>().Transform.Find("BotGroupPanel")!;
             var button = (name == "AreasButton" ? other.Find("BottomButtons")!.Find(name) : other.Find(name))!.SceneObject.GetComponent<UiRect>()!.ScreenRect;

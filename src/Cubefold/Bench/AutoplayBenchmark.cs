@@ -17,7 +17,7 @@ internal static class AutoplayBenchmark
     {
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
         var engine = host.Engine;
-        GameSetup.Install(engine, new GameLaunch { StartLevel = index, Autoplay = true });
+        GameSetup.Install(engine, new GameLaunch { StartLevel = index, BeforeFirstScene = AutoPlayer.Install });
         int limit = (int)MathF.Ceiling(seconds / host.FrameTime);
         long steadyBytes = 0;
         int steadyFrames = 0;

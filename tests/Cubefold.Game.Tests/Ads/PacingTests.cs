@@ -20,7 +20,7 @@ public sealed class PacingTests
             };
             // The shipped settings of the services and of the network, the menu and the levels
             // played by the autoplayer, which is quicker between levels than any player.
-            GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true });
+            GameSetup.Install(host.Engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install });
             Assert.True(host.RunUntil(() => ends >= 8, 60 * 60 * 15));
 
             Assert.InRange(ads, 1, ends / 2);

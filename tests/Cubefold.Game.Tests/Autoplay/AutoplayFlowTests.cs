@@ -39,7 +39,7 @@ public sealed class AutoplayFlowTests : IDisposable
         var lines = new List<string>();
         host.Engine.Log.Written += (_, text) => lines.Add(text);
 
-        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = _dir });
+        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
         Assert.True(host.RunUntil(() => lines.Any(l => l.StartsWith("Level won", StringComparison.Ordinal)), 60 * 60), string.Join('\n', lines));
 
         Assert.Equal(["LEVEL COMPLETED, POINTS: 12"], lines.Where(l => l.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal)));
@@ -56,7 +56,7 @@ public sealed class AutoplayFlowTests : IDisposable
         var lines = new List<string>();
         host.Engine.Log.Written += (_, text) => lines.Add(text);
 
-        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        GameSetup.Install(host.Engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
         bool goneOn = host.RunUntil(() => lines.Count(l => l == afterwards) >= (winnable ? 1 : 2), 60 * 60);
 
         Assert.True(goneOn, string.Join('\n', lines));
@@ -77,7 +77,7 @@ public sealed class AutoplayFlowTests : IDisposable
         var lines = new List<string>();
         host.Engine.Log.Written += (_, text) => lines.Add(text);
 
-        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        GameSetup.Install(host.Engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
         host.RunFrames(60 * 20);
 
         Assert.Single(lines, l => l.EndsWith("cannot be played:", StringComparison.Ordinal));
@@ -96,7 +96,7 @@ public sealed class AutoplayFlowTests : IDisposable
         host.Engine.Log.Written += (_, text) => lines.Add(text);
 
         // Fails come every few seconds; the one after the interval has passed shows an interstitial.
-        GameSetup.Install(host.Engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        GameSetup.Install(host.Engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
         bool closed = host.RunUntil(() => lines.Contains("[HouseAds] interstitial closed"), 60 * 150);
         int fails = lines.Count(l => l == "=====> Level_Analytics_Failed : 1");
         bool goneOn = host.RunUntil(() => lines.Count(l => l == "=====> Level_Analytics_Failed : 1") > fails, 60 * 30);

@@ -9,7 +9,7 @@ public sealed class EndingFramingTests
     public void A_won_level_draws_back_the_fog_looks_at_the_climbing_tower_and_then_pulls_back_over_the_staircase()
     {
         using var host = new HeadlessHost(new HostOptions { LogToConsole = false, RethrowExceptions = true });
-        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true });
+        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install });
         host.RunFrame();
         var handler = CameraHandler.instance;
         var rig = handler.racerCamera;

@@ -13,7 +13,7 @@ public sealed class LevelSoundTests
         var host = new HeadlessHost();
         bool won = false;
         host.Engine.Log.Written += (_, text) => won |= text.StartsWith("Level won:", StringComparison.Ordinal);
-        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, SoundOff = soundOff });
+        GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, SoundOff = soundOff });
         host.RunUntil(() => won, 60 * 120);
         host.RunSeconds(0.5f);
         return (host, won);

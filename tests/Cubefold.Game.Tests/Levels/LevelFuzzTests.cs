@@ -61,7 +61,7 @@ public sealed class LevelFuzzTests
                 }
                 File.WriteAllBytes(Path.Combine(directory.FullName, "01.json"), mutant);
                 using var host = new HeadlessHost();
-                GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = directory.FullName });
+                GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = directory.FullName });
 
                 host.RunFrames(300);
 

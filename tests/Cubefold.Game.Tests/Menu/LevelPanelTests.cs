@@ -24,7 +24,7 @@ public class LevelPanelTests
         menu.Open();
 
         Assert.Equal(onboards, menu.IsShown("DecorateFocus"));
-        Assert.Equal(!onboards, menu.IsShown(ButtonPresser.StartButton));
+        Assert.Equal(!onboards, menu.IsShown(LevelPanelTemplate.StartButtonName));
         var wooble = menu.Get<TweenAnimation>(LevelPanelTemplate.DecorateButtonName);
         Assert.Equal(onboards, wooble.IsPlaying);
         Assert.Equal(onboardedAfter, menu.Engine.Prefs.GetInt(PreferenceKeys.DecorationOnboarding));
@@ -33,7 +33,7 @@ public class LevelPanelTests
         menu.Press(LevelPanelTemplate.DecorateButtonName);
         Assert.False(menu.IsShown("DecorateFocus"));
         menu.Press("CloseTasks");
-        Assert.True(menu.IsShown(ButtonPresser.StartButton));
+        Assert.True(menu.IsShown(LevelPanelTemplate.StartButtonName));
         Assert.False(wooble.IsPlaying);
         Assert.Equal(System.Numerics.Vector3.One, wooble.Transform.LocalScale);
     }
@@ -70,7 +70,7 @@ public class LevelPanelTests
 
         menu.Engine.Scenes.LoadNow(0);
         menu.Host.RunFrames(2);
-        menu.Press(ButtonPresser.StartButton);
+        menu.Press(LevelPanelTemplate.StartButtonName);
 
         Assert.Equal(1, menu.Engine.Prefs.GetInt(PreferenceKeys.TimesPlayed, 0));
     }

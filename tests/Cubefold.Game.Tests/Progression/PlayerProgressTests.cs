@@ -59,7 +59,7 @@ public sealed class PlayerProgressTests : IDisposable
     [Fact]
     public void A_won_level_is_in_the_preferences_and_the_save_file_on_the_frame_it_is_won()
     {
-        using var host = PlayUntilWon(new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        using var host = PlayUntilWon(new GameLaunch { BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
 
         // Read from the disk with no quit, no flush and no further frame: a crash now keeps it.
         Assert.Equal((2, 2, 2), Stored());
@@ -74,7 +74,7 @@ public sealed class PlayerProgressTests : IDisposable
     public void A_level_opened_directly_pays_its_stars_and_leaves_the_stored_level()
     {
         using var host = PlayUntilWon(
-            new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = _dir },
+            new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir },
             prefs =>
             {
                 prefs.SetInt(PreferenceKeys.Start, 1);
@@ -97,7 +97,7 @@ public sealed class PlayerProgressTests : IDisposable
         engine.Prefs.SetInt(PreferenceKeys.Start, 1);
         engine.Prefs.SetInt(PreferenceKeys.CurrentLevel, 9);
         engine.Prefs.SetInt(PreferenceKeys.LevelX, 1);
-        GameSetup.Install(engine, new GameLaunch { Autoplay = true, LevelsDirectory = _dir });
+        GameSetup.Install(engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = _dir });
 
         // The autoplayer buys the cheapest task it can pay for.
         Assert.True(host.RunUntil(() => SaveLoadSystem.instance?.StarCount < 100, 60 * 10));

@@ -13,6 +13,9 @@ public static class HudPanelsTemplate
     /// </summary>
     public const float TopBarHeight = 240f;
 
+    public const string NextButtonName = "NextButton";
+    public const string TryAgainButtonName = "TryAgainButton";
+
     /// <summary>Room a card keeps from its screen's edges: the banner's strip below and as much above, so a portrait card stays where it was laid out.</summary>
     public static readonly UiPadding CardMargin = new(40f, 40f, HouseAdCards.BannerHeight + 30f, HouseAdCards.BannerHeight + 30f);
 
@@ -26,7 +29,7 @@ public static class HudPanelsTemplate
         stars.SceneObject.Name = "WinStars";
         summary = UiFactory.Text(card, "", UiAnchor.Center, new(0, -55), new(820, 90), 58f, HudPalette.CardNote);
         summary.SceneObject.Name = "WinSummary";
-        CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = "NextButton";
+        CardButton(card, "Next", HudPalette.WinButton, hud.nextLevel).SceneObject.Name = NextButtonName;
         return panel;
     }
 
@@ -38,7 +41,7 @@ public static class HudPanelsTemplate
         var revive = Texts.Translated(UiFactory.Button(card, "Revive", UiAnchor.Bottom, new(0, 250), new(520, 150), hud.ReviveButtonPressed, HudPalette.WinButton, fontSize: 76f, cornerRadius: 75f));
         revive.SceneObject.Name = "ReviveButton";
         AdTag(revive.Transform);
-        CardButton(card, "Try again", HudPalette.FailButton, hud.TryAgain).SceneObject.Name = "TryAgainButton";
+        CardButton(card, "Try again", HudPalette.FailButton, hud.TryAgain).SceneObject.Name = TryAgainButtonName;
         // Enter with nothing focused takes the first button: playing again, not watching a video.
         revive.Transform.SetSiblingIndex(int.MaxValue);
         return panel;

@@ -8,6 +8,7 @@ namespace Cubefold.Game;
 /// <summary>The level panel: the level label and settings at the top, Start, Decorate and Areas at the bottom, and the tasks sheet.</summary>
 internal static class LevelPanelTemplate
 {
+    public const string StartButtonName = "StartButton";
     public const string DecorateButtonName = "DecorateButton";
     public const string AreasButtonName = "AreasButton";
 
@@ -40,7 +41,7 @@ internal static class LevelPanelTemplate
 
         var bottom = UiFactory.Panel(root.Transform, "BotGroupPanel", Vector2.Zero, Vector2.One);
         panel.botGroupPanel = bottom.SceneObject;
-        panel.startLevelButton = MenuWidgets.Button(bottom.Transform, ButtonPresser.StartButton, "Start", UiAnchor.Bottom, new(0, 380), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
+        panel.startLevelButton = MenuWidgets.Button(bottom.Transform, StartButtonName, "Start", UiAnchor.Bottom, new(0, 380), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
         // Portrait: Start over Decorate and Areas above the banner; landscape: one column right of the area.
         UiOrientation.Add(panel.startLevelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-80, 555)));
         var buttons = UiFactory.Panel(bottom.Transform, "BottomButtons", Vector2.Zero, Vector2.One);

@@ -52,7 +52,7 @@ public static class CampaignVerifier
                 problems.Add(text);
             }
         };
-        GameSetup.Install(engine, new GameLaunch { Autoplay = true });
+        GameSetup.Install(engine, new GameLaunch { BeforeFirstScene = AutoPlayer.Install });
         SaveLoadSystem.Storage.Written += record =>
         {
             if (SaveLoadSystem.Storage.FilePath is { } path && !NrbfSaveWriter.Write(SaveFile.ReadFile(path)).AsSpan().SequenceEqual(NrbfSaveWriter.Write(record)))

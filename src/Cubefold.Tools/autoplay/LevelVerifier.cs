@@ -136,7 +136,7 @@ public static partial class LevelVerifier
         host.Engine.Log.Written += watch.Read;
         try
         {
-            GameSetup.Install(host.Engine, new GameLaunch { StartLevel = level, Autoplay = true, LevelsDirectory = catalog.Directory });
+            GameSetup.Install(host.Engine, new GameLaunch { StartLevel = level, BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = catalog.Directory });
             int frames = (int)Math.Ceiling(TimeLimit / host.FrameTime);
             if (boosted)
             {

@@ -29,12 +29,18 @@ public sealed class AutoPlayer : IInputSource
         _levels = levels;
         _menu = new MenuPilot(engine, _hand);
         // A player reads the panel (and watches the stars land) before going on.
-        _panel = new ButtonPresser(engine, _hand, 2f, ButtonPresser.NextButton, ButtonPresser.TryAgainButton);
+        _panel = new ButtonPresser(engine, _hand, 2f, HudPanelsTemplate.NextButtonName, HudPanelsTemplate.TryAgainButtonName);
         _adClose = new ButtonPresser(engine, _hand, 0.5f, HouseAdCards.CloseButtonName);
         _pilot = new LevelPilot(engine, _hand);
     }
 
     public LevelPilot Pilot => _pilot;
+
+    /// <summary>
+    /// Lets the autoplayer play a run: give it as the launch's <see cref="GameLaunch.BeforeFirstScene"/>.
+    /// It comes after the host's own input, so it takes the pointer's place.
+    /// </summary>
+    public static void Install(Engine engine, LevelCatalog levels) => engine.InputSource = new AutoPlayer(engine, levels);
 
     public void Poll(RawInput into)
     {

@@ -5,10 +5,6 @@ namespace Cubefold.Game;
 /// <summary>A moment's look, then a click on the middle of the first showing button of the given names (Start, Next, Try again, an ad's close).</summary>
 public sealed class ButtonPresser
 {
-    public const string StartButton = "StartButton";
-    public const string NextButton = "NextButton";
-    public const string TryAgainButton = "TryAgainButton";
-
     private const float Retry = 2f;
 
     private readonly Engine _engine;

@@ -67,7 +67,7 @@ public static class AutoplayTracer
         int atFinish = -1;
         try
         {
-            GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, Autoplay = true, LevelsDirectory = levels });
+            GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, LevelsDirectory = levels });
             host.RunUntil(() => Sample(points, ref frame, ref atFinish) || outcome is not null, (int)Math.Ceiling(LevelVerifier.TimeLimit / host.FrameTime));
         }
         catch (Exception e) when (e is GameCodeException or InvalidOperationException or ArgumentException)

@@ -25,7 +25,7 @@ public sealed class MenuPilot
     {
         _engine = engine;
         _hand = hand;
-        _start = new ButtonPresser(engine, hand, 0.5f, ButtonPresser.StartButton);
+        _start = new ButtonPresser(engine, hand, 0.5f, LevelPanelTemplate.StartButtonName);
     }
 
     public void Reset()
