@@ -40,7 +40,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveSoak.LoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveLoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -157,18 +157,24 @@ internal static class CommandLine
     private static LevelCatalog LevelsPlayed(string? levelsDirectory) =>
         new(levelsDirectory is null ? LevelCatalog.ShippedDirectory : Path.GetFullPath(levelsDirectory));
 
+    /// <summary>The benchmark is a program of its own now; the old command says where it went.</summary>
     private static Command BenchCommandLine()
     {
-        var quick = new Option<bool>("--quick") { Description = "A short run that only shows the benchmark still works." };
-        var output = new Option<string?>("--out") { Description = $"Where to write the figures as JSON (default: {Bench.BenchCommand.DefaultOutput})." };
-        var cases = new Option<string[]>("--case")
+        var command = new Command("bench", "Moved: dotnet run -c Release --project bench/Cubefold.Bench -- [--quick] [--case NAME] [--out FILE].")
         {
-            Description = "Run only this case (repeatable).",
-            AllowMultipleArgumentsPerToken = true,
+            Hidden = true,
+            TreatUnmatchedTokensAsErrors = false,
         };
-        cases.AcceptOnlyFromAmong([.. Bench.BenchCommand.Cases.Select(c => c.Name)]);
-        var command = new Command("bench", "Measure the game: simulation cost, level speed-up, scaling, and with a display frame times, start-up and level load.") { quick, output, cases };
-        command.SetAction(parse => Bench.BenchCommand.Run(parse.GetValue(quick), parse.GetValue(output), parse.GetValue(cases) ?? [], Console.Out));
+        command.SetAction(_ => Fail("bench is its own program now: dotnet run -c Release --project bench/Cubefold.Bench -- [--quick] [--case NAME] [--out FILE] (the same options and figures)."));
+        return command;
+    }
+
+    private static Command SaveLoopCommand()
+    {
+        var dataDir = new Option<string>("--data-dir") { Required = true };
+        var command = new Command(SaveSoak.LoopCommandName, "Save records in a loop until killed (for the kill test).") { dataDir };
+        command.Hidden = true;
+        command.SetAction(parse => SaveSoak.Loop(parse.GetValue(dataDir)!));
         return command;
     }
 

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Cubefold;
 
 /// <summary>A command line that does not parse gets its errors, one line each, and exit code 1; no help page, no stack trace.</summary>
-internal static class CommandLineErrors
+public static class CommandLineErrors
 {
     public static int InvokeOrReport(ParseResult parse, TextWriter error)
     {

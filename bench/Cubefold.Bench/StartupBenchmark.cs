@@ -10,6 +10,7 @@ namespace Cubefold.Bench;
 /// </summary>
 internal static class StartupBenchmark
 {
+    private const string GameProgram = "Cubefold";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     /// <summary>Milliseconds from the child's process start to its first presented frame, or null with the reason.</summary>
@@ -61,15 +62,16 @@ internal static class StartupBenchmark
         }
     }
 
-    /// <summary>This same program: its app host, or the runtime with its assembly.</summary>
+    /// <summary>The game, which its project reference copies beside this program: its app host, or the runtime with its assembly.</summary>
     private static ProcessStartInfo StartInfo()
     {
-        string self = Environment.ProcessPath ?? "dotnet";
-        var info = new ProcessStartInfo(self);
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        string host = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? GameProgram + ".exe" : GameProgram);
+        if (File.Exists(host))
         {
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(StartupBenchmark).Assembly.GetName().Name + ".dll"));
+            return new ProcessStartInfo(host);
         }
+        var info = new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, GameProgram + ".dll"));
         return info;
     }
 

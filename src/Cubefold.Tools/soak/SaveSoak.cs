@@ -1,4 +1,3 @@
-using System.CommandLine;
 using System.Diagnostics;
 using Cubefold.Game;
 using Cubefold.Platform;
@@ -9,8 +8,8 @@ namespace Cubefold;
 
 /// <summary>
 /// Kills a child process that saves in a loop, again and again, and checks after each kill that
-/// the save file still holds one whole record the child wrote. The child is this program's hidden
-/// `save-loop` command.
+/// the save file still holds one whole record the child wrote. The child is the game's program, its
+/// hidden `save-loop` command.
 /// </summary>
 public static class SaveSoak
 {
@@ -40,16 +39,11 @@ public static class SaveSoak
         return record;
     }
 
-    internal static Command LoopCommand()
-    {
-        var dataDir = new Option<string>("--data-dir") { Required = true };
-        var command = new Command(LoopCommandName, "Save records in a loop until killed (for the kill test).") { dataDir };
-        command.Hidden = true;
-        command.SetAction(parse => Loop(parse.GetValue(dataDir)!));
-        return command;
-    }
+    /// <summary>The game's program, beside whichever program runs the kills (the game itself, or one that references it).</summary>
+    private const string GameProgram = "Cubefold";
 
-    private static int Loop(string dataDir)
+    /// <summary>The child's work: saves records of the loop, one after another, until it is killed.</summary>
+    public static int Loop(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
         using var log = new Log(toConsole: false, keepLines: false);
@@ -134,16 +128,16 @@ public static class SaveSoak
         }
     }
 
+    /// <summary>The game's save loop: its app host where one sits beside this program (the game itself, or a program that references it), else the runtime with its assembly.</summary>
     private static ProcessStartInfo StartInfo(string dataDir)
     {
-        string self = Environment.ProcessPath ?? "dotnet";
-        // Assembly.Location is empty in a single-file build, which the published game is.
-        string dll = Path.Combine(AppContext.BaseDirectory, typeof(SaveSoak).Assembly.GetName().Name + ".dll");
-        bool isApphost = Path.GetFileNameWithoutExtension(self).Equals("Cubefold", StringComparison.OrdinalIgnoreCase);
-        var info = new ProcessStartInfo(isApphost ? self : DotnetHost(self)) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!isApphost)
+        // AppContext.BaseDirectory, as Assembly.Location is empty in a single-file build, which the published game is.
+        string apphost = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? GameProgram + ".exe" : GameProgram);
+        bool hasApphost = File.Exists(apphost);
+        var info = new ProcessStartInfo(hasApphost ? apphost : DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!hasApphost)
         {
-            info.ArgumentList.Add(dll);
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, GameProgram + ".dll"));
         }
         info.ArgumentList.Add(LoopCommandName);
         info.ArgumentList.Add("--data-dir");
@@ -152,6 +146,6 @@ public static class SaveSoak
         return info;
     }
 
-    private static string DotnetHost(string self) =>
-        Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? self : "dotnet";
 }
