@@ -40,7 +40,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchCommandLine(), SaveInfoCommand.Create(), SaveLoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchMovedCommand(), SaveInfoCommand.Create(), SaveLoopCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -158,7 +158,7 @@ internal static class CommandLine
         new(levelsDirectory is null ? LevelCatalog.ShippedDirectory : Path.GetFullPath(levelsDirectory));
 
     /// <summary>The benchmark is a program of its own now; the old command says where it went.</summary>
-    private static Command BenchCommandLine()
+    private static Command BenchMovedCommand()
     {
         var command = new Command("bench", "Moved: dotnet run -c Release --project bench/Cubefold.Bench -- [--quick] [--case NAME] [--out FILE].")
         {

@@ -45,6 +45,30 @@ public sealed class AutoplayFlowTests : IDisposable
         Assert.Equal(["LEVEL COMPLETED, POINTS: 12"], lines.Where(l => l.StartsWith("LEVEL COMPLETED", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_launch_hook_runs_once_before_the_first_scene_opens_with_the_levels_the_run_plays()
+    {
+        File.WriteAllText(Path.Combine(_dir, "01.json"), Easy);
+        using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(_dir, "data"), LogToConsole = false, RethrowExceptions = true });
+        var lines = new List<string>();
+        host.Engine.Log.Written += (_, text) => lines.Add(text);
+        var calls = new List<(Engine Engine, string Levels, bool SceneOpen)>();
+
+        GameSetup.Install(host.Engine, new GameLaunch
+        {
+            StartLevel = 1,
+            LevelsDirectory = _dir,
+            BeforeFirstScene = (engine, levels) => calls.Add((engine, levels.Directory, lines.Any(l => l.StartsWith("Scene loaded", StringComparison.Ordinal)))),
+        });
+        host.RunFrames(10);
+
+        var call = Assert.Single(calls);
+        Assert.Same(host.Engine, call.Engine);
+        Assert.Equal(Path.GetFullPath(_dir), Path.GetFullPath(call.Levels));
+        Assert.False(call.SceneOpen);
+        Assert.Contains("Scene loaded: 01 (#1)", lines);
+    }
+
     [Theory]
     [InlineData(true, "=====> Level_Analytics_Started : 2")]
     [InlineData(false, "=====> Level_Analytics_Failed : 1")]
