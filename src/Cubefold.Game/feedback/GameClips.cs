@@ -69,12 +69,12 @@ public sealed class GameClips
 
     public static GameClips Make(ulong seed) => new(seed);
 
-    /// <summary>The clip of a gate's sign: rising for "+" and "X", falling for "-" and "/".</summary>
-    public AudioClip ForGate(MultiplierHandler.Type type) => type switch
+    /// <summary>The clip of a gate's sign ("+", "-", "X", "/"): rising for "+" and "X", falling for "-" and "/".</summary>
+    public AudioClip ForGate(string? sign) => sign switch
     {
-        MultiplierHandler.Type.Subtract => GateMinus,
-        MultiplierHandler.Type.Multiply => GateTimes,
-        MultiplierHandler.Type.Divide => GateDivide,
+        "-" => GateMinus,
+        "X" => GateTimes,
+        "/" => GateDivide,
         _ => GatePlus,
     };
 }

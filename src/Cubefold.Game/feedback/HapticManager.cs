@@ -1,9 +1,8 @@
 using Cubefold.Game;
 using Cubefold.Platform;
-using Zendrel;
 
 /// <summary>
-/// Short vibrations through the haptics service, while the save record's vibration switch is on.
+/// Short vibrations through the haptics service, while the player's vibration switch is on.
 /// The presets share one cool-down: a request during it is dropped, not queued.
 /// </summary>
 public sealed class HapticManager : Component
@@ -12,6 +11,9 @@ public sealed class HapticManager : Component
 
     public float hapticCoolDownDleay = 0.1f;
     public bool readyAfterCoolDown = true;
+
+    /// <summary>Reads the player's vibration switch, handed in at set-up; without one nothing vibrates.</summary>
+    public Func<bool>? vibrationOn;
 
     protected override void OnCreated()
     {
@@ -33,7 +35,7 @@ public sealed class HapticManager : Component
 
     private void Play(HapticPreset preset)
     {
-        if (SaveLoadSystem.instance is not { EnableVibration: true } || !readyAfterCoolDown)
+        if (vibrationOn?.Invoke() != true || !readyAfterCoolDown)
         {
             return;
         }

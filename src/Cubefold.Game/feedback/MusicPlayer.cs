@@ -1,6 +1,5 @@
 using Cubefold.Game;
 using Cubefold.Platform;
-using Zendrel;
 
 /// <summary>
 /// The background music: one track, chosen at random once per run, that plays while the sound
@@ -18,6 +17,9 @@ public sealed class MusicPlayer : Component
 
     /// <summary>Starts making the tracks; called once the first frame is out, so the work does not slow the start.</summary>
     public Func<Task<AudioClip[]>>? makeMusicClips;
+
+    /// <summary>Reads whether the player's sound and music switches are both on, handed in at set-up; without one the music waits.</summary>
+    public Func<bool>? switchesOn;
 
     protected override void OnCreated()
     {
@@ -48,14 +50,14 @@ public sealed class MusicPlayer : Component
         musicSource.Clip = allMusicClips[Engine.Random.Range(0, allMusicClips.Length)];
     }
 
-    /// <summary>Plays the music if <paramref name="isOn"/> and the save record's sound and music switches are all on; otherwise pauses it.</summary>
+    /// <summary>Plays the music if <paramref name="isOn"/> and the player's sound and music switches are all on; otherwise pauses it.</summary>
     public void SwitchMusicOnOff(bool isOn)
     {
         if (musicSource is null)
         {
             return;
         }
-        if (isOn && SaveLoadSystem.instance is { EnableSound: true, EnableMusic: true })
+        if (isOn && switchesOn?.Invoke() == true)
         {
             if (!musicSource.IsPlaying)
             {

@@ -1,3 +1,5 @@
+using Cubefold.Game;
+
 public sealed partial class PlayerController
 {
     private bool _reachedLastMarker;
@@ -20,7 +22,7 @@ public sealed partial class PlayerController
             _reachedLastMarker = true;
             m_MoveForward = false;
             GameManager.Instance?.LevelCompleted(m_EndPoints);
-            UiManager.instance?.ShowContinueHint();
+            LevelEvents.RaiseHintWanted();
         }
         m_PreviousExperience = marker.SceneObject;
     }

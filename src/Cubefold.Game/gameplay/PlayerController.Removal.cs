@@ -235,7 +235,7 @@ public sealed partial class PlayerController
     {
         var burst = Engine.Instantiate(m_RemoveBlockParticles, null, i_Pos);
         Engine.Destroy(burst, 2f);
-        Feedback.LightHaptic();
+        LevelEvents.RaiseBlockRemoved(i_Pos);
         yield break;
     }
 }

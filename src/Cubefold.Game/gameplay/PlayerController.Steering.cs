@@ -62,7 +62,7 @@ public sealed partial class PlayerController
         // A swipe that began on a control over the track (the size-up offer) is the column's once it moves.
         if ((Input.PointerPressed && !CheckIfOnUI()) || Engine.Ui.PressHandedOver || _swerveInputSystem.DevicePressed)
         {
-            UiManager.instance?.HideTutorial();
+            LevelEvents.RaisePressed();
             if (!m_MoveForward)
             {
                 LevelEvents.RaiseRunStarted();

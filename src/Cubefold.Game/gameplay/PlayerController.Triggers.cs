@@ -30,13 +30,13 @@ public sealed partial class PlayerController
         if (other.Tag == JumpTag)
         {
             Own<SpecialMovement>()?.jump();
-            volume.GetComponentInParent<TextureChanger>()?.onJump();
+            LevelEvents.RaiseJumpPadEntered(volume);
         }
 
         if (other.Tag == StepTag)
         {
             Own<EndingFormation>()?.endingStep(other.Transform);
-            Feedback.LightHaptic();
+            LevelEvents.RaiseStepEntered();
         }
 
         if (reachedFinishLine)
@@ -89,9 +89,8 @@ public sealed partial class PlayerController
             Engine.Log.Warning("The column crossed the finish line, but the level has no LevelEnding.");
         }
         reachedFinishLine = true;
-        // The finish moves the column on by itself.
-        UiManager.instance?.HideContinueHint();
-        Feedback.LightHaptic();
+        // The finish moves the column on by itself: no hint to press is wanted any more.
+        LevelEvents.RaiseFinishCrossed();
     }
 
     /// <summary>A component the column's own object must carry; its absence is reported, not thrown, so the run goes on.</summary>
@@ -118,7 +117,6 @@ public sealed partial class PlayerController
         }
         LevelEvents.RaisePickupTaken(new PickupTaken(pickup.Transform.Position, m_Blocks.Count));
         Engine.Destroy(pickup);
-        Feedback.LightHaptic();
     }
 
     private void TradeWithEnemy(EnemyController enemy, SceneObject root)
@@ -146,7 +144,6 @@ public sealed partial class PlayerController
         var gate = volume.GetComponent<MultiplierHandler>()
             ?? throw new InvalidOperationException($"The gate '{volume.Name}' is tagged \"{GateTag}\" but has no MultiplierHandler.");
         gate.OnEnter();
-        Feedback.LightHaptic();
 
         int c = m_Blocks.Count;
         long r = MultiplierHandler.Apply(gate.GetSign(), gate.GetValue(), c);
@@ -162,7 +159,7 @@ public sealed partial class PlayerController
             }
             if (r > m_MaxSize)
             {
-                SceneObject.GetComponent<MaxCue>()?.Show();
+                LevelEvents.RaiseOverfilled(SceneObject);
             }
         }
         else if (r > 0)

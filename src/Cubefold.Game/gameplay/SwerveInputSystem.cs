@@ -59,7 +59,7 @@ public sealed class SwerveInputSystem : Component
         {
             _moveFactorX = 0f;
         }
-        if (AccessibilitySettings.OneButton && OneButtonHeld(input))
+        if (SteeringOptions.OneButton && OneButtonHeld(input))
         {
             _moveFactorX = TowardBestGate() * SteerSpeed * Time.UnscaledDeltaTime;
             _deviceSteering = true;
@@ -89,7 +89,7 @@ public sealed class SwerveInputSystem : Component
     private const float OneButtonEase = 0.6f;
 
     /// <summary>The keys' and stick's speed at the player's chosen sensitivity.</summary>
-    private float SteerSpeed => AccessibilitySettings.KeySteerPercent == 100 ? DeviceSteerSpeed : DeviceSteerSpeed * (AccessibilitySettings.KeySteerPercent / 100f);
+    private float SteerSpeed => SteeringOptions.KeySteerPercent == 100 ? DeviceSteerSpeed : DeviceSteerSpeed * (SteeringOptions.KeySteerPercent / 100f);
 
     /// <summary>The one button: the pointer held anywhere, or the start key or button (Space, Enter, south by default).</summary>
     private bool OneButtonHeld(InputState input) => input.PointerDown || Engine.Bindings.IsDown(input, InputAction.Start);

@@ -54,11 +54,11 @@ public sealed class ClipTests
     public void Gates_that_grow_the_column_rise_and_gates_that_shrink_it_fall()
     {
         var clips = GameClips.Shared;
-        Assert.True(PitchTrend(clips.ForGate(MultiplierHandler.Type.Add)) > 0);
-        Assert.True(PitchTrend(clips.ForGate(MultiplierHandler.Type.Multiply)) > 0);
-        Assert.True(PitchTrend(clips.ForGate(MultiplierHandler.Type.Subtract)) < 0);
-        Assert.True(PitchTrend(clips.ForGate(MultiplierHandler.Type.Divide)) < 0);
-        Assert.Equal(4, new[] { MultiplierHandler.Type.Add, MultiplierHandler.Type.Subtract, MultiplierHandler.Type.Multiply, MultiplierHandler.Type.Divide }.Select(clips.ForGate).Distinct().Count());
+        Assert.True(PitchTrend(clips.ForGate("+")) > 0);
+        Assert.True(PitchTrend(clips.ForGate("X")) > 0);
+        Assert.True(PitchTrend(clips.ForGate("-")) < 0);
+        Assert.True(PitchTrend(clips.ForGate("/")) < 0);
+        Assert.Equal(4, new[] { "+", "-", "X", "/" }.Select(clips.ForGate).Distinct().Count());
     }
 
     private static void AssertSound(AudioClip clip)

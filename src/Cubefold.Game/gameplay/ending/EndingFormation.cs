@@ -62,8 +62,7 @@ public sealed class EndingFormation : Component
             var block = blocks[i].Transform;
             block.Position = Transform.Position + new Vector3(0f, i, 0f);
             face.Position = block.Position + FaceOffset;
-            FocusCamera(block);
-            Feedback.LightHaptic();
+            LevelEvents.RaiseTowerBlockRaised(block);
             double due = start + ((i + 1) * (double)FormationStep);
             if (Time.Time < due - TimeSlack)
             {
@@ -71,18 +70,7 @@ public sealed class EndingFormation : Component
             }
         }
         _playerController.m_MoveForward = true;
-        if (CameraHandler.instance.IsAlive())
-        {
-            CameraHandler.instance!.lookAtEndingStack();
-        }
-    }
-
-    private static void FocusCamera(Transform block)
-    {
-        if (CameraHandler.instance.IsAlive() && CameraHandler.instance!.racerCamera.IsAlive())
-        {
-            CameraHandler.instance.racerCamera!.playerBody = block;
-        }
+        LevelEvents.RaiseTowerFormed();
     }
 
     /// <summary>Leaves the tower's lowest remaining block on the step <paramref name="t"/>.</summary>
@@ -106,7 +94,7 @@ public sealed class EndingFormation : Component
         {
             Win(block);
         }
-        FocusCamera(block);
+        LevelEvents.RaiseBlockOnStep(block);
     }
 
     private void Win(Transform lastBlock)
@@ -122,13 +110,8 @@ public sealed class EndingFormation : Component
         }
         int stars = unloadIndex / 10;
         Engine.Log.Info($"Level won: {unloadIndex} blocks on the staircase, {stars} stars");
-        // Stored now: the HUD's payout and panel that follow only show it.
+        // Stored now: the HUD's payout and panel that hear of it only show it.
         PlayerProgress.WinLevel(Engine, SceneObject.Scene, stars);
         LevelEvents.RaiseWon(new LevelWon(unloadIndex, stars));
-        if (UiManager.instance.IsAlive())
-        {
-            UiManager.instance!.SpawnCurrency(stars);
-            UiManager.instance.onWin();
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -86,7 +87,7 @@ public sealed class LevelEnding : Component
         // With no further steps the first one takes the rainbow's end colour.
         float at = totalSteps > 0 ? (float)i / totalSteps : 1f;
         var color = stairRainbow.Evaluate(at);
-        g.Transform.GetChild(0).SceneObject.GetComponent<MaterialPropertyBlockSetting>()?.SetProperty(color, 0);
+        g.Transform.GetChild(0).SceneObject.GetComponent<IColourProperty>()?.SetProperty(color, 0);
         var label = g.Transform.GetChild(1).SceneObject.GetComponent<TextLabel>();
         if (label is not null)
         {

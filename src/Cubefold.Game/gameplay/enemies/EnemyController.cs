@@ -285,7 +285,7 @@ public sealed class EnemyController : Component
             return;
         }
         var particles = Engine.Instantiate(m_DestroyParticles, null, position);
-        Feedback.LightHaptic();
+        LevelEvents.RaiseEnemyBlockRemoved(position);
         // The engine's delayed destruction, not a routine of ours: the enemy is deactivated with its
         // last block, which would end our routines and leave the last bursts behind for good.
         Engine.Destroy(particles, ParticleLifetime);

@@ -1,7 +1,7 @@
 using Cubefold.Game;
 using Cubefold.Platform;
 
-/// <summary>The level manager: holds the scene's column and passes its failure on.</summary>
+/// <summary>The level manager: holds the scene's column and the level's call hub, and passes the column's failure on.</summary>
 public sealed class GameManager : Component
 {
     public static GameManager? Instance;
@@ -16,6 +16,11 @@ public sealed class GameManager : Component
             return;
         }
         Instance = this;
+        // The level's call hub lives with the level manager; a scene that placed none gets one here.
+        if (GetComponent<LevelEvents>() is null && !(LevelEvents.instance.IsAlive() && LevelEvents.instance!.Engine == Engine))
+        {
+            Engine.CreateObject("LevelEvents", Transform).AddComponent<LevelEvents>();
+        }
     }
 
     /// <summary>The column has lost its last block.</summary>
@@ -23,10 +28,6 @@ public sealed class GameManager : Component
     {
         Engine.Log.Info("Level failed");
         LevelEvents.RaiseFailed();
-        if (UiManager.instance.IsAlive())
-        {
-            UiManager.instance!.onFail();
-        }
     }
 
     /// <summary>The column reached the last experience marker; the level itself is won on the staircase.</summary>

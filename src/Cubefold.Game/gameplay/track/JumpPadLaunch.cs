@@ -45,7 +45,7 @@ public sealed class SpecialMovement : Component
     /// </summary>
     public void jump()
     {
-        Feedback.LightHaptic();
+        LevelEvents.RaiseJumped();
         if (_jumpsInFlight == 0)
         {
             _groundHeight = Transform.Position.Y;

@@ -60,16 +60,19 @@ public sealed class MultiplierHandler : Component
 
     protected override void OnStarted() => SetSigns();
 
+    /// <summary>The sign a gate of <paramref name="type"/> shows: "+", "-", "X" or "/"; null for a type outside the table.</summary>
+    public static string? SignOf(Type type) => type switch
+    {
+        Type.Add => "+",
+        Type.Subtract => "-",
+        Type.Multiply => "X",
+        Type.Divide => "/",
+        _ => null,
+    };
+
     private void SetSigns()
     {
-        string? sign = m_Type switch
-        {
-            Type.Add => "+",
-            Type.Subtract => "-",
-            Type.Multiply => "X",
-            Type.Divide => "/",
-            _ => null,
-        };
+        string? sign = SignOf(m_Type);
         if (sign is null)
         {
             return;

@@ -44,9 +44,19 @@ public static class AccessibilitySettings
 
     public static bool Captions { get; private set; }
 
-    public static int KeySteerPercent { get; private set; } = 100;
+    /// <summary>Kept where the column reads it.</summary>
+    public static int KeySteerPercent
+    {
+        get => SteeringOptions.KeySteerPercent;
+        private set => SteeringOptions.KeySteerPercent = value;
+    }
 
-    public static bool OneButton { get; private set; }
+    /// <summary>Kept where the column reads it.</summary>
+    public static bool OneButton
+    {
+        get => SteeringOptions.OneButton;
+        private set => SteeringOptions.OneButton = value;
+    }
 
     /// <summary>Bumped on every change, for screens that show the options.</summary>
     public static int Version { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -45,7 +46,28 @@ public sealed class CameraHandler : Component
         Engine.Tweens.Rotate(Transform, new Vector3(euler.X, EndingYaw, 0f), 1f).SetEase(Ease.Linear);
     }
 
-    protected override void OnCreated() => instance = this;
+    private readonly LevelEventsSubscription _events = new();
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        _events.TowerBlockRaised = Focus;
+        _events.BlockOnStep = Focus;
+        _events.TowerFormed = lookAtEndingStack;
+    }
+
+    protected override void OnEnabled() => _events.Attach(SceneObject);
+
+    protected override void OnDisabled() => _events.Detach();
+
+    /// <summary>The rig follows the block the tower is at now.</summary>
+    private void Focus(Transform block)
+    {
+        if (racerCamera.IsAlive())
+        {
+            racerCamera.playerBody = block;
+        }
+    }
 
     protected override void OnStarted() => m_StartPosition = Transform.LocalPosition;
 

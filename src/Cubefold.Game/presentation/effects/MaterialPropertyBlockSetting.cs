@@ -1,11 +1,12 @@
 using System.Numerics;
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
 /// Per-renderer material values from text entries ("name:Type.slot"), so objects can share one
 /// material and still look different; other code changes the values later with SetProperty.
 /// </summary>
-public sealed class MaterialPropertyBlockSetting : Component
+public sealed class MaterialPropertyBlockSetting : Component, IColourProperty
 {
     private const string VectorType = "Vector";
     private const string ColorType = "Color";

@@ -24,6 +24,21 @@ public sealed class MaxCue : Component
 
     public Color color = Color.White;
 
+    private readonly LevelEventsSubscription _events = new();
+
+    protected override void OnCreated() => _events.Overfilled = column =>
+    {
+        // Only the column this cue rises over.
+        if (column == SceneObject)
+        {
+            Show();
+        }
+    };
+
+    protected override void OnEnabled() => _events.Attach(SceneObject);
+
+    protected override void OnDisabled() => _events.Detach();
+
     /// <summary>Shows the cue from the start, cutting short one that is still running.</summary>
     public void Show()
     {

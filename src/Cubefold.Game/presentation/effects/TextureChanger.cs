@@ -1,3 +1,4 @@
+using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -22,6 +23,18 @@ public sealed class TextureChanger : Component
     public Material? textureMaterial;
 
     private bool _started;
+    private readonly LevelEventsSubscription _events = new();
+
+    protected override void OnCreated() => _events.JumpPadEntered = pad =>
+    {
+        // The pad's volume may sit below the object that carries its effect.
+        if (pad.GetComponentInParent<TextureChanger>() == this)
+        {
+            onJump();
+        }
+    };
+
+    protected override void OnDisabled() => _events.Detach();
 
     protected override void OnStarted()
     {
@@ -43,6 +56,7 @@ public sealed class TextureChanger : Component
     // Routines end when the component stops running, so the cycle picks up again on re-enable.
     protected override void OnEnabled()
     {
+        _events.Attach(SceneObject);
         if (_started && textureMaterial is not null)
         {
             StartRoutine(Cycle());

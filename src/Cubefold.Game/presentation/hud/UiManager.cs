@@ -60,7 +60,11 @@ public sealed partial class UiManager : Component
     /// <summary>The level was won or failed.</summary>
     private bool _levelEnded;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        HearTheLevel();
+    }
 
     protected override void OnStarted()
     {

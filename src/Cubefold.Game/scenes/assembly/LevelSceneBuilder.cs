@@ -37,6 +37,7 @@ public static class LevelSceneBuilder
         manager.AddComponent<GateFlash>();
         manager.AddComponent<EventShake>();
         manager.AddComponent<FinishFlourish>();
+        manager.AddComponent<LevelHaptics>();
         manager.AddComponent<GameManager>().PlayerController = player;
         manager.AddComponent<ColumnReporter>();
         manager.AddComponent<PlayFromAnyScene>();

@@ -30,7 +30,9 @@ public static class TestTrackScene
         var player = engine.Instantiate(PlayerTemplate.Create()).GetComponent<PlayerController>()!;
         CameraRigTemplate.Build(engine, player);
         // The camera handler reaches the column through the level manager.
-        engine.CreateObject("GameManager").AddComponent<GameManager>().PlayerController = player;
+        var manager = engine.CreateObject("GameManager");
+        manager.AddComponent<GameManager>().PlayerController = player;
+        manager.AddComponent<LevelHaptics>();
         engine.CreateObject("DeveloperKeys").AddComponent<ColumnDeveloperKeys>();
         engine.CreateObject("Reporter").AddComponent<ColumnReporter>();
         return player;

@@ -1,4 +1,5 @@
 using Cubefold.Platform;
+using Zendrel;
 
 namespace Cubefold.Game;
 
@@ -22,6 +23,8 @@ public static class FeedbackTemplate
         var player = musicObject.AddComponent<MusicPlayer>();
         player.musicSource = musicSource;
         player.makeMusicClips = makeMusic;
+        // The switches are the save record's, which a load replaces whole: read it afresh each time.
+        player.switchesOn = static () => SaveLoadSystem.instance is { EnableSound: true, EnableMusic: true };
 
         var effects = engine.CreateObject("AudioManager");
         var fxSource = effects.AddComponent<AudioSource>();
@@ -30,7 +33,7 @@ public static class FeedbackTemplate
         manager.fxSource = fxSource;
         manager.revealDecoration = clips.Reveal;
 
-        engine.CreateObject("HapticManager").AddComponent<HapticManager>();
+        engine.CreateObject("HapticManager").AddComponent<HapticManager>().vibrationOn = static () => SaveLoadSystem.instance is { EnableVibration: true };
 
         var second = engine.CreateObject("SoundManager");
         second.AddComponent<AudioSource>().Volume = EffectsVolume;

@@ -64,7 +64,7 @@ public static class GateTemplates
         gate.m_Value = value;
         gate.m_Text = label;
         gate.sfx = TrackBoxes.Sound(engine, root.Transform);
-        SoundObjects.Attach(gate.sfx, GameClips.Shared.ForGate(gate.m_Type));
+        SoundObjects.Attach(gate.sfx, GameClips.Shared.ForGate(MultiplierHandler.SignOf(gate.m_Type)));
         gate.visuals = visuals;
     }
 }
