@@ -79,7 +79,7 @@ public sealed class I18nResourcesManager : BaseManager
         return key;
     }
 
-    /// <summary>The flag of <paramref name="lang"/>, painted by the game.</summary>
+    /// <summary>The flag of <paramref name="lang"/>, painted in code (<see cref="FlagPictures"/>).</summary>
     public Texture GetSprite(string lang) => FlagPictures.Get(lang);
 
     /// <summary>The exact line a missing key logs; tools match it whole, so nothing is appended (not even the object it was asked for).</summary>
