@@ -22,7 +22,7 @@ public static class GameSetup
             var settings = AdNetworkSettings.Load(AdNetworkSettings.Resolve(launch.ContentDirectory), engine.Log);
             engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next, Translate = Texts.Get };
         }
-        KZBootstrapper.ExecuteKZManager(engine, config);
+        KZBootstrapper.ExecuteKZManager(engine, config, new ServicesGame());
         if (engine.Outside.Ads is HouseAdNetwork house && KZManager.instance?.i18nManager is { } i18n)
         {
             i18n.onChange.Add(house.LanguageChanged);

@@ -12,18 +12,17 @@ namespace Cubefold.Game;
 /// </summary>
 public static class Texts
 {
-    public static string Get(string english) => KZManager.instance?.i18nManager?.GetString(english) ?? english;
+    /// <summary>The language manager's translator while one runs (it hands it in and takes it back); English without one.</summary>
+    public static Func<string, string>? Translator { get; set; }
+
+    public static string Get(string english) => Translator?.Invoke(english) ?? english;
 
     /// <summary>The translated pattern with its numbers written the same way in every language.</summary>
     public static string Format(string englishPattern, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, Get(englishPattern), args);
 
     /// <summary>Makes <paramref name="label"/> show its text's translation and follow the language.</summary>
-    public static UiText Translated(UiText label)
-    {
-        label.SceneObject.AddComponent<I18nElement>();
-        return label;
-    }
+    public static UiText Translated(UiText label) => I18nLabels.Translated(label);
 
     /// <summary>Shows the translation of <paramref name="english"/>, a text the game picks at run time, in <paramref name="label"/>, following the language.</summary>
     public static void Show(UiText label, string english)
@@ -40,14 +39,7 @@ public static class Texts
     }
 
     /// <summary>Translates a button's label (the child named "Label").</summary>
-    public static UiButton Translated(UiButton button)
-    {
-        if (button.Transform.Find("Label")?.SceneObject.GetComponent<UiText>() is { } label)
-        {
-            Translated(label);
-        }
-        return button;
-    }
+    public static UiButton Translated(UiButton button) => I18nLabels.Translated(button);
 
     /// <summary>Runs <paramref name="refresh"/> now and after every language change while <paramref name="owner"/> lives.</summary>
     public static void Follow(Component owner, Action refresh)

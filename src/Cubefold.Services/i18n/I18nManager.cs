@@ -17,6 +17,9 @@ public sealed class I18nManager : BaseManager
     public List<Action> onChange = [];
     public List<I18nElement> _elements = [];
 
+    private IServicesGame? _game;
+    private Func<string, string>? _translate;
+
     protected override void OnCreated()
     {
         kzManager.i18nManager = this;
@@ -24,6 +27,19 @@ public sealed class I18nManager : BaseManager
         if (data is not null && !data.HasLanguage())
         {
             data.SetLanguage(DeviceLanguageCodes.ToCode(Engine.Outside.DeviceLanguage()));
+        }
+        _game = kzManager.game;
+        _translate = key => GetString(key);
+        _game?.OfferTranslator(_translate);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        // Also at quit: a later run (tests make many) must not translate through a manager that is gone.
+        if (_translate is not null)
+        {
+            _game?.WithdrawTranslator(_translate);
         }
     }
 

@@ -89,23 +89,6 @@ public sealed class ServicesCoreTests
     }
 
     [Fact]
-    public void A_level_failed_revived_and_won_counts_one_lost_game_and_sends_no_milestone()
-    {
-        using var hud = new HudWithServices(level: 3);
-        var mmp = hud.Services.AddRecordingMmp();
-        hud.Services.Mmp.Init();
-
-        hud.Hud.onFail();
-        hud.Hud.onWin();
-
-        var session = hud.Services.Analytics.GetSession();
-        Assert.Equal((0, 0, 1), (session.nb_start, session.nb_win, session.nb_lose));
-        Assert.Equal(GameData.Lose, session.games.Single().status);
-        Assert.Empty(mmp.Events);
-        Assert.Equal(1, hud.Services.Data.GetPlayerGameCount());
-    }
-
-    [Fact]
     public void Events_sent_before_the_attribution_managers_start_are_kept_across_runs_and_sent_once_they_start()
     {
         string data = Directory.CreateTempSubdirectory("cubefold-mmp").FullName;

@@ -6,7 +6,7 @@ internal sealed class HouseAdScreen : Component
     public HouseAdNetwork network = null!;
     public bool pendingInitialize;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (pendingInitialize)
         {

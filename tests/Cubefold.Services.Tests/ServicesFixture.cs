@@ -6,7 +6,7 @@ namespace Cubefold.Game.Tests.Services;
 /// <summary>
 /// One run of the publisher services: a headless engine with a fixed calendar and device, the
 /// services template built from <c>config</c>, an empty scene, the first frame run
-/// (<c>beforeStart</c> runs before the template exists, <c>beforeFirstFrame</c> after).
+/// (<c>beforeStart</c> runs before the template exists, <c>beforeFirstFrame</c> after), for <c>game</c> when given.
 /// Several runs can share one data directory, like app launches on one install.
 /// </summary>
 internal sealed class ServicesFixture : IDisposable
@@ -15,7 +15,7 @@ internal sealed class ServicesFixture : IDisposable
 
     public static readonly DeviceInfo Device = new("Test Model", "TestOS 1.0", 8192, 8, 3000, "Test CPU", "com.cubefold.game", "1.4.0", "");
 
-    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null, Action<Engine>? beforeFirstFrame = null)
+    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null, Action<Engine>? beforeFirstFrame = null, IServicesGame? game = null)
     {
         Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, LogToConsole = false, RethrowExceptions = true });
         Engine.Calendar = Calendar;
@@ -26,7 +26,7 @@ internal sealed class ServicesFixture : IDisposable
         }
         beforeStart?.Invoke(Engine);
         Engine.Scenes.Register(0, "Empty", _ => { });
-        Root = KZBootstrapper.ExecuteKZManager(Engine, config ?? new KZConfig());
+        Root = KZBootstrapper.ExecuteKZManager(Engine, config ?? new KZConfig(), game);
         Engine.Scenes.LoadNow(0);
         beforeFirstFrame?.Invoke(Engine);
         Host.RunFrame();

@@ -20,6 +20,9 @@ public sealed class KZManager : BaseManager
     public bool HasGameStarted;
     public KZConfig kzConfig = new();
 
+    /// <summary>The game these services run in, as the set-up handed it in; null when they run alone (tests).</summary>
+    public IServicesGame? game;
+
     public ABTestingManager? abTestingManager;
     public AdsManager? adsManager;
     public AnalyticsManager? analyticsManager;

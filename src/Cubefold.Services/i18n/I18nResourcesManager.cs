@@ -17,7 +17,7 @@ public sealed class I18nResourcesManager : BaseManager
     public const string ResourceTypeName = "TextAsset";
 
     /// <summary>Where the two folders are; the shipped content unless a test or host points elsewhere.</summary>
-    public static string ResourceDirectory { get; set; } = Path.Combine(GameLaunch.DefaultContentDirectory, "i18n");
+    public static string ResourceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "i18n");
 
     /// <summary>The largest table file read; a string table is a few kilobytes.</summary>
     public const long MaxFileBytes = 1 << 20;
@@ -79,7 +79,7 @@ public sealed class I18nResourcesManager : BaseManager
         return key;
     }
 
-    /// <summary>The flag of <paramref name="lang"/>, painted by the game.</summary>
+    /// <summary>The flag of <paramref name="lang"/>, painted in code (<see cref="FlagPictures"/>).</summary>
     public Texture GetSprite(string lang) => FlagPictures.Get(lang);
 
     /// <summary>The exact line a missing key logs; tools match it whole, so nothing is appended (not even the object it was asked for).</summary>

@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 
 namespace Pelmora.Corvane;
@@ -44,6 +43,7 @@ public sealed partial class AdsManager : BaseManager, IAdsSettingsEntry
     private float _onDisplayTimeScale;
     private Dictionary<string, double>? _tooSmallRevenuesRR;
     private IAdMediation _sdk = null!;
+    private IServicesGame? _game;
 
     public bool rewardedVisible { get; set; }
 
@@ -73,8 +73,8 @@ public sealed partial class AdsManager : BaseManager, IAdsSettingsEntry
     {
         kzManager.adsManager = this;
         // The menu's video purchases and the decoration bubble ask through these.
-        MetaGameCalls.RewardedAdReady = IsRewardedAdReady;
-        MetaGameCalls.RewardedAd = ShowMenuRewarded;
+        _game = kzManager.game;
+        _game?.OfferRewardedVideos(IsRewardedAdReady, ShowMenuRewarded);
         DATA_PRIVACY_URL = Config.dataPrivacyUrl;
         iInterstitial?.SetActive(false);
         if (GetInterstitialKey().Length == 0 && GetRewardedKey().Length == 0 && GetBannerKey().Length == 0)
@@ -149,11 +149,7 @@ public sealed partial class AdsManager : BaseManager, IAdsSettingsEntry
     {
         base.OnDestroyed();
         // A later run (tests make many) must not reach a manager that is gone.
-        if (MetaGameCalls.RewardedAdReady == IsRewardedAdReady)
-        {
-            MetaGameCalls.RewardedAdReady = null;
-            MetaGameCalls.RewardedAd = null;
-        }
+        _game?.WithdrawRewardedVideos(IsRewardedAdReady);
     }
 
     /// <summary>The settings screen's hidden entry (two quick taps on the version line).</summary>

@@ -177,7 +177,7 @@ public sealed class HouseAdCards
         Open(promotion, rewarded: false, closeAfter);
         _progress.SceneObject.SetActive(false);
         _close.SceneObject.SetActive(closeAfter <= 0f);
-        _close.SceneObject.UiRect!.Size = new Vector2(180f, 110f);
+        _close.GetComponent<UiRect>()!.Size = new Vector2(180f, 110f);
         _closeLabel.Text = "X";
         UpdateInterstitial(closeAfter);
     }
@@ -188,7 +188,7 @@ public sealed class HouseAdCards
         _progress.SceneObject.SetActive(true);
         _progress.SetValueWithoutNotify(0f);
         _close.SceneObject.SetActive(true);
-        _close.SceneObject.UiRect!.Size = new Vector2(300f, 110f);
+        _close.GetComponent<UiRect>()!.Size = new Vector2(300f, 110f);
         _closeLabel.Text = T("Skip");
         UpdateRewarded(0f, length);
     }

@@ -28,7 +28,7 @@ public static class SettingsPanelBuilder
         // landscape than the banner's does, so the strip can take more of its units.
         card.SceneObject.AddComponent<UiFitInParent>().Margin = new UiPadding(40f, 40f, 2f * HouseAdCards.BannerHeight, 2f * HouseAdCards.BannerHeight);
         var c = card.Transform;
-        Texts.Translated(UiFactory.Text(c, "Settings", UiAnchor.Top, new(0, -80), new(640, 120), 80f, Ink));
+        I18nLabels.Translated(UiFactory.Text(c, "Settings", UiAnchor.Top, new(0, -80), new(640, 120), 80f, Ink));
         settings.bClose = UiFactory.Button(c, "X", UiAnchor.TopRight, new(-40, -40), new(110, 110), null, Quiet, 60f, cornerRadius: 55f);
         settings.bClose.SceneObject.Name = "CloseButton";
         settings.bClose.Cancel = true;
@@ -36,14 +36,14 @@ public static class SettingsPanelBuilder
         var group = UiFactory.Rect(c, "Buttons", UiAnchor.Center, new(0, 150), new(800, 260));
         group.Pivot = UiAnchor.Center;
         settings.panelBts = group.SceneObject;
-        Texts.Translated(UiFactory.Text(group.Transform, "Language", UiAnchor.Top, new(0, 0), new(760, 90), 56f, Ink));
+        I18nLabels.Translated(UiFactory.Text(group.Transform, "Language", UiAnchor.Top, new(0, 0), new(760, 90), 56f, Ink));
         var flag = UiFactory.Image(group.Transform, "LanguageButton", UiAnchor.Bottom, new(-150, 20), new(210, 140), Color.White, null, 12f);
         settings.bLangImage = flag;
         settings.bLang = flag.SceneObject.AddComponent<UiButton>();
         // The current language's own name, beside its flag.
-        Texts.Translated(UiFactory.Text(group.Transform, "English", UiAnchor.Bottom, new(175, 50), new(360, 90), 56f, Ink, TextAlignment.Left)).SceneObject.Name = "LanguageName";
+        I18nLabels.Translated(UiFactory.Text(group.Transform, "English", UiAnchor.Bottom, new(175, 50), new(360, 90), 56f, Ink, TextAlignment.Left)).SceneObject.Name = "LanguageName";
 
-        settings.bDataPrivacy = Texts.Translated(UiFactory.Button(c, "Privacy", UiAnchor.Center, new(0, -150), new(600, 130), null, Accent, 56f, cornerRadius: 65f));
+        settings.bDataPrivacy = I18nLabels.Translated(UiFactory.Button(c, "Privacy", UiAnchor.Center, new(0, -150), new(600, 130), null, Accent, 56f, cornerRadius: 65f));
         settings.bDataPrivacy.SceneObject.Name = "PrivacyButton";
 
         settings.tVersion = UiFactory.Text(c, "", UiAnchor.Bottom, new(0, 70), new(820, 80), 40f, Quiet);

@@ -11,10 +11,12 @@ public static class KZManagerTemplate
 {
     public const string Name = "KZManager";
 
-    public static SceneObject Build(Engine engine, KZConfig config)
+    public static SceneObject Build(Engine engine, KZConfig config, IServicesGame? game = null)
     {
         var root = engine.CreateObject(Name);
-        root.AddComponent<KZManager>().kzConfig = config;
+        var registry = root.AddComponent<KZManager>();
+        registry.kzConfig = config;
+        registry.game = game;
         var root_ = root.Transform;
         Child<KZDataManager>(engine, root_);
         Child<ABTestingManager>(engine, root_);
