@@ -94,7 +94,7 @@ public sealed class BannerAndPrivacyTests
     {
         var log = new Log();
 
-        var settings = AdNetworkSettings.Load(AdNetworkSettings.InContent(GameLaunch.DefaultContentDirectory), log);
+        var settings = AdNetworkSettings.Load(AdNetworkSettings.InContent(ContentFiles.DefaultDirectory), log);
 
         Assert.Empty(log.Lines);
         Assert.Equal((1f, 0f), (settings.FillRate, settings.DisplayFailRate));

@@ -21,6 +21,9 @@ internal sealed class FolderUses
     // From unit -> to unit -> the used types (as the compiler names them).
     private readonly SortedDictionary<string, SortedDictionary<string, SortedSet<string>>> _uses = new(StringComparer.Ordinal);
 
+    // From unit -> to unit -> "file: type" for each use, to find where an edge comes from.
+    private readonly Dictionary<(string, string), SortedSet<string>> _sites = [];
+
     private FolderUses(IReadOnlyList<Diagnostic> errors) => Errors = errors;
 
     /// <summary>Compiler errors in the game's sources as compiled here; a healthy measure has none that hide types.</summary>
@@ -52,8 +55,8 @@ internal sealed class FolderUses
         return pairs;
     }
 
-    /// <summary>One line per pair with a few of the types used each way, then the count.</summary>
-    public string Table(int examples = 5)
+    /// <summary>One line per pair with a few of the types used each way, then the count; with <paramref name="sites"/>, every using file under each pair.</summary>
+    public string Table(int examples = 5, bool sites = false)
     {
         var text = new StringBuilder();
         var pairs = MutualPairs();
@@ -64,6 +67,13 @@ internal sealed class FolderUses
                 .Append("  |  ")
                 .Append(b).Append(" -> ").Append(a).Append(' ').Append(Examples(Used(b, a), examples))
                 .Append('\n');
+            if (sites)
+            {
+                foreach (var site in _sites[(a, b)].Concat(_sites[(b, a)]))
+                {
+                    text.Append("    ").Append(site).Append('\n');
+                }
+            }
         }
         text.Append(pairs.Count).Append(" pairs\n");
         return text.ToString();
@@ -135,7 +145,7 @@ internal sealed class FolderUses
                     var to = UnitOf(gameDirectory, declaringFile);
                     if (to != from)
                     {
-                        uses.Add(from, to, typeName);
+                        uses.Add(from, to, typeName, Path.GetRelativePath(gameDirectory, tree.FilePath));
                     }
                 }
             }
@@ -143,8 +153,13 @@ internal sealed class FolderUses
         return uses;
     }
 
-    private void Add(string from, string to, string type)
+    private void Add(string from, string to, string type, string file)
     {
+        if (!_sites.TryGetValue((from, to), out var sites))
+        {
+            _sites[(from, to)] = sites = new SortedSet<string>(StringComparer.Ordinal);
+        }
+        sites.Add($"{file} -> {type}");
         if (!_uses.TryGetValue(from, out var targets))
         {
             _uses[from] = targets = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);

@@ -11,7 +11,7 @@ public sealed class FolderWallsTests(ITestOutputHelper output)
 {
     // The walls are going up: the pairs left on this branch. It only ever goes down, and is 0 once
     // every folder stands on its own.
-    private const int AllowedPairs = 17;
+    private const int AllowedPairs = 9;
 
     [Fact]
     public void No_two_folders_use_each_other()
@@ -21,7 +21,7 @@ public sealed class FolderWallsTests(ITestOutputHelper output)
         output.WriteLine(table);
         if (Environment.GetEnvironmentVariable("CUBEFOLD_FOLDER_PAIRS") is { Length: > 0 } report)
         {
-            File.WriteAllText(report, table);
+            File.WriteAllText(report, Environment.GetEnvironmentVariable("CUBEFOLD_FOLDER_PAIRS_SITES") == "1" ? uses.Table(sites: true) : table);
         }
 
         // A compilation that failed to see the code would find no uses and pass for the wrong reason.

@@ -9,7 +9,7 @@ public sealed class SettingsAndUrlTests
     public void The_shipped_settings_file_loads_cleanly_with_the_house_ad_keys_and_empty_addresses()
     {
         var log = new Log();
-        var (config, requests) = KZConfigFile.Load(KZConfigFile.InContent(GameLaunch.DefaultContentDirectory), log);
+        var (config, requests) = KZConfigFile.Load(KZConfigFile.InContent(ContentFiles.DefaultDirectory), log);
 
         Assert.Empty(log.Lines);
         Assert.Equal(("", "house-interstitial", 90f, true, 1u), (config.gameKzId, config.AndroidInterstitial, config.InterstitialInterval, config.MmpTenjin, config.ABVersion));

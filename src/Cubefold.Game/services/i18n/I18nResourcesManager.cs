@@ -17,7 +17,7 @@ public sealed class I18nResourcesManager : BaseManager
     public const string ResourceTypeName = "TextAsset";
 
     /// <summary>Where the two folders are; the shipped content unless a test or host points elsewhere.</summary>
-    public static string ResourceDirectory { get; set; } = Path.Combine(GameLaunch.DefaultContentDirectory, "i18n");
+    public static string ResourceDirectory { get; set; } = Path.Combine(ContentFiles.DefaultDirectory, "i18n");
 
     /// <summary>The largest table file read; a string table is a few kilobytes.</summary>
     public const long MaxFileBytes = 1 << 20;
