@@ -38,6 +38,12 @@ internal sealed class FolderUses
     public IReadOnlyCollection<string> Used(string from, string to) =>
         _uses.TryGetValue(from, out var targets) && targets.TryGetValue(to, out var types) ? types : [];
 
+    /// <summary>The units whose types <paramref name="from"/> uses.</summary>
+    public IEnumerable<string> UsedBy(string from) => _uses.TryGetValue(from, out var targets) ? targets.Keys : [];
+
+    /// <summary>The units that use types of <paramref name="to"/>.</summary>
+    public IEnumerable<string> Using(string to) => _uses.Where(u => u.Value.ContainsKey(to)).Select(u => u.Key);
+
     /// <summary>Every pair of units that use each other, each once, in name order.</summary>
     public IReadOnlyList<(string A, string B)> MutualPairs()
     {

@@ -13,10 +13,18 @@ public sealed class FolderWallsTests(ITestOutputHelper output)
     // every folder stands on its own.
     private const int AllowedPairs = 9;
 
+    // What still crosses the two outer walls on this branch: the ground floor's texts still ask the
+    // services' language manager, and the autoplayer and the editor's autoplay trace still start the
+    // game through the composition root. Both lists become empty as those folders leave the game.
+    private static readonly string[] CoreStillUses = ["services"];
+    private static readonly string[] SetupStillUsedBy = ["autoplay", "editor"];
+
+    private static readonly Lazy<FolderUses> Measured = new(() => FolderUses.Measure(GameDirectory()));
+
     [Fact]
     public void No_two_folders_use_each_other()
     {
-        var uses = FolderUses.Measure(GameDirectory());
+        var uses = Measured.Value;
         var table = uses.Table();
         output.WriteLine(table);
         if (Environment.GetEnvironmentVariable("CUBEFOLD_FOLDER_PAIRS") is { Length: > 0 } report)
@@ -29,6 +37,17 @@ public sealed class FolderWallsTests(ITestOutputHelper output)
         Assert.True(uses.CrossUnitReferences > 1000, $"Only {uses.CrossUnitReferences} uses across folders were found.");
         var pairs = uses.MutualPairs();
         Assert.True(pairs.Count <= AllowedPairs, $"{pairs.Count} folder pairs use each other (at most {AllowedPairs}):\n{table}");
+    }
+
+    [Fact]
+    public void The_ground_floor_uses_no_folder_and_no_folder_uses_the_composition_root()
+    {
+        var uses = Measured.Value;
+        Assert.True(uses.Errors.Count == 0, "The game's sources did not compile here:\n" + string.Join('\n', uses.Errors.Take(20)));
+        var fromCore = uses.UsedBy("core").Except(CoreStillUses).ToList();
+        Assert.True(fromCore.Count == 0, "core/ uses " + string.Join("; ", fromCore.Select(u => $"{u} [{string.Join(", ", uses.Used("core", u))}]")));
+        var ofSetup = uses.Using("setup").Except(SetupStillUsedBy).ToList();
+        Assert.True(ofSetup.Count == 0, "setup/ is used by " + string.Join("; ", ofSetup.Select(u => $"{u} [{string.Join(", ", uses.Used(u, "setup"))}]")));
     }
 
     private static string GameDirectory()
