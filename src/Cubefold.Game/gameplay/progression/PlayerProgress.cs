@@ -10,8 +10,8 @@ namespace Cubefold.Game;
 /// menu only animate what is already stored.
 /// <para>
 /// As a component of the run's persistent objects it follows the scene loads, because only some
-/// level attempts may move the stored level: the level "LEVELX" names, reached through the start
-/// screen. A run opened on a level directly (the developer's level option, the test track) and a
+/// level attempts may move the stored level: the level "LEVELX" names, reached through the main
+/// menu. A run opened on a level directly (the developer's level option, the test track) and a
 /// level played again after its win leave the stored level alone until the main menu is back.
 /// A win counts once per attempt, whatever calls it again.
 /// </para>
