@@ -37,7 +37,7 @@ internal static class IdleBenchmark
                 {
                     return;
                 }
-                if (engine.Scenes.Active.BuildIndex != SceneCatalog.StartScreen)
+                if (engine.Scenes.Active.BuildIndex != SceneCatalog.MainMenu)
                 {
                     wrong = $"scene {engine.Scenes.Active.BuildIndex} on screen, not the main menu";
                     engine.Quit();
@@ -54,7 +54,7 @@ internal static class IdleBenchmark
                 cpu = BareWindow.ProcessCpu() - cpuAtStart;
                 frames = frame - firstFrame;
                 kept = host.FramesKept - keptAtStart;
-                if (engine.Scenes.Active.BuildIndex != SceneCatalog.StartScreen)
+                if (engine.Scenes.Active.BuildIndex != SceneCatalog.MainMenu)
                 {
                     wrong = "the main menu left the screen while measured";
                 }

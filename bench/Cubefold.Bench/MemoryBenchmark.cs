@@ -100,8 +100,8 @@ internal static class MemoryBenchmark
             return $"level {level} did not load";
         }
         host.RunFrames(60);
-        engine.Scenes.Load(SceneCatalog.StartScreen);
-        if (!host.RunUntil(() => engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen, 120))
+        engine.Scenes.Load(SceneCatalog.MainMenu);
+        if (!host.RunUntil(() => engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu, 120))
         {
             return "the main menu did not load";
         }
@@ -136,7 +136,7 @@ internal static class MemoryBenchmark
                 return;
             }
             int active = engine.Scenes.Active.BuildIndex;
-            if (!inLevel && active == SceneCatalog.StartScreen && level == 0)
+            if (!inLevel && active == SceneCatalog.MainMenu && level == 0)
             {
                 if (done == warmup)
                 {
@@ -175,7 +175,7 @@ internal static class MemoryBenchmark
                 inLevel = false;
                 level = 0;
                 done++;
-                engine.Scenes.Load(SceneCatalog.StartScreen);
+                engine.Scenes.Load(SceneCatalog.MainMenu);
                 phaseFrame = frame;
             }
             else if (frame > phaseFrame + 600)

@@ -75,7 +75,7 @@ internal static class MenuSetup
     /// <summary>Why the menu on screen is not the one measured (the largest area with all but one task shown, the tasks panel open), or null.</summary>
     public static string? Wrong(Engine engine)
     {
-        if (engine.Scenes.Active.BuildIndex != SceneCatalog.StartScreen)
+        if (engine.Scenes.Active.BuildIndex != SceneCatalog.MainMenu)
         {
             return $"scene {engine.Scenes.Active.BuildIndex} on screen, not the main menu";
         }

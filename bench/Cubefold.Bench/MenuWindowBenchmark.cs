@@ -81,7 +81,7 @@ internal sealed class MenuWindowBenchmark
             case Phase.Opening when frame >= _phaseFrame + 10:
                 _before = engine.Scenes.Active;
                 _requestedAt = now;
-                engine.Scenes.Load(SceneCatalog.StartScreen);
+                engine.Scenes.Load(SceneCatalog.MainMenu);
                 _phase = Phase.Loading;
                 break;
             case Phase.Loading when engine.Scenes.Active != _before:

@@ -103,7 +103,7 @@ public sealed class BadInputTests
     {
         var work = GameProcess.CreateWorkDirectory();
         using var first = GameProcess.StartGameIn(work, "--headless", "--frames", "2000000000");
-        WaitForOutput(first, "Scene loaded: Start (#0)");
+        WaitForOutput(first, "Scene loaded: MainMenu (#0)");
 
         // Its own work folder: disposing a game process deletes its work folder.
         using (var second = GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), new Dictionary<string, string>(), withDataDir: false, "--headless", "--frames", "5", "--data-dir", first.DataDirectory))

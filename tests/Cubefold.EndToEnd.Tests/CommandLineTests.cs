@@ -14,7 +14,7 @@ public sealed class CommandLineTests
         Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
 
         var log = File.ReadAllText(Path.Combine(game.DataDirectory, "cubefold.log"));
-        Assert.Contains("Scene loaded: Start (#0)", log);
+        Assert.Contains("Scene loaded: MainMenu (#0)", log);
         Assert.Contains("Headless run finished after 30 frames", log);
         // The first run leaves its preference defaults behind.
         var prefs = File.ReadAllText(Path.Combine(game.DataDirectory, "preferences.json"));

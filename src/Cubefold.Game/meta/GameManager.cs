@@ -47,7 +47,7 @@ public sealed class GameManager : Component
         }
         // The start-up has usually done this before the first frame already (so the menu is never
         // drawn for a new player); the menu is then no longer the scene shown.
-        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen && SendsNewPlayerToLevelOne)
+        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu && SendsNewPlayerToLevelOne)
         {
             Engine.Scenes.Load(1);
         }
@@ -109,9 +109,9 @@ public sealed class GameManager : Component
     public void GoToMainMenu()
     {
         SaveLoadSystem.Load();
-        Engine.Scenes.Load(SceneCatalog.StartScreen);
+        Engine.Scenes.Load(SceneCatalog.MainMenu);
     }
 
     /// <summary>Back to the menu at the end of this frame (a button's click runs mid-frame).</summary>
-    public void EndLevel() => Engine.Scenes.Load(SceneCatalog.StartScreen);
+    public void EndLevel() => Engine.Scenes.Load(SceneCatalog.MainMenu);
 }

@@ -25,7 +25,7 @@ public sealed class HousePromotions
     {
         _engine = engine;
         _playNextLevel = PlayNextLevel;
-        _openMenu = () => _engine.Scenes.Load(SceneCatalog.StartScreen);
+        _openMenu = () => _engine.Scenes.Load(SceneCatalog.MainMenu);
     }
 
     public HousePromotion Next()
@@ -60,7 +60,7 @@ public sealed class HousePromotions
         }
         else
         {
-            _engine.Scenes.Load(SceneCatalog.StartScreen);
+            _engine.Scenes.Load(SceneCatalog.MainMenu);
         }
     }
 

@@ -69,7 +69,7 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         _adShown = false;
-        if (index == SceneCatalog.StartScreen && (_stoppedOnProblem || LevelProblemPanel.IsShowing(scene)))
+        if (index == SceneCatalog.MainMenu && (_stoppedOnProblem || LevelProblemPanel.IsShowing(scene)))
         {
             // Pressing Start again would load the same broken file and come back here for ever.
             if (!_stoppedOnProblem)
@@ -79,7 +79,7 @@ public sealed class AutoPlayer : IInputSource
             }
             _hand.Release();
         }
-        else if (index == SceneCatalog.StartScreen)
+        else if (index == SceneCatalog.MainMenu)
         {
             _menu.Step();
         }

@@ -74,7 +74,7 @@ public static class CampaignVerifier
             int scene = engine.Scenes.Active.BuildIndex;
             if (scene != lastScene)
             {
-                if (lastScene >= 1 && scene == SceneCatalog.StartScreen)
+                if (lastScene >= 1 && scene == SceneCatalog.MainMenu)
                 {
                     played++;
                 }

@@ -14,7 +14,7 @@ public sealed class HousePromotionTests
         level.Ads.ShowInterstitial(null, -1f, false);
         level.Host.RunSeconds(level.Ads.GetInterstitialDelay() + 0.5f);
         // Through the start screen, as a player comes: only then does a win move the stored level.
-        level.Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
+        level.Engine.Scenes.LoadNow(SceneCatalog.MainMenu);
         LevelLoader.instance!.LoadCurrentLevel();
         Assert.True(level.Host.RunUntil(() => UiManager.instance.IsAlive() && level.Engine.Scenes.Active.BuildIndex == 1, 600));
         var won = level.Hud;
@@ -60,6 +60,6 @@ public sealed class HousePromotionTests
         Assert.Equal("Decorate!", decorate.Title);
         decorate.Open!();
         level.Host.RunFrames(2);
-        Assert.Equal(SceneCatalog.StartScreen, level.Engine.Scenes.Active.BuildIndex);
+        Assert.Equal(SceneCatalog.MainMenu, level.Engine.Scenes.Active.BuildIndex);
     }
 }

@@ -106,7 +106,7 @@ public sealed class AutoplayFlowTests : IDisposable
 
         Assert.Single(lines, l => l.EndsWith("cannot be played:", StringComparison.Ordinal));
         Assert.Single(lines, l => l.StartsWith("Autoplay stops", StringComparison.Ordinal));
-        Assert.Equal(SceneCatalog.StartScreen, host.Engine.Scenes.Active.BuildIndex);
+        Assert.Equal(SceneCatalog.MainMenu, host.Engine.Scenes.Active.BuildIndex);
         Assert.True(LevelProblemPanel.IsShowing(host.Engine.Scenes.Active));
         Assert.False(LevelLoader.instance!.loadingScreen!.ActiveSelf);
     }

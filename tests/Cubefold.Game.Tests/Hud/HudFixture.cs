@@ -32,13 +32,13 @@ internal sealed class HudFixture : IDisposable
             services.AddComponent<ProgressionSaver>();
             services.AddComponent<PlayerProgress>();
         });
-        Engine.Scenes.Register(SceneCatalog.StartScreen, "Menu", _ => { });
+        Engine.Scenes.Register(SceneCatalog.MainMenu, "Menu", _ => { });
         for (int i = 1; i <= totalLevels; i++)
         {
             Engine.Scenes.Register(i, "Level", _ => BuildLevel());
         }
         // Through the start screen, as a player reaches the stored level.
-        Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
+        Engine.Scenes.LoadNow(SceneCatalog.MainMenu);
         Engine.Scenes.LoadNow(1);
         Host.RunFrame();
     }

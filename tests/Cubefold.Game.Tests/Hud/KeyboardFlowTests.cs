@@ -33,7 +33,7 @@ public sealed class KeyboardFlowTests
         level.Keys(key);
 
         // Next leads to the start screen (which sends a player still on level 1 on at once); Try again reloads the level.
-        Assert.Equal(win ? "Scene loaded: Start (#0)" : "Scene loaded: 01 (#1)", loaded.FirstOrDefault());
+        Assert.Equal(win ? "Scene loaded: MainMenu (#0)" : "Scene loaded: 01 (#1)", loaded.FirstOrDefault());
         Assert.False(firstPlayer.IsAlive());
     }
 

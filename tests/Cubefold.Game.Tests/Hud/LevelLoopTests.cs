@@ -22,7 +22,7 @@ public sealed class LevelLoopTests
     {
         using var host = new HeadlessHost();
         var engine = host.Engine;
-        int total = LevelCatalog.InContent(GameLaunch.DefaultContentDirectory).TotalLevels;
+        int total = LevelCatalog.InContent(ContentFiles.DefaultDirectory).TotalLevels;
         scene = scene == 0 ? total : scene;
         engine.Prefs.SetInt(PreferenceKeys.Start, 1);
         engine.Prefs.SetInt(PreferenceKeys.LevelX, scene);
@@ -31,7 +31,7 @@ public sealed class LevelLoopTests
         engine.Prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
         GameSetup.Install(engine, new GameLaunch());
         host.RunFrame();
-        if (engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen)
+        if (engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu)
         {
             Find<UiButton>(engine, b => b.SceneObject.Name == "StartButton").Click();
             Assert.True(host.RunUntil(() => engine.Scenes.Active.BuildIndex == scene, 120));
@@ -44,7 +44,7 @@ public sealed class LevelLoopTests
         Find<UiButton>(engine, b => b.SceneObject.Name == "NextButton").Click();
         host.RunFrames(2);
 
-        Assert.Equal(SceneCatalog.StartScreen, engine.Scenes.Active.BuildIndex);
+        Assert.Equal(SceneCatalog.MainMenu, engine.Scenes.Active.BuildIndex);
         Find<UiText>(engine, t => t.Text == $"Level {nextShown}");
         Find<UiButton>(engine, b => b.SceneObject.Name == "StartButton").Click();
         Assert.True(host.RunUntil(() => engine.Scenes.Active.BuildIndex == nextScene, 120));

@@ -171,7 +171,7 @@ public sealed class PauseMenuTests
                 Assert.Equal(1f, engine.Time.TimeScale);
                 break;
             case "menu":
-                Assert.Equal(SceneCatalog.StartScreen, engine.Scenes.Active.BuildIndex);
+                Assert.Equal(SceneCatalog.MainMenu, engine.Scenes.Active.BuildIndex);
                 Assert.Equal(1f, engine.Time.TimeScale);
                 break;
             case "sound off":

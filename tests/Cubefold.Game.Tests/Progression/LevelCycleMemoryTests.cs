@@ -22,7 +22,7 @@ public sealed class LevelCycleMemoryTests : IDisposable
         {
             host.Engine.Scenes.LoadNow(1 + (i % 3));
             host.RunFrames(3);
-            host.Engine.Scenes.LoadNow(SceneCatalog.StartScreen);
+            host.Engine.Scenes.LoadNow(SceneCatalog.MainMenu);
             host.RunFrames(3);
         }
 

@@ -109,7 +109,7 @@ public sealed class PlayerProgressTests : IDisposable
     }
 
     /// <summary>
-    /// Scenes 0 (the start screen) to 3, "LEVELX" 2 and "CURRENTLEVEL" 5 at first. The steps: a
+    /// Scenes 0 (the main menu) to 3, "LEVELX" 2 and "CURRENTLEVEL" 5 at first. The steps: a
     /// number loads that scene, "win" wins the scene loaded with 3 stars, as often as it is called.
     /// </summary>
     [Theory]

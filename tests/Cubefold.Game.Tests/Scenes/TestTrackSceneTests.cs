@@ -40,7 +40,7 @@ public sealed class TestTrackSceneTests
             }
             using var host = new HeadlessHost();
 
-            SceneCatalog.Register(host.Engine, new LevelCatalog(directory.FullName));
+            GameScenes.Register(host.Engine, new LevelCatalog(directory.FullName));
 
             Assert.Equal(("1000", "1001"), (host.Engine.Scenes.NameOf(1000), host.Engine.Scenes.NameOf(1001)));
             Assert.Equal("TestTrack", host.Engine.Scenes.LoadNow(SceneCatalog.TestTrack).Name);

@@ -23,7 +23,7 @@ public sealed class LevelCatalog
     /// <summary>The levels shipped in a content folder's levels/ subfolder.</summary>
     public static LevelCatalog InContent(string contentDirectory) => new(Path.Combine(contentDirectory, "levels"));
 
-    public static string ShippedDirectory => Path.Combine(GameLaunch.DefaultContentDirectory, "levels");
+    public static string ShippedDirectory => Path.Combine(ContentFiles.DefaultDirectory, "levels");
 
     public string Directory { get; }
 

@@ -83,7 +83,7 @@ public static class LevelReader
     }
 
     private static readonly (string Text, LevelTheme Value)[] ThemeNames =
-        [.. Enum.GetValues<LevelTheme>().Select(t => (WorldThemes.FileName(t), t))];
+        [.. Enum.GetValues<LevelTheme>().Select(t => (LevelThemeNames.Of(t), t))];
 
     private static TrackSettings ReadTrack(ObjectFields? fields)
     {

@@ -14,7 +14,7 @@ public sealed class LevelLoader : Component
     /// <summary>Work for the level about to load (by build index) that can run while the loading screen shows.</summary>
     public Action<int>? prepareLevel;
 
-    /// <summary>Reports a level that has no scene (no such file), before the start screen shows the notice.</summary>
+    /// <summary>Reports a level that has no scene (no such file), before the main menu shows the notice.</summary>
     public Action<int>? reportMissingLevel;
 
     protected override void OnCreated()
@@ -36,7 +36,7 @@ public sealed class LevelLoader : Component
         {
             // No file for it (none at all, or fewer than the stored level): the notice, not an endless loading screen.
             reportMissingLevel?.Invoke(NextIndex());
-            Engine.Scenes.Load(SceneCatalog.StartScreen);
+            Engine.Scenes.Load(SceneCatalog.MainMenu);
             yield break;
         }
         loadingScreen?.SetActive(true);

@@ -1,6 +1,5 @@
 using Cubefold.Platform;
 using Zendrel;
-using Task = Zendrel.Tasks.Task;
 
 namespace Cubefold.Game;
 
@@ -11,9 +10,9 @@ namespace Cubefold.Game;
 /// menu only animate what is already stored.
 /// <para>
 /// As a component of the run's persistent objects it follows the scene loads, because only some
-/// level attempts may move the stored level: the level "LEVELX" names, reached through the start
-/// screen. A run opened on a level directly (the developer's level option, the test track) and a
-/// level played again after its win leave the stored level alone until the start screen is back.
+/// level attempts may move the stored level: the level "LEVELX" names, reached through the main
+/// menu. A run opened on a level directly (the developer's level option, the test track) and a
+/// level played again after its win leave the stored level alone until the main menu is back.
 /// A win counts once per attempt, whatever calls it again.
 /// </para>
 /// </summary>
@@ -24,7 +23,7 @@ public sealed class PlayerProgress : Component
     private Scene? _attempt;
     private bool _attemptWon;
     private bool _attemptMovesLevel;
-    private bool _throughStartScreen;
+    private bool _throughMainMenu;
 
     protected override void OnCreated()
     {
@@ -35,9 +34,9 @@ public sealed class PlayerProgress : Component
         }
         instance = this;
         Engine.Scenes.Loaded += SceneLoaded;
-        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.StartScreen)
+        if (Engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu)
         {
-            _throughStartScreen = true;
+            _throughMainMenu = true;
         }
     }
 
@@ -52,15 +51,15 @@ public sealed class PlayerProgress : Component
 
     private void SceneLoaded(Scene scene)
     {
-        if (scene.BuildIndex == SceneCatalog.StartScreen)
+        if (scene.BuildIndex == SceneCatalog.MainMenu)
         {
-            _throughStartScreen = true;
+            _throughMainMenu = true;
             _attempt = null;
             return;
         }
         _attempt = scene;
         _attemptWon = false;
-        _attemptMovesLevel = _throughStartScreen && Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1) == scene.BuildIndex;
+        _attemptMovesLevel = _throughMainMenu && Engine.Prefs.GetInt(PreferenceKeys.LevelX, 1) == scene.BuildIndex;
     }
 
     /// <summary>
@@ -87,7 +86,7 @@ public sealed class PlayerProgress : Component
         if (advance)
         {
             // A level played again after its win, by any way back to it, is a replay.
-            _throughStartScreen = false;
+            _throughMainMenu = false;
             AdvanceStoredLevel(Engine);
         }
         EarnStars(stars);
@@ -144,42 +143,24 @@ public sealed class PlayerProgress : Component
     }
 
     /// <summary>
-    /// Buys <paramref name="task"/>: its price leaves the stars and the task is marked done in the
-    /// record, saved together before its reveal plays, so no quit stores one without the other.
-    /// The task component itself counts as done only when its reveal has ended. A task a video paid
-    /// for leaves the stars as they are.
+    /// A task bought for <paramref name="price"/> stars: the price leaves the stars and the task's
+    /// flag at <paramref name="slot"/> is marked done in the record, saved together before its reveal
+    /// plays, so no quit stores one without the other. The task component itself counts as done only
+    /// when its reveal has ended. A task a video paid for leaves the stars as they are; a slot the
+    /// record does not hold (or none) marks nothing.
     /// </summary>
-    public static void BuyTask(Task task, bool paidByVideo = false)
+    public static void BuyTask(int price, TaskSlot? slot, bool paidByVideo = false)
     {
-        ArgumentNullException.ThrowIfNull(task);
         var record = Record();
         if (!paidByVideo)
         {
-            record.StarCount = Stars.Add(record.StarCount, -task.price);
+            record.StarCount = Stars.Add(record.StarCount, -price);
         }
-        if (FlagOf(record, task) is var (flags, index))
+        if (slot?.FlagsIn(record) is { } flags)
         {
-            flags[index] = true;
+            flags[slot.Value.Task] = true;
         }
         SaveLoadSystem.Save();
-    }
-
-    private static (bool[] Flags, int Index)? FlagOf(SaveLoadSystem record, Task task)
-    {
-        var group = task.myGroup;
-        var controller = group?.controller;
-        if (group is null || controller is null || controller._playinAllAnimations || record.backgrounds is not { } backgrounds)
-        {
-            return null;
-        }
-        int g = Array.IndexOf(controller.taskGroups, group);
-        int t = Array.IndexOf(group.tasks, task);
-        if (controller.ID < 0 || controller.ID >= backgrounds.Length || g < 0 || g >= backgrounds[controller.ID].groups.Length || t < 0)
-        {
-            return null;
-        }
-        var flags = backgrounds[controller.ID].groups[g].tasksStatus;
-        return t < flags.Length ? (flags, t) : null;
     }
 
     private static SaveLoadSystem Record()

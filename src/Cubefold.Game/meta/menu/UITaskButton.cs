@@ -97,7 +97,7 @@ public sealed class UITaskButton : Component
         }
         panel?.uiInteractionBlocker?.SetActive(true);
         // The price and the task are stored together now; the reveal below only shows the purchase.
-        PlayerProgress.BuyTask(task, byVideo);
+        PlayerProgress.BuyTask(task.price, TaskSlots.Of(task), byVideo);
         var owner = panel;
         void Arrived()
         {

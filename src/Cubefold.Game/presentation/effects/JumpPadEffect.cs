@@ -1,8 +1,7 @@
 using System.Numerics;
-using Cubefold.Game;
 using Cubefold.Platform;
 
-/// <summary>Builds a jump pad's burst: an inactive child that throws out yellow sparks when it is activated.</summary>
+/// <summary>Builds a jump pad's burst: an inactive child that throws out yellow sparks when it is activated (its sound is the pad template's).</summary>
 public static class JumpPadEffect
 {
     public static SceneObject Create(Engine engine, Transform pad)
@@ -18,7 +17,6 @@ public static class JumpPadEffect
         burst.UpwardBias = 1.2f;
         burst.StartColor = new Color(1f, 0.9f, 0.2f);
         burst.EndColor = new Color(1f, 0.45f, 0.05f, 0f);
-        SoundObjects.Attach(obj, GameClips.Shared.Jump);
         return obj;
     }
 }

@@ -10,7 +10,7 @@ public sealed class PlayFromAnyScene : Component
         {
             Engine.Log.Warning("This scene was started without the audio manager; opening the main menu first.");
             // Requested rather than loaded inside the enable call: the scene may still be building.
-            Engine.Scenes.Load(SceneCatalog.StartScreen);
+            Engine.Scenes.Load(SceneCatalog.MainMenu);
         }
     }
 }

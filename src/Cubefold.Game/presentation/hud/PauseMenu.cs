@@ -66,7 +66,7 @@ public sealed class PauseMenu : Component
     public void MainMenu()
     {
         Resume();
-        Engine.Scenes.Load(SceneCatalog.StartScreen);
+        Engine.Scenes.Load(SceneCatalog.MainMenu);
     }
 
     protected override void OnFrame()

@@ -136,7 +136,7 @@ public sealed partial class UiManager : Component
     }
 
     /// <summary>Leaves the level for the start screen.</summary>
-    public void nextLevel() => Engine.Scenes.Load(SceneCatalog.StartScreen);
+    public void nextLevel() => Engine.Scenes.Load(SceneCatalog.MainMenu);
 
     private void FillHud()
     {

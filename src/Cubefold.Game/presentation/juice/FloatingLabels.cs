@@ -63,7 +63,7 @@ public sealed class FloatingLabels : Component
         var column = PlayerController.instance;
         Transform? follow = column.IsAlive() ? column!.m_CountText.Transform : null;
         var start = follow is null ? e.Column + new Vector3(0f, 2f, 0f) : new Vector3(0f, 1.1f, 0f);
-        Take().Show(text, GateTemplates.ColorOf(sign.Value), PlayerTemplate.CountSize * 1.15f, GateLife, start, 2.2f, follow, BlockLoss.Wall, count: 0);
+        Take().Show(text, AccessiblePalette.Current.Gate(sign.Value), CountLabel.Size * 1.15f, GateLife, start, 2.2f, follow, BlockLoss.Wall, count: 0);
     }
 
     private void OnPickup(PickupTaken e)

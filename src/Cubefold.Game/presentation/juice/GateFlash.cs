@@ -33,7 +33,7 @@ public sealed class GateFlash : Component
             {
                 return;
             }
-            _color = Color.Lerp(GateTemplates.ColorOf(sign.Value), Color.White, 0.45f);
+            _color = Color.Lerp(AccessiblePalette.Current.Gate(sign.Value), Color.White, 0.45f);
             _at = e.Gate + new Vector3(0f, Height / 2f, 0f);
             _age = 0f;
             _pane.Visible = true;

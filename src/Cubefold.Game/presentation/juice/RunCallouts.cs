@@ -21,6 +21,9 @@ public sealed class RunCallouts : Component
     /// <summary>The word labels, by <see cref="Callout"/> (Great, Amazing, NewBest).</summary>
     public UiText[] labels = [];
 
+    /// <summary>The labels' shadow opacity at full view, as their template made them.</summary>
+    public float shadowAlpha = 1f;
+
     private readonly CalloutPacer _pacer = new();
     private UiText? _showing;
     private float _age;
@@ -140,9 +143,9 @@ public sealed class RunCallouts : Component
         Fade(label, fade <= 0f ? 1f : 1f - (fade / FadeTime));
     }
 
-    private static void Fade(UiText label, float alpha)
+    private void Fade(UiText label, float alpha)
     {
         label.Color = label.Color.WithAlpha(alpha);
-        label.ShadowColor = label.ShadowColor.WithAlpha(HudPalette.Shadow.A * alpha);
+        label.ShadowColor = label.ShadowColor.WithAlpha(shadowAlpha * alpha);
     }
 }

@@ -2,7 +2,7 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game;
 
-/// <summary>Builds level scene N from its file, or reports the file's errors and goes back to the start screen.</summary>
+/// <summary>Builds level scene N from its file, or reports the file's errors and goes back to the main menu.</summary>
 public static class LevelScene
 {
     /// <summary>
@@ -25,7 +25,7 @@ public static class LevelScene
         if (result.Level is not { } level)
         {
             LevelProblemBoard.Report(engine, result);
-            engine.Scenes.Load(SceneCatalog.StartScreen);
+            engine.Scenes.Load(SceneCatalog.MainMenu);
             return;
         }
         LevelSceneBuilder.Build(engine, level);

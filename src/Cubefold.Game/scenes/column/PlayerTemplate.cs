@@ -21,9 +21,6 @@ public static class PlayerTemplate
     /// <summary>The world height a jump rises to, unless the level sets its own.</summary>
     public const float JumpHeight = 5f;
 
-    /// <summary>Line height of the count label in world units.</summary>
-    public const float CountSize = 1.5f;
-
     public static ObjectTemplate Create() => Create(TrackPalette.Block);
 
     /// <summary>A column whose blocks (and the bursts of lost blocks) have the given colour.</summary>
@@ -60,7 +57,7 @@ public static class PlayerTemplate
         // drawn over pick-ups and bars, popping on every change.
         var text = label.AddComponent<TextLabel>();
         text.Text = "1";
-        text.Size = CountSize;
+        text.Size = CountLabel.Size;
         text.Color = Color.White;
         text.OutlineColor = TrackPalette.Ink;
         text.Billboard = true;
@@ -70,7 +67,7 @@ public static class PlayerTemplate
 
         var cueObject = engine.CreateObject("MaxCue", cubes.Transform);
         var cueLabel = cueObject.AddComponent<TextLabel>();
-        cueLabel.Size = CountSize * 0.8f;
+        cueLabel.Size = CountLabel.Size * 0.8f;
         cueLabel.OutlineColor = TrackPalette.Ink;
         cueLabel.Billboard = true;
         cueLabel.DrawOnTop = true;
@@ -79,7 +76,7 @@ public static class PlayerTemplate
         var cue = root.AddComponent<MaxCue>();
         cue.label = cueLabel;
         cue.over = label.Transform;
-        cue.above = CountSize;
+        cue.above = CountLabel.Size;
         cue.color = TrackPalette.MaxCue;
 
         var shadowObject = engine.CreateObject("JumpShadow", root.Transform);

@@ -31,7 +31,9 @@ public static class HudEffectsTemplate
             Texts.Translated(label);
             labels[i] = label;
         }
-        root.SceneObject.AddComponent<RunCallouts>().labels = labels;
+        var callouts = root.SceneObject.AddComponent<RunCallouts>();
+        callouts.labels = labels;
+        callouts.shadowAlpha = HudPalette.Shadow.A;
     }
 
     private static Color CalloutColor(Callout word) => word switch

@@ -19,7 +19,7 @@ public static class HudPanelsTemplate
     /// <summary>Room a card keeps from its screen's edges: the banner's strip below and as much above, so a portrait card stays where it was laid out.</summary>
     public static readonly UiPadding CardMargin = new(40f, 40f, HouseAdCards.BannerHeight + 30f, HouseAdCards.BannerHeight + 30f);
 
-    /// <summary>"Level complete", the stars earned, the tower's height with its rating and a button on to the start screen; hidden.</summary>
+    /// <summary>"Level complete", the stars earned, the tower's height with its rating and a button on to the main menu; hidden.</summary>
     public static SceneObject BuildWinPanel(Transform parent, UiManager hud, out UiText stars, out UiText summary)
     {
         var card = Card(parent, "WinPanel", "Level complete", HudPalette.CardTitle, out var panel);

@@ -13,7 +13,7 @@ public static class HudTemplate
 {
     public const string ChangeInAmount = "ChangeInAmount";
 
-    /// <summary>How to steer, in the one wording the start screen and the level's start hint share.</summary>
+    /// <summary>How to steer, in the one wording the main menu and the level's start hint share.</summary>
     public const string SteerHint = "Swipe to steer";
 
     public static UiManager Build(Engine engine)

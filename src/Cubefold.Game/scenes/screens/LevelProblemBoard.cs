@@ -4,7 +4,7 @@ namespace Cubefold.Game;
 
 /// <summary>
 /// The errors of the level file that failed last: written to the log when reported and shown by the
-/// start screen, which takes them off the board.
+/// main menu, which takes them off the board.
 /// </summary>
 public static class LevelProblemBoard
 {

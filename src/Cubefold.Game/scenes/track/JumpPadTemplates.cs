@@ -38,6 +38,7 @@ public static class JumpPadTemplates
         changer.ramp = ramp.SceneObject;
         changer.textures = Stripes.Value;
         changer.sfx = JumpPadEffect.Create(engine, root.Transform);
+        SoundObjects.Attach(changer.sfx, GameClips.Shared.Jump);
         return root;
     }
 }

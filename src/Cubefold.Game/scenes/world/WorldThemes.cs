@@ -13,12 +13,12 @@ public static class WorldThemes
 
     private static readonly Dictionary<(string, LevelTheme), WorldTheme> Read = [];
 
-    public static string FileName(LevelTheme theme) => theme.ToString().ToLowerInvariant();
+    public static string FileName(LevelTheme theme) => LevelThemeNames.Of(theme);
 
     public static string PathOf(string contentDirectory, LevelTheme theme) =>
         Path.Combine(contentDirectory, "themes", FileName(theme) + ".json");
 
-    public static WorldTheme Get(Engine engine, LevelTheme theme) => Get(engine, GameLaunch.DefaultContentDirectory, theme);
+    public static WorldTheme Get(Engine engine, LevelTheme theme) => Get(engine, ContentFiles.DefaultDirectory, theme);
 
     public static WorldTheme Get(Engine engine, string contentDirectory, LevelTheme theme)
     {

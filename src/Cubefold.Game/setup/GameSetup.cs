@@ -11,7 +11,7 @@ public static class GameSetup
     {
         AccessibilitySettings.Load(engine);
         var catalog = launch.LevelsDirectory is { } levels ? new LevelCatalog(levels) : LevelCatalog.InContent(launch.ContentDirectory);
-        SceneCatalog.Register(engine, catalog);
+        GameScenes.Register(engine, catalog);
         SaveLoadSystem.Storage = new SaveFile(engine.DataDirectory, engine.Log, engine.Calendar);
         engine.Flushes.Add("save record", SaveLoadSystem.SaveIfChanged);
         var (config, requests) = KZConfigFile.Load(KZConfigFile.Resolve(launch.ContentDirectory), engine.Log);
@@ -33,13 +33,13 @@ public static class GameSetup
         var clips = GameClips.Shared;
         engine.Construct(() => FeedbackTemplate.Build(engine, clips, GameMusic.BeginShared));
         launch.BeforeFirstScene?.Invoke(engine, catalog);
-        int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.StartScreen;
+        int first = launch.TestTrack ? SceneCatalog.TestTrack : launch.StartLevel ?? SceneCatalog.MainMenu;
         if (launch.Editor is { } editor)
         {
             EditorScenes.Register(engine, new EditorSession(editor));
             first = EditorScenes.Editor;
         }
-        if (first != SceneCatalog.StartScreen)
+        if (first != SceneCatalog.MainMenu)
         {
             // The menu's manager loads the record; a run that skips the menu needs it for the stars.
             SaveLoadSystem.Load();
@@ -60,7 +60,7 @@ public static class GameSetup
             engine.Audio.MasterVolume = record.EnableSound ? 1f : 0f;
         }
         engine.Scenes.LoadNow(first);
-        if (first == SceneCatalog.StartScreen && Zendrel.GameManager.instance is { } manager && manager.Engine == engine && manager.SendsNewPlayerToLevelOne)
+        if (first == SceneCatalog.MainMenu && Zendrel.GameManager.instance is { } manager && manager.Engine == engine && manager.SendsNewPlayerToLevelOne)
         {
             // Before the first frame, so the menu the manager came with is never drawn for a new player.
             engine.Scenes.LoadNow(1);
