@@ -41,6 +41,18 @@ public sealed class ScreenLayoutTests : IDisposable
     [InlineData(540, 960, 110)]
     [InlineData(960, 540, 110)]
     [InlineData(1280, 1024, 110)]
+    [InlineData(540, 960, 120)]
+    [InlineData(960, 540, 120)]
+    [InlineData(1280, 1024, 120)]
+    [InlineData(540, 960, 130)]
+    [InlineData(960, 540, 130)]
+    [InlineData(1280, 1024, 130)]
+    [InlineData(540, 960, 140)]
+    [InlineData(960, 540, 140)]
+    [InlineData(1280, 1024, 140)]
+    [InlineData(540, 960, 150)]
+    [InlineData(960, 540, 150)]
+    [InlineData(1280, 1024, 150)]
     public void Every_screen_fits_in_every_language(int width, int height, int uiScale)
     {
         // The player's interface scale, as the accessibility card stores it: every step it offers.

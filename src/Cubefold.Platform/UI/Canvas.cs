@@ -18,6 +18,7 @@ public sealed class Canvas : Component
     private int _seenHeight = -1;
     private float _seenUiScale = -1f;
     private float _scaleFactor = 1f;
+    private bool _followsUiScale = true;
 
     /// <summary>Bumped whenever the scale factor or the canvas size changes.</summary>
     internal int Stamp { get; private set; }
@@ -50,6 +51,23 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Whether the player's interface size applies to this canvas (true unless set). An ad network's
+    /// screens keep their own size, as a real network's do whatever the app's settings.
+    /// </summary>
+    public bool FollowsUiScale
+    {
+        get => _followsUiScale;
+        set
+        {
+            _followsUiScale = value;
+            _settingsVersion++;
+        }
+    }
+
+    /// <summary>The interface size this canvas is drawn at: the player's, or 1 where it does not follow it.</summary>
+    public float UiScale => _followsUiScale ? Engine.Ui.Scale : 1f;
+
     public int SortOrder
     {
         get => _sortOrder;
@@ -81,7 +99,7 @@ public sealed class Canvas : Component
     internal int Refresh()
     {
         var screen = Engine.Screen;
-        float uiScale = Engine.Ui.Scale;
+        float uiScale = UiScale;
         if (screen.Width == _seenWidth && screen.Height == _seenHeight && _settingsVersion == _seenSettings && uiScale == _seenUiScale)
         {
             return Stamp;

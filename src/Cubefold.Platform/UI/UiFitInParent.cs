@@ -6,15 +6,18 @@ namespace Cubefold.Platform;
 /// Keeps a card of fixed size inside its parent: centred in what <see cref="Margin"/> leaves of the
 /// parent and shrunk, aspect kept, where it would not fit there (a portrait card in a landscape
 /// window), never grown. For an element anchored and pivoted at its parent's centre; worked out again
-/// only when the parent's size changes.
+/// only when the parent's size or the interface size changes. At a larger interface size a card grows
+/// only as far as its room allows.
 /// </summary>
 public sealed class UiFitInParent : Component
 {
-    /// <summary>The smallest scale a card is shrunk to, so that its text stays readable.</summary>
+    /// <summary>The smallest size on screen a card is shrunk to, against its size at the normal interface size, so that its text stays readable.</summary>
     public const float MinScale = 0.4f;
 
     private UiPadding _margin;
+    private bool _fixedMargin;
     private Vector2 _fittedTo = new(-1f);
+    private float _fittedUiScale = -1f;
 
     public UiPadding Margin
     {
@@ -22,6 +25,20 @@ public sealed class UiFitInParent : Component
         set
         {
             _margin = value;
+            _fittedTo = new Vector2(-1f);
+        }
+    }
+
+    /// <summary>
+    /// Whether <see cref="Margin"/> keeps its size on screen at any interface size (room for something
+    /// drawn at its own size, such as an ad banner) instead of growing with the card.
+    /// </summary>
+    public bool FixedMargin
+    {
+        get => _fixedMargin;
+        set
+        {
+            _fixedMargin = value;
             _fittedTo = new Vector2(-1f);
         }
     }
@@ -40,18 +57,25 @@ public sealed class UiFitInParent : Component
             return;
         }
         var room = parent.RectSize;
-        if (room == _fittedTo)
+        float uiScale = Engine.Ui.Scale;
+        if (room == _fittedTo && uiScale == _fittedUiScale)
         {
             return;
         }
         _fittedTo = room;
+        _fittedUiScale = uiScale;
+        // The canvas is looked up only here, when something changed.
+        float canvasScale = SceneObject.GetComponentInParent<Canvas>()?.UiScale ?? 1f;
+        var margin = _fixedMargin ? Scaled(_margin, 1f / canvasScale) : _margin;
         var size = rect.Size;
-        float width = room.X - _margin.Left - _margin.Right;
-        float height = room.Y - _margin.Top - _margin.Bottom;
-        Scale = size.X > 0f && size.Y > 0f ? Math.Clamp(MathF.Min(width / size.X, height / size.Y), MinScale, 1f) : 1f;
+        float width = room.X - margin.Left - margin.Right;
+        float height = room.Y - margin.Top - margin.Bottom;
+        Scale = size.X > 0f && size.Y > 0f ? Math.Clamp(MathF.Min(width / size.X, height / size.Y), MinScale / canvasScale, 1f) : 1f;
         Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-        rect.Position = new Vector2((_margin.Left - _margin.Right) * 0.5f, (_margin.Bottom - _margin.Top) * 0.5f);
+        rect.Position = new Vector2((margin.Left - margin.Right) * 0.5f, (margin.Bottom - margin.Top) * 0.5f);
     }
+
+    private static UiPadding Scaled(UiPadding p, float by) => new(p.Left * by, p.Right * by, p.Top * by, p.Bottom * by);
 
     protected internal override void OnEnabled() => Refresh();
 

@@ -89,6 +89,7 @@ public sealed class HouseAdCards
     {
         var cards = new HouseAdCards { _engine = engine, _network = network };
         var canvas = UiFactory.Canvas(engine, "HouseAds", SortOrder);
+        canvas.FollowsUiScale = false;
         cards.Root = canvas.SceneObject;
         engine.Scenes.MakePersistent(canvas.SceneObject);
         cards.Screen = canvas.SceneObject.AddComponent<HouseAdScreen>();

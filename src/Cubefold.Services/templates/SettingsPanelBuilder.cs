@@ -26,7 +26,9 @@ public static class SettingsPanelBuilder
         card.Rect.Pivot = UiAnchor.Center;
         // Whole and clear of the banner in any window: this canvas matches the height more in
         // landscape than the banner's does, so the strip can take more of its units.
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = new UiPadding(40f, 40f, 2f * HouseAdCards.BannerHeight, 2f * HouseAdCards.BannerHeight);
+        var fit = card.SceneObject.AddComponent<UiFitInParent>();
+        fit.Margin = new UiPadding(40f, 40f, 2f * HouseAdCards.BannerHeight, 2f * HouseAdCards.BannerHeight);
+        fit.FixedMargin = true;
         var c = card.Transform;
         I18nLabels.Translated(UiFactory.Text(c, "Settings", UiAnchor.Top, new(0, -80), new(640, 120), 80f, Ink));
         settings.bClose = UiFactory.Button(c, "X", UiAnchor.TopRight, new(-40, -40), new(110, 110), null, Quiet, 60f, cornerRadius: 55f);

@@ -101,9 +101,12 @@ public sealed class AccessibilitySettingsTests : IDisposable
         Assert.Equal(1, menu.Engine.Prefs.GetInt(AccessibilitySettings.ReducedMotionKey));
         Assert.Equal(1.1f, menu.Engine.Ui.Scale, 4);
 
-        // The scale steps round, back to 100 % after the largest.
-        menu.Press("UiScale");
-        Assert.Equal("100 %", Value("UiScale"));
+        // The scale steps by tens, and round, back to 100 % after the largest.
+        foreach (string step in new[] { "120 %", "130 %", "140 %", "150 %", "100 %" })
+        {
+            menu.Press("UiScale");
+            Assert.Equal(step, Value("UiScale"));
+        }
         menu.Press("CloseAccessibility");
         menu.Host.RunFrames(2);
         Assert.False(menu.IsShown(AccessibilityPanelTemplate.Name));

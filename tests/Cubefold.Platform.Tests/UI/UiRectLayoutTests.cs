@@ -79,6 +79,95 @@ public sealed class UiRectLayoutTests
         Assert.Equal(1f, fit.Scale);
     }
 
+    [Fact]
+    public void A_larger_interface_grows_a_row_as_far_as_the_window_has_room_and_keeps_its_place()
+    {
+        // Portrait 540 x 960: half a pixel per canvas unit, the canvas 1080 units wide.
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var row = UiFactory.Panel(canvas.Transform, "Row", Vector2.Zero, Vector2.One);
+        row.Pivot = UiAnchor.Bottom;
+        var left = UiFactory.Image(row.Transform, "Left", UiAnchor.Bottom, new Vector2(-215, 170), new Vector2(400, 150), Color.White);
+        var right = UiFactory.Image(row.Transform, "Right", UiAnchor.Bottom, new Vector2(215, 170), new Vector2(400, 150), Color.White);
+        var badge = UiFactory.Image(left.Transform, "Badge", UiAnchor.TopLeft, new Vector2(-60, 0), new Vector2(100, 60), Color.White);
+        badge.SceneObject.SetActive(false);
+        var fit = row.SceneObject.AddComponent<UiFitContents>();
+        fit.Margin = new UiPadding(20, 20, 0, 0);
+        host.RunFrame();
+        Assert.Equal(1f, fit.Scale);
+
+        // At 150 % the canvas is 720 units wide: the row, its hidden badge included, shrinks about
+        // the bottom's middle until its outer edge meets the margin, and stays on the bottom.
+        host.Engine.Ui.Scale = 1.5f;
+        host.RunFrame();
+        float reach = 215 + 200 + 60;
+        Assert.Equal((360 - 20) / reach, fit.Scale, 3);
+        float pixels = 0.75f;
+        Assert.Equal(20 * pixels, badge.Rect.ScreenRect.X, 1);
+        Assert.Equal(960 - (170 * fit.Scale * pixels), left.Rect.ScreenRect.Bottom, 1);
+        Assert.Equal(270 + ((215 + 200) * fit.Scale * pixels), right.Rect.ScreenRect.Right, 1);
+
+        host.Engine.Ui.Scale = 1f;
+        host.RunFrame();
+        Assert.Equal(1f, fit.Scale);
+    }
+
+    [Fact]
+    public void A_stretched_row_keeps_the_width_it_was_laid_out_for_and_shrinks_as_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var bar = UiFactory.Rect(canvas.Transform, "Bar", UiAnchor.Top, Vector2.Zero, new Vector2(0, 240));
+        bar.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        bar.Pivot = UiAnchor.Top;
+        var gear = UiFactory.Image(bar.Transform, "Gear", UiAnchor.TopLeft, new Vector2(40, -55), new Vector2(120, 120), Color.White);
+        var stars = UiFactory.Image(bar.Transform, "Stars", UiAnchor.TopRight, new Vector2(-40, -60), new Vector2(270, 110), Color.White);
+        var fit = bar.SceneObject.AddComponent<UiFitContents>();
+        fit.MinimumWidth = 1080;
+        host.Engine.Ui.Scale = 1.5f;
+        host.RunFrame();
+
+        // 720 units of canvas: the bar stays 1080 wide and shrinks about the top's middle until gear
+        // and stars (500 units either side of it) meet the edges, instead of running into each other.
+        Assert.Equal(360f / 500f, fit.Scale, 3);
+        Assert.Equal(0f, gear.Rect.ScreenRect.X, 1);
+        Assert.Equal(540f, stars.Rect.ScreenRect.Right, 1);
+        Assert.True(stars.Rect.ScreenRect.X - gear.Rect.ScreenRect.Right > 300f);
+
+        // A landscape canvas wider than that: the bar stretches as before, at full size.
+        host.Engine.Screen.Width = 1920;
+        host.Engine.Screen.Height = 1080;
+        host.RunFrame();
+        Assert.Equal(1f, fit.Scale);
+        Assert.Equal(0f, bar.Size.X);
+    }
+
+    [Fact]
+    public void A_card_with_a_fixed_margin_and_a_canvas_outside_the_interface_size_keep_their_size_on_screen()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Screen.Width = 1280;
+        host.Engine.Screen.Height = 720;
+        var ads = UiFactory.Canvas(host.Engine, "Ads");
+        ads.FollowsUiScale = false;
+        var strip = UiFactory.Image(ads.Transform, "Strip", UiAnchor.Bottom, Vector2.Zero, new Vector2(600, 130), Color.White);
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var card = UiFactory.Panel(canvas.Transform, "Card", UiAnchor.Center, UiAnchor.Center, Color.White);
+        card.Size = new Vector2(800, 1200);
+        var fit = card.SceneObject.AddComponent<UiFitInParent>();
+        fit.Margin = new UiPadding(40, 40, 160, 160);
+        fit.FixedMargin = true;
+        host.RunFrame();
+        var before = card.ScreenRect;
+        var stripBefore = strip.Rect.ScreenRect;
+
+        // Filling the window's height already, the card stays as it was at 150 %, and so does the strip.
+        host.Engine.Ui.Scale = 1.5f;
+        host.RunFrame();
+        AssertRect(before, card.ScreenRect);
+        AssertRect(stripBefore, strip.Rect.ScreenRect);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -28,7 +28,7 @@ public static class AccessibilitySettings
     /// a portrait, a landscape and a large window (the layout test runs each). Larger ones need
     /// screens that give their fixed rows and corners less room.
     /// </summary>
-    public static readonly int[] UiScales = [100, 110];
+    public static readonly int[] UiScales = [100, 110, 120, 130, 140, 150];
 
     /// <summary>The keyboard and gamepad steering speeds offered, in per cent of the standard one.</summary>
     public static readonly int[] KeySteerSpeeds = [50, 75, 100, 150, 200];

@@ -63,7 +63,9 @@ public static class HudPanelsTemplate
         area.Size = new Vector2(0f, -TopBarHeight);
         var backdrop = area.SceneObject.GetComponent<UiImage>()!;
         var card = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(840, 720), HudPalette.Card, null, 48f);
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = CardMargin;
+        var fit = card.SceneObject.AddComponent<UiFitInParent>();
+        fit.Margin = CardMargin;
+        fit.FixedMargin = true;
         Texts.Translated(UiFactory.Text(card.Transform, title, UiAnchor.Top, new(0, -60), new(820, 140), 86f, titleColor));
         panel = backdrop.SceneObject;
         panel.SetActive(false);

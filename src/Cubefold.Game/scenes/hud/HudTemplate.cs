@@ -16,6 +16,11 @@ public static class HudTemplate
     /// <summary>How to steer, in the one wording the main menu and the level's start hint share.</summary>
     public const string SteerHint = "Swipe to steer";
 
+    /// <summary>The width the top row is laid out for: the portrait canvas at the normal interface size.</summary>
+    private const float TopRowWidth = 1080f;
+
+    private const float TopRowHeight = HudPanelsTemplate.TopBarHeight;
+
     public static UiManager Build(Engine engine)
     {
         UiManager? hud = null;
@@ -32,10 +37,12 @@ public static class HudTemplate
         hud.disabled = HudPictures.SwitchOff;
 
         // At a share of the height, so a landscape window keeps it under the column, not on it.
-        var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(1000, 120), 78f)));
+        // As wide as the window allows, so at a large interface size a long hint shrinks to the window.
+        var hint = Texts.Translated(Ink(Label(root, "Tutorial", SteerHint, new(0.5f, 0.22f), Vector2.Zero, new(0, 120), 78f)));
+        hint.Rect.SetAnchors(new(0.04f, 0.22f), new(0.96f, 0.22f));
         hint.Rect.Pivot = UiAnchor.Center;
         // The closer landscape camera shows the column lower: the hint goes above it there.
-        UiOrientation.Add(hint.Rect, new UiPlacement(new(0.5f, 0.6f), new(0.5f, 0.6f), UiAnchor.Center, Vector2.Zero));
+        UiOrientation.Add(hint.Rect, new UiPlacement(new(0.2f, 0.6f), new(0.8f, 0.6f), UiAnchor.Center, Vector2.Zero));
         Pulse(hint.SceneObject, "TutorialPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         hud.tutorial = hint.SceneObject;
         HudEffectsTemplate.Build(root, hud);
@@ -48,22 +55,30 @@ public static class HudTemplate
         hud.failPanel = HudPanelsTemplate.BuildFailPanel(root, engine, hud);
         BuildSizeUp(root, hud);
 
+        // The top row (gear, level, progress, stars, captions) shrinks as one where a large interface
+        // size leaves a portrait window narrower than it was laid out for.
+        var bar = UiFactory.Rect(root, "TopBar", UiAnchor.Top, Vector2.Zero, new(0, TopRowHeight));
+        bar.SetAnchors(new(0f, 1f), new(1f, 1f));
+        bar.Pivot = UiAnchor.Top;
+        var barFit = bar.SceneObject.AddComponent<UiFitContents>();
+        barFit.MinimumWidth = TopRowWidth;
+        var top = bar.Transform;
         // A chip behind the level's name, so the track never draws through it.
-        var titleChip = UiFactory.Image(root, "LevelTitle", UiAnchor.Top, new(-35, -55), new(520, 130), HudPalette.TitleChip, null, 65f);
+        var titleChip = UiFactory.Image(top, "LevelTitle", UiAnchor.Top, new(-35, -55), new(520, 130), HudPalette.TitleChip, null, 65f);
         titleChip.RaycastTarget = false;
         // The number alone in levelText, with its caption beside it.
-        var caption = Texts.Translated(Ink(Label(root, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));
+        var caption = Texts.Translated(Ink(Label(top, "LevelCaption", "Level", UiAnchor.Top, new(-110, -70), new(380, 110), 76f)));
         caption.Alignment = TextAlignment.Right;
-        hud.levelText = Ink(Label(root, "LevelText", "1", UiAnchor.Top, new(220, -70), new(220, 110), 76f));
+        hud.levelText = Ink(Label(top, "LevelText", "1", UiAnchor.Top, new(220, -70), new(220, 110), 76f));
         hud.levelText.Alignment = TextAlignment.Left;
         var resume = Texts.Translated(Ink(Label(root, "ContinueHint", "Tap to continue", UiAnchor.Bottom, new(0, 380), new(1000, 120), 78f)));
         Pulse(resume.SceneObject, "ContinueHintPulse", new Vector3(1.08f), 0.7f, Ease.InOutSine, loops: -1);
         resume.SceneObject.SetActive(false);
         hud.continueHint = resume.SceneObject;
-        hud.slider = UiFactory.Slider(root, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
-        BuildStarCounter(root, hud);
-        BuildSettings(root, hud);
-        BuildCaptionLine(root);
+        hud.slider = UiFactory.Slider(top, "Progress", UiAnchor.Top, new(0, -190), new(600, 36), HudPalette.BarBack, HudPalette.BarFill, cornerRadius: 18f);
+        BuildStarCounter(top, hud);
+        BuildSettings(top, hud);
+        BuildCaptionLine(top, root);
 
         // The hidden star the flying ones are copied from, in the middle of the screen.
         hud.currencyTemplate = new ObjectTemplate("Currency", obj => StarIcon(obj, UiAnchor.Center, new(0, 150), new(110, 110)));
@@ -87,6 +102,10 @@ public static class HudTemplate
     {
         var rect = UiFactory.Rect(root, "SizeUpRv", UiAnchor.Bottom, new(0, HouseAdCards.BannerHeight + 25f), new(560, 150));
         UiOrientation.Add(rect, UiPlacement.At(UiAnchor.BottomRight, new(-60, HouseAdCards.BannerHeight + 70f)));
+        // Beside the road in landscape it shrinks rather than reach the column at a large interface size.
+        var fit = rect.SceneObject.AddComponent<UiFitContents>();
+        fit.Margin = UiPadding.All(20f);
+        fit.CentreBand = 140f;
         var image = rect.SceneObject.AddComponent<UiImage>();
         image.Color = HudPalette.WinButton;
         image.CornerRadius = 75f;
@@ -116,9 +135,9 @@ public static class HudTemplate
     }
 
     /// <summary>The caption line under the progress bar, for players without sound; hidden until a caption comes.</summary>
-    private static void BuildCaptionLine(Transform root)
+    private static void BuildCaptionLine(Transform top, Transform root)
     {
-        var chip = UiFactory.Image(root, "CaptionLine", UiAnchor.Top, new(0, -250), new(860, 96), HudPalette.Caption, null, 48f);
+        var chip = UiFactory.Image(top, "CaptionLine", UiAnchor.Top, new(0, -250), new(860, 96), HudPalette.Caption, null, 48f);
         chip.RaycastTarget = false;
         var text = Label(chip.Transform, "CaptionText", "", UiAnchor.Center, Vector2.Zero, new(820, 90), 52f);
         text.Rect.Pivot = UiAnchor.Center;

@@ -25,7 +25,9 @@ public static class PauseMenuTemplate
         // The backdrop catches every press, so none reaches the HUD or starts the run.
         var backdrop = UiFactory.Backdrop(canvas.Transform, "PausePanel", HudPalette.Backdrop);
         var cardImage = UiFactory.Image(backdrop.Transform, "Card", UiAnchor.Center, new(0, 0), new(760, 1420), HudPalette.Card, null, 48f);
-        cardImage.SceneObject.AddComponent<UiFitInParent>().Margin = HudPanelsTemplate.CardMargin;
+        var fit = cardImage.SceneObject.AddComponent<UiFitInParent>();
+        fit.Margin = HudPanelsTemplate.CardMargin;
+        fit.FixedMargin = true;
         var card = cardImage.Transform;
         Texts.Translated(UiFactory.Text(card, "Paused", UiAnchor.Top, new(0, -90), new(700, 140), 100f, HudPalette.CardTitle));
         menu.resumeButton = Button(card, "Resume", 290, HudPalette.WinButton, menu.Resume);

@@ -16,7 +16,7 @@ internal static class AccessibilityPanelTemplate
         // Opaque: the settings card lies right under it.
         var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet.WithAlpha(1f), cornerRadius: 50f);
         card.Size = CardSize;
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
+        MenuWidgets.FitCard(card.SceneObject);
         var title = MenuWidgets.Label(card.Transform, "AccessibilityTitle", "Accessibility", UiAnchor.Top, new(0, -40), new(780, 110), 72f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         var panel = backdrop.SceneObject.AddComponent<AccessibilityPanel>();

@@ -14,7 +14,7 @@ internal static class KeysPanelTemplate
         var backdrop = UiFactory.Backdrop(parent, Name, MenuPalette.Dim);
         var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet.WithAlpha(1f), cornerRadius: 50f);
         card.Size = CardSize;
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
+        MenuWidgets.FitCard(card.SceneObject);
         MenuWidgets.Label(card.Transform, "KeysTitle", "Keys", UiAnchor.Top, new(0, -40), new(780, 110), 72f, MenuPalette.SheetTitle).ShadowColor = Color.Clear;
         var panel = backdrop.SceneObject.AddComponent<KeysPanel>();
         float y = -190f;

@@ -41,6 +41,13 @@ internal static class LevelPanelTemplate
 
         var bottom = UiFactory.Panel(root.Transform, "BotGroupPanel", Vector2.Zero, Vector2.One);
         panel.botGroupPanel = bottom.SceneObject;
+        // At a large interface size the buttons grow as far as the window has room: in portrait
+        // toward the bottom's middle, in landscape toward the corner, clear of the top row.
+        bottom.Pivot = UiAnchor.Bottom;
+        UiOrientation.Add(bottom, new UiPlacement(Vector2.Zero, Vector2.One, UiAnchor.BottomRight, Vector2.Zero));
+        var fitButtons = bottom.SceneObject.AddComponent<UiFitContents>();
+        fitButtons.Margin = new UiPadding(20f, 20f, 360f, 0f);
+        fitButtons.LandscapeMargin = new UiPadding(20f, 20f, 210f, 0f);
         panel.startLevelButton = MenuWidgets.Button(bottom.Transform, StartButtonName, "Start", UiAnchor.Bottom, new(0, 380), new(560, 180), MenuPalette.Button, 90f, panel.StartLevel);
         // Portrait: Start over Decorate and Areas above the banner; landscape: one column right of the area.
         UiOrientation.Add(panel.startLevelButton.SceneObject.UiRect(), UiPlacement.At(UiAnchor.BottomRight, new(-80, 555)));
@@ -80,7 +87,7 @@ internal static class LevelPanelTemplate
     {
         var card = UiFactory.Panel(parent, "LevelSelectPanel", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet, cornerRadius: 50f);
         card.Size = new Vector2(950f, 540f);
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
+        MenuWidgets.FitCard(card.SceneObject);
         var title = MenuWidgets.Label(card.Transform, "LevelsTitle", "Your road", UiAnchor.Top, new(0, -30), new(800, 110), 70f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         int first = Math.Max(1, level - 2);

@@ -9,6 +9,14 @@ internal static class MenuWidgets
     /// <summary>Room a menu card keeps: above the banner's strip, and in portrait a little above the screen's middle.</summary>
     public static readonly UiPadding CardMargin = new(40f, 40f, 40f, 270f);
 
+    /// <summary>Keeps a card whole in its window with <see cref="CardMargin"/>, a margin that does not grow with the interface size.</summary>
+    public static void FitCard(SceneObject card)
+    {
+        var fit = card.AddComponent<UiFitInParent>();
+        fit.Margin = CardMargin;
+        fit.FixedMargin = true;
+    }
+
     /// <summary>A label; a fixed text (not a number or a mark: <paramref name="translate"/> false) shows in the player's language.</summary>
     public static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, bool translate = true)
     {

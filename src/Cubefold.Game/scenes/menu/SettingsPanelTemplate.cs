@@ -15,7 +15,7 @@ internal static class SettingsPanelTemplate
         var backdrop = UiFactory.Backdrop(parent, "SettingsPanel", MenuPalette.Dim);
         var card = UiFactory.Panel(backdrop.Transform, "Card", UiAnchor.Center, UiAnchor.Center, MenuPalette.Sheet, cornerRadius: 50f);
         card.Size = CardSize;
-        card.SceneObject.AddComponent<UiFitInParent>().Margin = MenuWidgets.CardMargin;
+        MenuWidgets.FitCard(card.SceneObject);
         var title = MenuWidgets.Label(card.Transform, "SettingsTitle", "Settings", UiAnchor.Top, new(0, -40), new(700, 120), 80f, MenuPalette.SheetTitle);
         title.ShadowColor = Color.Clear;
         var settings = backdrop.SceneObject.AddComponent<GameSettingsPanel>();

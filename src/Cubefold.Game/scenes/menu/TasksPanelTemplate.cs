@@ -27,6 +27,8 @@ internal static class TasksPanelTemplate
         sheet.Position = new Vector2(0f, SheetBottom);
         // In landscape it takes the buttons' place right of the area, which stays in sight.
         UiOrientation.Add(sheet, UiPlacement.At(UiAnchor.BottomRight, new(-40f, SheetBottom)));
+        // At a large interface size it grows as far as the window has room, note chip included.
+        sheet.SceneObject.AddComponent<UiFitContents>().Margin = new UiPadding(20f, 20f, 20f, 0f);
         var panel = sheet.SceneObject.AddComponent<TasksPanel>();
         panel.uiInteractionBlocker = blocker;
         panel.titleText = MenuWidgets.Label(sheet.Transform, "Title", "", UiAnchor.Top, new(0, -30), new(800, 100), 64f, MenuPalette.SheetTitle);
