@@ -64,6 +64,8 @@ public sealed class UiFitInParent : Component
         }
         _fittedTo = room;
         _fittedUiScale = uiScale;
+        // The card's own place and size for the window's shape first, whatever order the late ticks run in.
+        SceneObject.GetComponent<UiOrientation>()?.Refresh();
         // The canvas is looked up only here, when something changed.
         float canvasScale = SceneObject.GetComponentInParent<Canvas>()?.UiScale ?? 1f;
         var margin = _fixedMargin ? Scaled(_margin, 1f / canvasScale) : _margin;

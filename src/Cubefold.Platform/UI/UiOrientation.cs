@@ -3,7 +3,8 @@ namespace Cubefold.Platform;
 /// <summary>
 /// Gives a rectangle a second place for a landscape window (wider than tall): anchors, pivot and
 /// position are switched between the portrait ones it was built with and <see cref="Landscape"/>
-/// whenever the window's shape flips. A layout, not a scaling: the element keeps its size.
+/// whenever the window's shape flips. A layout, not a scaling: the element keeps its size unless
+/// the landscape place gives one (a card laid out anew for a wide window).
 /// </summary>
 public sealed class UiOrientation : Component
 {
@@ -17,9 +18,15 @@ public sealed class UiOrientation : Component
     /// <summary>Takes the rectangle's present place as its portrait one and <paramref name="landscape"/> as the other.</summary>
     public static UiOrientation Add(UiRect rect, UiPlacement landscape)
     {
+        // Taken before the component exists: on an object already awake it is enabled, and places
+        // the element, before it knows its landscape place.
+        var portrait = new UiPlacement(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.Position, landscape.Size is null ? null : rect.Size);
         var orientation = rect.SceneObject.AddComponent<UiOrientation>();
         orientation.Landscape = landscape;
-        orientation.Capture(rect);
+        orientation._portrait = portrait;
+        orientation._captured = true;
+        orientation._shown = -1;
+        orientation.Refresh();
         return orientation;
     }
 

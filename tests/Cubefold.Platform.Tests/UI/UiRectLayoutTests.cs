@@ -168,6 +168,37 @@ public sealed class UiRectLayoutTests
         AssertRect(stripBefore, strip.Rect.ScreenRect);
     }
 
+    [Fact]
+    public void A_card_with_a_landscape_layout_of_its_own_takes_that_size_and_is_fitted_by_it()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.Canvas(host.Engine, "Canvas");
+        var card = UiFactory.Panel(canvas.Transform, "Card", UiAnchor.Center, UiAnchor.Center, Color.White);
+        card.Size = new Vector2(760, 1420);
+        var button = UiFactory.Image(card.Transform, "Button", UiAnchor.Center, new Vector2(0, 290), new Vector2(560, 150), Color.White);
+        UiOrientation.Add(button.Rect, UiPlacement.At(UiAnchor.Center, new Vector2(-360, 130)));
+        // Added before the card's fit, so the fit's own settling is what orders them.
+        var fit = card.SceneObject.AddComponent<UiFitInParent>();
+        UiOrientation.Add(card, new UiPlacement(UiAnchor.Center, UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new Vector2(1500, 860)));
+        host.RunFrame();
+        Assert.Equal(new Vector2(760, 1420), card.Size);
+        Assert.Equal(1f, fit.Scale);
+
+        // Landscape 1280 x 720: 1920 x 1080 units, so the wide card fits whole, at its own size.
+        host.Engine.Screen.Width = 1280;
+        host.Engine.Screen.Height = 720;
+        host.RunFrame();
+        Assert.Equal(new Vector2(1500, 860), card.Size);
+        Assert.Equal(1f, fit.Scale);
+        Assert.Equal(640 - (360 * 720f / 1080f), button.Rect.ScreenRect.Center.X, 1);
+
+        host.Engine.Screen.Width = 540;
+        host.Engine.Screen.Height = 960;
+        host.RunFrame();
+        Assert.Equal(new Vector2(760, 1420), card.Size);
+        Assert.Equal(270, button.Rect.ScreenRect.Center.X, 1);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -144,16 +144,17 @@ public sealed class KeysPanel : Component
             var action = InputBindings.Actions[i];
             if (values[i] is { } label)
             {
-                label.Text = _capturing == action ? "…" : $"{KeyName(bindings, action)} / {bindings.PadOf(action)}";
+                label.Text = _capturing == action ? "…" : $"{KeyName(bindings, action)} / {InputNames.Of(bindings.PadOf(action))}";
             }
         }
     }
 
-    /// <summary>The action's key, with its second one while it has it.</summary>
+    /// <summary>The action's key, with its second one while it has it, named in the player's language.</summary>
     public static string KeyName(InputBindings bindings, InputAction action)
     {
         var second = bindings.SecondKeyOf(action);
-        return second == Key.None ? bindings.KeyOf(action).ToString() : $"{bindings.KeyOf(action)}, {second}";
+        string first = InputNames.Of(bindings.KeyOf(action));
+        return second == Key.None ? first : $"{first}, {InputNames.Of(second)}";
     }
 
     private void Show(string? line)
