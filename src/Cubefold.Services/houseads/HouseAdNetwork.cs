@@ -220,7 +220,6 @@ public sealed class HouseAdNetwork : IAdMediation
         Advance(_rewarded, Rewarded, unscaledDelta);
         if (_bannerShown)
         {
-            _cards?.FitBanner();
             Advance(_banner, Banner, unscaledDelta);
         }
         if (_interstitial.State == AdSlotState.Showing)
