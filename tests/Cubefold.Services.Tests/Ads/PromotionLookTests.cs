@@ -56,4 +56,22 @@ public sealed class PromotionLookTests
         Assert.True(cards.Root.Transform.Find("AdCard")!.Find("Card")!.Find("PictureFrame")!.Find("Tower")!.SceneObject.ActiveSelf);
         Assert.Equal("Play now", cards.CallToActionText);
     }
+
+    [Fact]
+    public void A_new_scene_puts_what_is_promoted_now_on_the_banner_without_a_new_impression()
+    {
+        int level = 3;
+        using var run = new AdsFixture(promotions: () => new HousePromotion("Level {0}", "Body", Color.White, null, level));
+        var cards = run.Network.Cards!;
+        Assert.Equal("Level 3", cards.BannerTitle);
+        int shows = run.Event("banner_show");
+
+        level = 4;
+        run.Engine.Scenes.Register(9, "Next", _ => { });
+        run.Engine.Scenes.LoadNow(9);
+
+        Assert.Equal("Level 4", cards.BannerTitle);
+        Assert.Equal(shows, run.Event("banner_show"));
+    }
 }
+
