@@ -66,8 +66,19 @@ public sealed partial class ReviveWindowTests
         Assert.Equal(0, game.WaitForExit(Wait));
 
         // The card covered the window: most of it is the card's dark backdrop or its colour, none the sky.
+        // Its own picture of what it promotes (canvas 850 x 538, 120 below the card's top, at half
+        // scale) paints a sky of its own and is left out.
         var card = PngImage.Load(during);
-        int sky = card.Count(0, card.Width, static (r, g, b) => r > 160 && g > 210 && b > 230);
+        int sky = 0;
+        for (int y = 0; y < card.Height; y++)
+        {
+            for (int x = 0; x < card.Width; x++)
+            {
+                var (r, g, b, _) = card.Pixel(x, y);
+                bool picture = x >= 56 && x <= 484 && y >= 194 && y <= 466;
+                sky += !picture && r > 160 && g > 210 && b > 230 ? 1 : 0;
+            }
+        }
         Assert.True(sky < card.Width * card.Height / 50, $"The rewarded card did not cover the level ({sky} sky pixels).");
         Assert.Contains("[HouseAds] rewarded closed", game.Output, StringComparison.Ordinal);
         var column = ColumnLine().Match(game.Output);

@@ -18,7 +18,7 @@ public static class GameSetup
         RequestManager.Apply(requests);
         if (engine.Outside.Ads is null)
         {
-            var promotions = new HousePromotions(engine);
+            var promotions = new HousePromotions(engine, catalog);
             var settings = AdNetworkSettings.Load(AdNetworkSettings.Resolve(launch.ContentDirectory), engine.Log);
             engine.Outside.Ads = new HouseAdNetwork(engine, settings) { Promotions = promotions.Next, Translate = Texts.Get };
         }

@@ -17,20 +17,32 @@ public sealed class HouseAdCards
 
     public const string PlayNowButtonName = "AdPlayNow";
 
+    /// <summary>The size of a promotion's picture on a card; its painters paint at this shape (8:5).</summary>
+    public static readonly Vector2 PictureSize = new(830f, 518f);
+
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.08f);
     private static readonly Color Ink = new(1f, 1f, 1f);
     private static readonly Color Tag = new(1f, 0.8f, 0.2f);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.2f);
     private static readonly Color Quiet = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color Frame = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color Soft = new(0.8f, 0.85f, 1f);
 
     private SceneObject _banner = null!;
-    private UiImage _bannerImage = null!;
+    private UiImage _bannerFrame = null!;
+    private UiImage _bannerIcon = null!;
+    private UiText _bannerTitle = null!;
     private UiText _bannerText = null!;
+    private UiText _bannerChip = null!;
     private UiRect _bannerRect = null!;
     private SceneObject _fullScreen = null!;
     private UiImage _card = null!;
     private UiText _title = null!;
     private UiText _body = null!;
+    private UiImage _picture = null!;
+    private SceneObject _tower = null!;
+    private SceneObject _callToAction = null!;
+    private UiText _callToActionLabel = null!;
     private CountdownDigits _timer = null!;
     private UiButton _close = null!;
     private UiText _closeLabel = null!;
@@ -49,10 +61,6 @@ public sealed class HouseAdCards
     private HousePromotion? _bannerPromotion;
     private HousePromotion? _openPromotion;
     private bool _openRewarded;
-    private float _bannerWidth = -1f;
-
-    /// <summary>Canvas units from which the banner's text goes on one line.</summary>
-    private const float WideBanner = 1500f;
     private string _caption = "";
     private Engine _engine = null!;
     private readonly List<Camera> _stopped = new(4);
@@ -66,7 +74,16 @@ public sealed class HouseAdCards
 
     public bool BannerVisible => _banner.ActiveSelf;
 
+    /// <summary>The banner's line under its title.</summary>
     public string BannerText => _bannerText.Text;
+
+    public string BannerTitle => _bannerTitle.Text;
+
+    /// <summary>The word on the banner's button chip.</summary>
+    public string BannerChip => _bannerChip.Text;
+
+    /// <summary>The banner's icon: the picture of what it promotes, or none.</summary>
+    public Texture? BannerIcon => _bannerIcon.SceneObject.ActiveSelf ? _bannerIcon.Texture : null;
 
     public string CardTitle => _title.Text;
 
@@ -84,6 +101,15 @@ public sealed class HouseAdCards
     public string Title => _title.Text;
 
     public bool PlayNowVisible => _playNowButton.ActiveSelf;
+
+    /// <summary>The card's line under its title.</summary>
+    public string CardBody => _body.Text;
+
+    /// <summary>The picture on the card on screen, or none when it shows the stack of blocks.</summary>
+    public Texture? CardPicture => _picture.SceneObject.ActiveSelf ? _picture.Texture : null;
+
+    /// <summary>The text of the card's call to action: the "Play now" button, or the rewarded card's chip.</summary>
+    public string CallToActionText => _openRewarded ? _callToActionLabel.Text : _playNow.Text;
 
     internal static HouseAdCards Build(Engine engine, HouseAdNetwork network)
     {
@@ -116,7 +142,9 @@ public sealed class HouseAdCards
             return;
         }
         _bannerPromotion = promotion;
-        _bannerImage.Color = promotion.Accent;
+        _bannerFrame.Color = promotion.Accent;
+        _bannerIcon.Texture = promotion.Picture;
+        _bannerIcon.SceneObject.SetActive(promotion.Picture is not null);
         WriteBanner();
         _banner.SetActive(true);
     }
@@ -132,7 +160,7 @@ public sealed class HouseAdCards
         {
             _title.Text = open.TitleIn(T);
             _body.Text = T(open.Body);
-            _playNow.Text = T("Play now");
+            WriteCallToAction(open);
             _caption = T(_openRewarded ? "Reward in" : "Close in");
             if (_openRewarded)
             {
@@ -153,22 +181,20 @@ public sealed class HouseAdCards
         }
     }
 
-    /// <summary>Keeps the banner's text in the shape its strip has room for: one line in a wide window, its author's lines in a narrow one.</summary>
-    internal void FitBanner()
-    {
-        float width = _bannerRect.RectSize.X;
-        if (width != _bannerWidth && _bannerPromotion is not null)
-        {
-            WriteBanner();
-        }
-    }
-
     private void WriteBanner()
     {
-        _bannerWidth = _bannerRect.RectSize.X;
-        string body = T(_bannerPromotion!.Body);
-        // One line where the strip is long; the cards break the same text where its author did.
-        _bannerText.Text = _bannerWidth >= WideBanner ? OneLine.Join(body) : body;
+        var promotion = _bannerPromotion!;
+        _bannerTitle.Text = promotion.TitleIn(T);
+        // The strip has room for one line under its title; the cards break the body where its author did.
+        _bannerText.Text = promotion.Tagline is { } tagline ? T(tagline) : OneLine.Join(T(promotion.Body));
+        _bannerChip.Text = T(promotion.Chip);
+    }
+
+    private void WriteCallToAction(HousePromotion promotion)
+    {
+        string text = T(promotion.CallToAction);
+        _playNow.Text = text;
+        _callToActionLabel.Text = text;
     }
 
     internal void HideBanner() => _banner.SetActive(false);
@@ -266,12 +292,17 @@ public sealed class HouseAdCards
         _openPromotion = promotion;
         _openRewarded = rewarded;
         _card.Color = promotion.Accent;
+        _picture.Texture = promotion.Picture;
+        _picture.SceneObject.SetActive(promotion.Picture is not null);
+        _tower.SetActive(promotion.Picture is null);
         _title.Text = promotion.TitleIn(T);
         _body.Text = T(promotion.Body);
         _caption = T(rewarded ? "Reward in" : "Close in");
-        _playNow.Text = T("Play now");
-        // A rewarded video pays for staying, so it offers no way off to somewhere else.
+        WriteCallToAction(promotion);
+        // A rewarded video pays for staying, so it offers no way off to somewhere else: its call to
+        // action is a chip on the ad, and a press on it is a press on the ad.
         _playNowButton.SetActive(!rewarded && promotion.Open is not null);
+        _callToAction.SetActive(rewarded);
         _shownSecond = -1;
         _fullScreen.SetActive(true);
         // The card hides the whole window: the world behind it is not drawn while it shows.
@@ -294,27 +325,49 @@ public sealed class HouseAdCards
 
     private void BuildBanner(Transform root, HouseAdNetwork network)
     {
-        var rect = UiFactory.Panel(root, "Banner", new Vector2(0f, 0f), new Vector2(1f, 0f), Dark);
+        // The strip's own colour is its thin frame; the dark fill lies inside it.
+        var rect = UiFactory.Panel(root, "Banner", new Vector2(0f, 0f), new Vector2(1f, 0f), Tag);
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.Size = new Vector2(0f, BannerHeight);
         _bannerRect = rect;
-        _bannerImage = rect.SceneObject.GetComponent<UiImage>()!;
+        _bannerFrame = rect.SceneObject.GetComponent<UiImage>()!;
         // Not a keyboard stop: Enter and Space belong to the game under the strip.
         var bannerButton = rect.SceneObject.AddComponent<UiButton>();
         bannerButton.OnClick.AddListener(network.ClickBanner);
         bannerButton.Focusable = false;
-        var tag = UiFactory.Image(rect.Transform, "AdTag", UiAnchor.Left, new(20, 0), new(90, 60), Tag, null, 12f);
+        var fill = UiFactory.Panel(rect.Transform, "Fill", Vector2.Zero, Vector2.One, Dark, inset: 4f);
+        fill.SceneObject.GetComponent<UiImage>()!.RaycastTarget = false;
+        var b = fill.Transform;
+        var tag = UiFactory.Image(b, "AdTag", UiAnchor.TopLeft, new(10, -10), new(62, 40), Tag, null, 8f);
         tag.RaycastTarget = false;
-        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(90, 60), 38f, Dark);
-        // Between the tag and the strip's right end, whatever the window's width.
-        _bannerText = UiFactory.Text(rect.Transform, "", UiAnchor.Center, Vector2.Zero, new(0, 0), 46f, Ink);
-        _bannerText.Rect.SetAnchors(Vector2.Zero, Vector2.One);
-        _bannerText.Rect.Pivot = UiAnchor.Center;
-        _bannerText.Rect.Size = new Vector2(-170f, -16f);
-        _bannerText.Rect.Position = new Vector2(65f, 0f);
-        _bannerText.ShadowColor = Quiet;
+        UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(62, 40), 28f, Dark);
+        var iconFrame = UiFactory.Image(b, "IconFrame", UiAnchor.Left, new(84, 0), new(172, 110), Frame, null, 10f);
+        iconFrame.RaycastTarget = false;
+        _bannerIcon = UiFactory.Image(iconFrame.Transform, "Icon", UiAnchor.Center, Vector2.Zero, new(164, 102), Color.White);
+        _bannerIcon.RaycastTarget = false;
+        // Between the icon and the chip, whatever the window's width: the title over its line.
+        _bannerTitle = StretchedText(b, 56f, Ink, top: 0.5f, bottom: 1f);
+        _bannerText = StretchedText(b, 38f, Soft, top: 0f, bottom: 0.5f);
+        var chip = UiFactory.Image(b, "Chip", UiAnchor.Right, new(-18, 0), new(210, 86), Tag, null, 43f);
+        chip.RaycastTarget = false;
+        _bannerChip = UiFactory.Text(chip.Transform, "", UiAnchor.Center, Vector2.Zero, new(190, 76), 44f, Dark);
         _banner = rect.SceneObject;
         _banner.SetActive(false);
+    }
+
+    /// <summary>A line of the banner between its icon and its chip, in a band of the strip's height.</summary>
+    private static UiText StretchedText(Transform strip, float size, Color color, float top, float bottom)
+    {
+        const float Left = 272f;
+        const float Right = 246f;
+        var text = UiFactory.Text(strip, "", UiAnchor.Center, Vector2.Zero, Vector2.Zero, size, color, TextAlignment.Left);
+        text.Rect.SetAnchors(new Vector2(0f, top), new Vector2(1f, bottom));
+        text.Rect.Pivot = UiAnchor.Center;
+        text.Rect.Size = new Vector2(-(Left + Right), -6f);
+        text.Rect.Position = new Vector2((Left - Right) / 2f, 0f);
+        text.RichText = false;
+        text.ShadowColor = Quiet;
+        return text;
     }
 
     private void BuildFullScreen(Transform root, HouseAdNetwork network)
@@ -329,22 +382,34 @@ public sealed class HouseAdCards
         cardButton.OnClick.AddListener(network.ClickAd);
         cardButton.Focusable = false;
         var c = card.Transform;
-        var tag = UiFactory.Image(c, "AdTag", UiAnchor.TopLeft, new(40, -40), new(110, 70), Tag, null, 14f);
+        var frame = UiFactory.Image(c, "PictureFrame", UiAnchor.Top, new(0, -120), PictureSize + new Vector2(20f, 20f), Frame, null, 18f);
+        frame.RaycastTarget = false;
+        var well = UiFactory.Image(frame.Transform, "Well", UiAnchor.Center, Vector2.Zero, PictureSize, Dark);
+        well.RaycastTarget = false;
+        _picture = UiFactory.Image(frame.Transform, "Picture", UiAnchor.Center, Vector2.Zero, PictureSize, Color.White);
+        _picture.RaycastTarget = false;
+        _tower = BuildTower(frame.Transform);
+        // Over the picture's corner, where the stores put it.
+        var tag = UiFactory.Image(c, "AdTag", UiAnchor.TopLeft, new(30, -30), new(110, 70), Tag, null, 14f);
         tag.RaycastTarget = false;
         UiFactory.Text(tag.Transform, "AD", UiAnchor.Center, Vector2.Zero, new(110, 70), 44f, Dark);
-        _title = UiFactory.Text(c, "", UiAnchor.Top, new(0, -190), new(860, 150), 104f, Ink);
+        _title = UiFactory.Text(c, "", UiAnchor.Top, new(0, -670), new(860, 130), 100f, Ink);
         _title.ShadowColor = Quiet;
-        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -300), new(860, 160), 54f, Ink);
+        _body = UiFactory.Text(c, "", UiAnchor.Top, new(0, -800), new(860, 150), 52f, Ink);
         _body.RichText = false;
         _body.ShadowColor = Quiet;
-        BuildTower(c);
         _timer = new CountdownDigits(c, UiAnchor.Bottom, new(0, 300), 64f, Ink, Quiet);
         _progress = UiFactory.Slider(c, "Progress", UiAnchor.Bottom, new(0, 230), new(700, 30), Quiet, Tag, cornerRadius: 15f);
-        var playNow = UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 80), new(560, 130), network.PlayNow, Tag, 64f, Dark, 65f);
+        var playNow = UiFactory.Button(c, "Play now", UiAnchor.Bottom, new(0, 70), new(600, 140), network.PlayNow, Tag, 64f, Dark, 70f);
         playNow.Focusable = false;
         playNow.SceneObject.Name = PlayNowButtonName;
         _playNowButton = playNow.SceneObject;
         _playNow = playNow.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        var chip = UiFactory.Image(c, "AdCallToAction", UiAnchor.Bottom, new(0, 70), new(600, 140), Tag, null, 70f);
+        chip.RaycastTarget = false;
+        _callToAction = chip.SceneObject;
+        _callToActionLabel = UiFactory.Text(chip.Transform, "", UiAnchor.Center, Vector2.Zero, new(560, 120), 64f, Dark);
+        _callToAction.SetActive(false);
         // Wide enough for "Skip" and "Close" in every language; the label shrinks where one is longer still.
         _close = UiFactory.Button(backdrop.Transform, "X", UiAnchor.TopRight, new(-40, -60), new(300, 110), network.Close, Quiet, 54f, Ink, 55f);
         _close.SceneObject.Name = CloseButtonName;
@@ -361,15 +426,17 @@ public sealed class HouseAdCards
         return card;
     }
 
-    /// <summary>A little stack of blocks in the middle of the card: the game's own picture.</summary>
-    private static void BuildTower(Transform card)
+    /// <summary>A little stack of blocks in the picture's place: the game's own look, for a promotion without a picture.</summary>
+    private static SceneObject BuildTower(Transform frame)
     {
+        var tower = UiFactory.Rect(frame, "Tower", UiAnchor.Center, Vector2.Zero, PictureSize).SceneObject;
         for (int i = 0; i < 6; i++)
         {
             float shade = 0.75f + (0.05f * (i % 2));
-            var block = UiFactory.Image(card, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -240 + (i * 78)), new(240, 70), new Color(shade, shade, 1f), null, 14f);
+            var block = UiFactory.Image(tower.Transform, "Block", UiAnchor.Center, new(((i % 2) * 30) - 15, -195 + (i * 78)), new(240, 70), new Color(shade, shade, 1f), null, 14f);
             block.RaycastTarget = false;
         }
+        return tower;
     }
 
     private void BuildConsent(Transform root, HouseAdNetwork network)

@@ -86,6 +86,20 @@ public sealed class HouseAdNetwork : IAdMediation
         }
         _engine.Construct(() => _cards = HouseAdCards.Build(_engine, this));
         _cards!.Screen.pendingInitialize = true;
+        _engine.Scenes.Loaded += _ => PromoteAgainOnBanner();
+    }
+
+    /// <summary>
+    /// A new scene changes what the player can reach next (a won level, a finished area): the
+    /// banner on screen shows the promotion of now. Its ad stays the same impression.
+    /// </summary>
+    private void PromoteAgainOnBanner()
+    {
+        if (_bannerShown && _banner.State == AdSlotState.Ready && _banner.Ad is not null && Promotions is { } promotions)
+        {
+            _banner.Promotion = promotions();
+            _cards?.ShowBanner(_banner.Promotion);
+        }
     }
 
     internal void CompleteInitialize()
@@ -220,7 +234,6 @@ public sealed class HouseAdNetwork : IAdMediation
         Advance(_rewarded, Rewarded, unscaledDelta);
         if (_bannerShown)
         {
-            _cards?.FitBanner();
             Advance(_banner, Banner, unscaledDelta);
         }
         if (_interstitial.State == AdSlotState.Showing)

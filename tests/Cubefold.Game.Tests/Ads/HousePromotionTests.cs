@@ -62,4 +62,57 @@ public sealed class HousePromotionTests
         level.Host.RunFrames(2);
         Assert.Equal(SceneCatalog.MainMenu, level.Engine.Scenes.Active.BuildIndex);
     }
+
+    [Fact]
+    public void A_level_promotion_carries_that_level_painted_in_its_theme_once_and_a_decorate_one_the_first_unfinished_areas_picture()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var catalog = LevelCatalog.InContent(content);
+        host.Engine.Prefs.SetInt(PreferenceKeys.LevelX, 2);
+        var promotions = new HousePromotions(host.Engine, catalog);
+
+        var level = promotions.NextLevel(Color.White);
+        var picture = level.Picture!;
+        Assert.Same(picture, promotions.NextLevel(Color.White).Picture);
+        // The top row is the theme's sky overhead; the foot of the road the level's road colour.
+        var document = catalog.Loaded(2).Level!;
+        var sky = WorldThemes.Get(host.Engine, content, document.Track.Theme).SkyTop;
+        Assert.Equal(Bytes(sky), Pixel(picture, LevelPicture.Width / 2, 0));
+        Assert.Equal(Bytes(document.Track.Road), Pixel(picture, (LevelPicture.Width / 2) - 60, LevelPicture.Height - 1));
+        Assert.NotSame(picture, promotions.LevelPictureOf(3));
+
+        var decorate = promotions.Decorate(Color.White);
+        Assert.Same(GardenArea.Preview, decorate.Picture);
+        Assert.Equal(GardenArea.Name, decorate.Tagline);
+        Assert.NotEqual(level.CallToAction, decorate.CallToAction);
+    }
+
+    [Fact]
+    public void Every_text_a_promotion_shows_has_a_translation_in_every_language()
+    {
+        using var host = new HeadlessHost(new HostOptions { LogToConsole = false });
+        var promotions = new HousePromotions(host.Engine);
+        string[] shown = [.. new[] { promotions.NextLevel(Color.White), promotions.Decorate(Color.White) }
+            .SelectMany(p => new[] { p.Title, p.Body, p.Tagline!, p.CallToAction, p.Chip })];
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "i18n", "I18n"), "*.json");
+        Assert.Equal(12, files.Length);
+        foreach (var file in files)
+        {
+            var texts = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!;
+            foreach (string english in shown)
+            {
+                Assert.True(texts.TryGetValue(english, out var translated) && translated.Length > 0, $"{Path.GetFileName(file)} has no \"{english}\".");
+            }
+        }
+    }
+
+    private static (byte, byte, byte) Bytes(Color c) =>
+        ((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
+
+    private static (byte, byte, byte) Pixel(Texture texture, int x, int y)
+    {
+        int i = ((y * texture.Width) + x) * 4;
+        return (texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2]);
+    }
 }

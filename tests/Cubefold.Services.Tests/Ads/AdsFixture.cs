@@ -11,7 +11,7 @@ namespace Cubefold.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
-    public AdsFixture(AdNetworkSettings? settings = null, Action<KZConfig>? configure = null)
+    public AdsFixture(AdNetworkSettings? settings = null, Action<KZConfig>? configure = null, Func<HousePromotion>? promotions = null)
     {
         var config = new KZConfig
         {
@@ -22,7 +22,7 @@ internal sealed class AdsFixture : IDisposable
         configure?.Invoke(config);
         Services = new ServicesFixture(config, beforeStart: e =>
         {
-            Network = new HouseAdNetwork(e, settings ?? new AdNetworkSettings { LoadSeconds = 0f });
+            Network = new HouseAdNetwork(e, settings ?? new AdNetworkSettings { LoadSeconds = 0f }) { Promotions = promotions };
             e.Outside.Ads = Network;
             Network.Interstitial.LoadFailed += (_, _) => InterstitialLoadFailures++;
             Network.Rewarded.LoadFailed += (_, _) => RewardedLoadFailures++;
