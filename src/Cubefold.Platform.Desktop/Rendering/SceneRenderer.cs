@@ -21,9 +21,15 @@ internal sealed class SceneRenderer : IDisposable
     private bool _surfacesChanged;
 
     public SceneRenderer(FontCache fonts)
+        : this(fonts, new LabelRenderer(fonts))
+    {
+    }
+
+    /// <summary>A renderer drawing world labels with <paramref name="labels"/> (which it then owns), perhaps prepared ahead.</summary>
+    public SceneRenderer(FontCache fonts, LabelRenderer labels)
     {
         _fonts = fonts;
-        _labels = new LabelRenderer(fonts);
+        _labels = labels;
     }
 
     /// <summary>
