@@ -64,6 +64,9 @@ public sealed class DesktopHost : IDisposable
         var glyphs = new GlyphSet(GlyphSet.Interface);
         glyphs.AddWithFirstCjk(() => ShippedTexts.Codepoints(Path.Combine(AppContext.BaseDirectory, "content", "i18n"), Engine.Log));
         var fonts = new FontCache(FontPath, FallbackFontPath, Engine.Log, glyphs);
+        var labels = new LabelRenderer(fonts);
+        // The labels' glyphs need neither the engine nor the other fonts: packed on a thread of their own.
+        var labelSetup = BackgroundStart.Begin(labels.Prepare);
         var setup = BackgroundStart.Begin(() =>
         {
             OpenAudio();
@@ -75,12 +78,15 @@ public sealed class DesktopHost : IDisposable
         using var window = GameWindow.Open(Options, stored.Width, stored.Height, Engine.Log);
         // Declared after the window, so its GPU textures go before the GL context does.
         using var ownedFonts = fonts;
+        // The renderer owns the labels once it runs; disposing them twice is harmless.
+        using var ownedLabels = labels;
         var placement = window is null ? null : WindowPlacementKeeper.Restore(stored, Engine.Log);
         Volatile.Write(ref windowReady, true);
         try
         {
             setup.Wait();
-            return window is null || placement is null ? 1 : RunInWindow(window, placement, fonts);
+            labelSetup.Wait();
+            return window is null || placement is null ? 1 : RunInWindow(window, placement, fonts, labels);
         }
         catch (Exception e) when (!Options.RethrowExceptions)
         {
@@ -98,9 +104,9 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose() => Engine.Log.Dispose();
 
-    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement, FontCache fonts)
+    private int RunInWindow(GameWindow window, WindowPlacementKeeper placement, FontCache fonts, LabelRenderer labels)
     {
-        using var renderer = new SceneRenderer(fonts) { SkipUnchangedFrames = !DrawEveryFrame };
+        using var renderer = new SceneRenderer(fonts, labels) { SkipUnchangedFrames = !DrawEveryFrame };
         Renderer = renderer;
         Engine.Render = renderer.Render;
         Engine.Screen.Width = window.Width;

@@ -9,6 +9,7 @@ public static class GameSetup
 {
     public static void Install(Engine engine, GameLaunch launch)
     {
+        StartupPictures.Begin();
         AccessibilitySettings.Load(engine);
         var catalog = launch.LevelsDirectory is { } levels ? new LevelCatalog(levels) : LevelCatalog.InContent(launch.ContentDirectory);
         GameScenes.Register(engine, catalog);

@@ -15,15 +15,24 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly RenderQueue _queue = new();
     private readonly List<TextLabel> _labelList = [];
+    private readonly List<Component> _drawables = [];
+    private ComponentList? _drawablesOf;
+    private int _drawablesVersion;
     private readonly UiPainter _ui = new();
     private ulong _lastSignature;
     private int _timesDrawn;
     private bool _surfacesChanged;
 
     public SceneRenderer(FontCache fonts)
+        : this(fonts, new LabelRenderer(fonts))
+    {
+    }
+
+    /// <summary>A renderer drawing world labels with <paramref name="labels"/> (which it then owns), perhaps prepared ahead.</summary>
+    public SceneRenderer(FontCache fonts, LabelRenderer labels)
     {
         _fonts = fonts;
-        _labels = new LabelRenderer(fonts);
+        _labels = labels;
     }
 
     /// <summary>
@@ -142,10 +151,10 @@ internal sealed class SceneRenderer : IDisposable
         _queue.Clear();
         _labelList.Clear();
         DirectionalLight? sun = null;
-        var all = engine.Components.All;
-        for (int i = 0; i < all.Count; i++)
+        var drawables = Drawables(engine.Components.All);
+        for (int i = 0; i < drawables.Count; i++)
         {
-            switch (all[i])
+            switch (drawables[i])
             {
                 case MeshRenderer r when r.Running && r.Visible:
                     AddRenderer(r, frustum, view, ref signature);
@@ -164,6 +173,29 @@ internal sealed class SceneRenderer : IDisposable
         }
         _surfacesChanged = !_queue.SameAsLast();
         return sun is null ? SceneLighting.None : SceneLighting.From(sun);
+    }
+
+    /// <summary>
+    /// The running components the renderer reads, in the engine's order, picked out again only when
+    /// components come or go: a level has thousands of others (colliders, handlers, UI) to skip.
+    /// </summary>
+    private List<Component> Drawables(ComponentList all)
+    {
+        if (ReferenceEquals(all, _drawablesOf) && all.Version == _drawablesVersion)
+        {
+            return _drawables;
+        }
+        _drawables.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is MeshRenderer or ParticleEffect or TextLabel or DirectionalLight)
+            {
+                _drawables.Add(all[i]!);
+            }
+        }
+        _drawablesOf = all;
+        _drawablesVersion = all.Version;
+        return _drawables;
     }
 
     private static void Sign(TextLabel label, ref FrameSignature signature)

@@ -39,6 +39,9 @@ internal sealed class FontCache : IDisposable
     /// <summary>A cache of the same font files with other glyphs.</summary>
     public FontCache With(GlyphSet glyphs) => new(_files, _log, glyphs);
 
+    /// <summary>A cache of the same font files, read on their own, with other glyphs: it may rasterise on another thread than this one.</summary>
+    public FontCache Apart(GlyphSet glyphs) => new(new FontFiles(_files.MainPath, _files.FallbackPath, _log), _log, glyphs);
+
     /// <summary>
     /// Drops the fonts loaded before texts asked for glyphs they lack, so the next use loads them
     /// with the grown set; a size first loaded after the frame's requests is kept. Called between
@@ -98,6 +101,31 @@ internal sealed class FontCache : IDisposable
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, FontPadding, 0);
             _prepared[size] = new Prepared(atlas, (nint)recs, (nint)glyphs, codepoints.Length, Glyphs.Version);
         }
+    }
+
+    /// <summary>
+    /// A size <see cref="Prepare"/> rasterised and not yet uploaded: its font, without a texture, and
+    /// the image the texture will be made from. For work on the glyphs ahead of the upload, on the
+    /// thread that prepared them.
+    /// </summary>
+    public unsafe bool TryGetPrepared(int pixelSize, out Font font, out Image atlas)
+    {
+        if (!_prepared.TryGetValue(Rounded(pixelSize), out var ready) || ready.Version != Glyphs.Version)
+        {
+            font = default;
+            atlas = default;
+            return false;
+        }
+        font = new Font
+        {
+            BaseSize = Rounded(pixelSize),
+            GlyphCount = ready.Count,
+            GlyphPadding = FontPadding,
+            Recs = (Rectangle*)ready.Recs,
+            Glyphs = (GlyphInfo*)ready.Glyphs,
+        };
+        atlas = ready.Atlas;
+        return true;
     }
 
     /// <summary>A font rasterised at about <paramref name="pixelSize"/> pixels (rounded up to a step of 8).</summary>

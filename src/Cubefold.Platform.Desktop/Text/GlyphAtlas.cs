@@ -19,17 +19,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private Texture2D _texture;
 
     public GlyphAtlas(Font font, float outlinePixels)
+        : this(font, PackFromTexture(font, outlinePixels))
+    {
+    }
+
+    /// <summary>An atlas from glyphs packed ahead (see <see cref="Pack"/>) from this font's glyphs; only the upload is left.</summary>
+    public GlyphAtlas(Font font, Packed packed)
     {
         _font = font;
         SourceTextureId = font.Texture.Id;
         BaseSize = font.BaseSize;
-        _glyphs = new Glyph[font.GlyphCount];
-        _texture = Bake(font, outlinePixels, _glyphs);
+        _glyphs = packed.Glyphs;
+        _texture = Upload(packed);
         for (int cp = 0; cp < DirectCodepoints; cp++)
         {
             _direct[cp] = Raylib.GetGlyphIndex(font, cp);
         }
     }
+
+    /// <summary>An atlas's glyphs and pixels (with their mipmaps), worked out without the GL, waiting for their upload.</summary>
+    public sealed record Packed(Glyph[] Glyphs, byte[] GrayAlpha, int Height, int Mipmaps, nint SourceGlyphs);
 
     /// <summary>The font texture this atlas was made from.</summary>
     public uint SourceTextureId { get; }
@@ -79,13 +88,44 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static Texture2D Bake(Font font, float outlinePixels, Glyph[] glyphs)
+    private static Packed PackFromTexture(Font font, float outlinePixels)
     {
         var source = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            return Pack(font, source, outlinePixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(source);
+        }
+    }
+
+    /// <summary>
+    /// Packs the glyphs of <paramref name="font"/>, whose pixels are <paramref name="source"/> (its
+    /// texture's image, or the image it is about to be made from), each as drawn and grown by the
+    /// outline. Needs no GL, so it can run while the window opens.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    public static Packed Pack(Font font, Image source, float outlinePixels)
+    {
+        // Coverage is the alpha channel: the last byte of each pixel in either format a font has.
+        int stride = source.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        bool converted = stride == 0;
+        if (converted)
+        {
+            source = Raylib.ImageCopy(source);
+            Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+            stride = 4;
+        }
+        var glyphs = new Glyph[font.GlyphCount];
         int sourceWidth = source.Width;
-        var sourcePixels = new ReadOnlySpan<byte>(source.Data, sourceWidth * source.Height * 4);
+        var sourcePixels = new ReadOnlySpan<byte>(source.Data, sourceWidth * source.Height * stride);
 
         // Room for the outline and for mipmaps not to blend neighbours.
         int margin = (int)MathF.Ceiling(outlinePixels) + 4;
@@ -117,7 +157,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             {
                 for (int col = 0; col < w; col++)
                 {
-                    cell[((row + margin) * cellWidth) + col + margin] = sourcePixels[(((((int)rec.Y + row) * sourceWidth) + (int)rec.X + col) * 4) + 3];
+                    cell[((row + margin) * cellWidth) + col + margin] = sourcePixels[(((((int)rec.Y + row) * sourceWidth) + (int)rec.X + col) * stride) + stride - 1];
                 }
             }
             var (cx, cy) = cells[i];
@@ -141,12 +181,29 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 (cy + h + (2 * margin)) / (float)height,
                 info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
         }
-        Raylib.UnloadImage(source);
-        return Upload(alpha, height);
+        if (converted)
+        {
+            Raylib.UnloadImage(source);
+        }
+        var (grayAlpha, mipmaps) = WithMipmaps(alpha, height);
+        return new Packed(glyphs, grayAlpha, height, mipmaps, (nint)font.Glyphs);
     }
 
-    /// <summary>Uploads coverage as white with alpha, with its mipmap chain (box-filtered here; the driver's is slow on software GL).</summary>
-    private static Texture2D Upload(byte[] alpha, int height)
+    /// <summary>Uploads the coverage as white with alpha, with its mipmap chain.</summary>
+    private static Texture2D Upload(Packed packed)
+    {
+        fixed (byte* data = packed.GrayAlpha)
+        {
+            var image = new Image { Data = data, Width = TextureWidth, Height = packed.Height, Mipmaps = packed.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = Raylib.LoadTextureFromImage(image);
+            // Mipmaps keep small, distant labels from shimmering.
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+    }
+
+    /// <summary>Coverage as white with alpha, followed by its mipmap chain (box-filtered here; the driver's is slow on software GL).</summary>
+    private static (byte[] GrayAlpha, int Levels) WithMipmaps(byte[] alpha, int height)
     {
         var levels = new List<(byte[] Pixels, int Width, int Height)> { (alpha, TextureWidth, height) };
         while (levels[^1].Width > 1 || levels[^1].Height > 1)
@@ -168,14 +225,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 grayAlpha[at++] = a;
             }
         }
-        fixed (byte* data = grayAlpha)
-        {
-            var image = new Image { Data = data, Width = TextureWidth, Height = height, Mipmaps = levels.Count, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(image);
-            // Mipmaps keep small, distant labels from shimmering.
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return texture;
-        }
+        return (grayAlpha, levels.Count);
     }
 
     private static (byte[] Pixels, int Width, int Height) Halve(byte[] pixels, int width, int height)
@@ -208,6 +258,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return index;
     }
 
-    private readonly record struct Glyph(
+    /// <summary>One glyph's quad: offsets and size in font pixels, texture coordinates of it and of its outline.</summary>
+    public readonly record struct Glyph(
         float OffsetX, float OffsetY, float Width, float Height, float U0, float OutlineU, float UWidth, float V0, float V1, float Advance);
 }

@@ -19,12 +19,30 @@ internal sealed class LabelRenderer : IDisposable
     private float[] _lineWidths = new float[8];
     private GlyphAtlas? _atlas;
     private int _atlasGeneration;
+    private GlyphAtlas.Packed? _packed;
 
-    /// <summary>The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph costs atlas room.</summary>
-    public LabelRenderer(FontCache fonts) => _fonts = fonts.With(new GlyphSet(GlyphSet.Labels));
+    /// <summary>
+    /// The labels keep a glyph set of their own: they hold mostly numbers and signs, and every glyph
+    /// costs atlas room. Their files are read apart from the interface's, so both can be prepared at once.
+    /// </summary>
+    public LabelRenderer(FontCache fonts) => _fonts = fonts.Apart(new GlyphSet(GlyphSet.Labels));
 
     /// <summary>Changes whenever the labels' glyphs do.</summary>
     public int Generation => _fonts.Generation;
+
+    /// <summary>
+    /// Rasterises and packs the labels' glyphs without the GL (on a start-up thread, while the
+    /// window opens), so the first frame with a label only uploads them. Not to be called while the
+    /// main thread draws.
+    /// </summary>
+    public unsafe void Prepare()
+    {
+        _fonts.Prepare([RasterSize]);
+        if (_fonts.TryGetPrepared(RasterSize, out var font, out var image))
+        {
+            _packed = GlyphAtlas.Pack(font, image, OutlineWidth * font.BaseSize);
+        }
+    }
 
     /// <summary>Loads the glyphs labels asked for in the last frame; between frames only.</summary>
     public void Refresh() => _fonts.Refresh();
@@ -81,13 +99,17 @@ internal sealed class LabelRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private GlyphAtlas Atlas()
+    private unsafe GlyphAtlas Atlas()
     {
         var font = _fonts.Get(RasterSize);
         if (_atlas is null || _atlas.SourceTextureId != font.Texture.Id || _atlasGeneration != _fonts.Generation)
         {
             _atlas?.Dispose();
-            _atlas = new GlyphAtlas(font, OutlineWidth * font.BaseSize);
+            // Packed ahead from the very glyphs this font was made of, or packed now.
+            _atlas = _packed is { } packed && packed.SourceGlyphs == (nint)font.Glyphs
+                ? new GlyphAtlas(font, packed)
+                : new GlyphAtlas(font, OutlineWidth * font.BaseSize);
+            _packed = null;
             _atlasGeneration = _fonts.Generation;
         }
         return _atlas;

@@ -22,6 +22,7 @@ internal sealed class ClusterRegistry
         _memberOf = new ColliderCluster?[capacity];
         _memberIndex = new int[capacity];
         _memberMoved = new bool[capacity];
+        Cells = new MemberCells(capacity);
         Disbanded = new List<int>(capacity);
         Dropped = new List<int>(16);
         for (int i = 0; i < SpareClusters; i++)
@@ -40,6 +41,9 @@ internal sealed class ClusterRegistry
     /// <summary>The ids of the clusters the last <see cref="DropEmpty"/> let go, in the order they went.</summary>
     public List<int> Dropped { get; }
 
+    /// <summary>Where each member is filed in its cluster's grid.</summary>
+    public MemberCells Cells { get; }
+
     public bool IsMember(int id) => _memberOf[id] is not null;
 
     /// <summary>Makes room for ids below <paramref name="size"/>.</summary>
@@ -48,6 +52,7 @@ internal sealed class ClusterRegistry
         Array.Resize(ref _memberOf, size);
         Array.Resize(ref _memberIndex, size);
         Array.Resize(ref _memberMoved, size);
+        Cells.Grow(size);
     }
 
     /// <summary>A new (or reused) id belongs to no cluster yet.</summary>
@@ -84,6 +89,7 @@ internal sealed class ClusterRegistry
         members[_memberIndex[id]] = last;
         _memberIndex[last] = _memberIndex[id];
         members.RemoveAt(members.Count - 1);
+        cluster.Grid.Remove(id, Cells);
         cluster.MemberLeft();
         _memberOf[id] = null;
         return true;
@@ -95,7 +101,7 @@ internal sealed class ClusterRegistry
     public ColliderCluster Open(Transform anchor, int id)
     {
         var cluster = _spareClusters.Count > 0 ? _spareClusters.Pop() : new ColliderCluster();
-        cluster.Reset(anchor, id);
+        cluster.Reset(anchor, id, Cells);
         _clusters.Add(cluster);
         _byAnchor.Add(anchor, cluster);
         return cluster;
@@ -111,7 +117,7 @@ internal sealed class ClusterRegistry
 
     /// <summary>Brings a cluster's union up to date; see <see cref="ColliderCluster.Refresh"/>.</summary>
     public bool Refresh(ColliderCluster cluster, Collider?[] byId, bool[] triggers, Bounds[] local, out Bounds world) =>
-        cluster.Refresh(byId, triggers, _memberMoved, local, out world);
+        cluster.Refresh(byId, triggers, _memberMoved, local, _memberOf, Cells, out world);
 
     /// <summary>
     /// Empties every cluster, adding its members to <paramref name="members"/> and to <see cref="Disbanded"/>.
@@ -130,7 +136,7 @@ internal sealed class ClusterRegistry
                 Disbanded.Add(id);
                 members.Add(id);
             }
-            cluster.Reset(cluster.Anchor, cluster.Id);
+            cluster.Reset(cluster.Anchor, cluster.Id, Cells);
         }
     }
 

@@ -26,6 +26,9 @@ internal sealed class ColliderCluster
     /// <summary>Members that moved within the parent's frame since the last refresh.</summary>
     public List<int> MovedMembers { get; } = new(MemberCapacity);
 
+    /// <summary>The members by where their boxes lie in the parent's frame.</summary>
+    public MemberGrid Grid { get; } = new();
+
     /// <summary>The parent transform every member hangs under.</summary>
     public Transform Anchor { get; private set; } = null!;
 
@@ -53,10 +56,11 @@ internal sealed class ColliderCluster
         }
     }
 
-    public void Reset(Transform anchor, int id)
+    public void Reset(Transform anchor, int id, MemberCells cells)
     {
         Anchor = anchor;
         Id = id;
+        Grid.Clear(Members, cells);
         Members.Clear();
         MovedMembers.Clear();
         Stale = true;
@@ -64,7 +68,7 @@ internal sealed class ColliderCluster
     }
 
     /// <summary>Brings the union up to date; returns whether its world box may have changed since the last call.</summary>
-    public bool Refresh(Collider?[] byId, bool[] triggers, bool[] movedFlags, Bounds[] local, out Bounds world)
+    public bool Refresh(Collider?[] byId, bool[] triggers, bool[] movedFlags, Bounds[] local, ColliderCluster?[] memberOf, MemberCells cells, out Bounds world)
     {
         ref readonly var m = ref Anchor.WorldMatrix;
         bool changed = Stale || MovedMembers.Count > 0 || Anchor.WorldVersion != _anchorVersion;
@@ -72,13 +76,14 @@ internal sealed class ColliderCluster
         {
             _local = new Bounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
             AnyTrigger = false;
-            Widen(Members, byId, triggers, local);
+            Grid.ResetReach();
+            Widen(Members, byId, triggers, local, memberOf, cells);
             Stale = false;
             _leftSinceRebuild = 0;
         }
         else
         {
-            Widen(MovedMembers, byId, triggers, local);
+            Widen(MovedMembers, byId, triggers, local, memberOf, cells);
         }
         for (int i = 0; i < MovedMembers.Count; i++)
         {
@@ -112,7 +117,7 @@ internal sealed class ColliderCluster
         return true;
     }
 
-    private void Widen(List<int> ids, Collider?[] byId, bool[] triggers, Bounds[] local)
+    private void Widen(List<int> ids, Collider?[] byId, bool[] triggers, Bounds[] local, ColliderCluster?[] memberOf, MemberCells cells)
     {
         var min = _local.Min;
         var max = _local.Max;
@@ -127,6 +132,11 @@ internal sealed class ColliderCluster
             var t = c.Transform;
             var b = c.BoundsUnder(t.LocalRotation.IsIdentity ? ScaleThenMove(t.LocalScale, t.LocalPosition) : t.LocalMatrix());
             local[id] = b;
+            // A collider that moved and then left is no longer filed here.
+            if (memberOf[id] == this)
+            {
+                Grid.Place(id, b, cells);
+            }
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
             triggers[id] = c.IsTrigger;

@@ -221,6 +221,27 @@ internal sealed class ColliderSweep
         // Members are sifted in the parent's frame first, where their boxes are kept without any work.
         bool sift = cluster.TryToLocal(ca is not null ? _bounds[b] : _bounds[a], out var near);
         var members = cluster.Members;
+        var grid = cluster.Grid;
+        if (sift && grid.TryRange(near, members.Count, out int x0, out int x1, out int z0, out int z1))
+        {
+            // Only the members filed near the box; a big column's others cannot reach it.
+            var next = _clusters.Cells.Next;
+            for (int z = z0; z <= z1; z++)
+            {
+                for (int x = x0; x <= x1; x++)
+                {
+                    for (int id = grid.First(x, z); id != MemberCells.None; id = next[id])
+                    {
+                        tests += TestMember(id, a, b, ca is not null, near);
+                    }
+                }
+            }
+            for (int id = grid.FirstOutside; id != MemberCells.None; id = next[id])
+            {
+                tests += TestMember(id, a, b, ca is not null, near);
+            }
+            return tests;
+        }
         for (int i = 0; i < members.Count; i++)
         {
             int id = members[i];
@@ -232,6 +253,17 @@ internal sealed class ColliderSweep
             tests += ca is not null ? Test(m, b) : Test(a, m);
         }
         return tests;
+    }
+
+    /// <summary>Member <paramref name="id"/> of the cluster standing as <paramref name="a"/> (or <paramref name="b"/>) against the other side, if its box reaches <paramref name="near"/>.</summary>
+    private int TestMember(int id, int a, int b, bool inA, in Bounds near)
+    {
+        if (!_local[id].Overlaps(near))
+        {
+            return 0;
+        }
+        int m = ReadMember(id);
+        return inA ? Test(m, b) : Test(a, m);
     }
 
     private int TestColliders(int a, int b)

@@ -6,9 +6,22 @@ namespace Cubefold.Platform;
 /// CPU particles: a burst of small cubes thrown out from the object, falling under gravity and
 /// shrinking away. Plays on start when <see cref="PlayOnStart"/> is set.
 /// </summary>
+/// <remarks>
+/// A burst's particles are all born together, so they share one age and one fall: a frame only
+/// advances those, and each particle's state is worked out from its launch when
+/// <see cref="Live"/> is read. Nothing reads it without a window, and a big column losing
+/// blocks keeps dozens of bursts alive at once.
+/// </remarks>
 public sealed class ParticleEffect : Component
 {
     private Particle[] _particles = [];
+    private Vector3[] _launch = [];
+    private Vector3 _origin;
+    private float _age;
+    private float _fallSpeed;
+    private float _fallDistance;
+    private float _nextDeath = float.PositiveInfinity;
+    private bool _settled = true;
 
     public int BurstCount { get; set; } = 12;
 
@@ -31,16 +44,30 @@ public sealed class ParticleEffect : Component
 
     public int LiveCount { get; private set; }
 
-    public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, LiveCount);
+    public ReadOnlySpan<Particle> Live
+    {
+        get
+        {
+            Settle();
+            return _particles.AsSpan(0, LiveCount);
+        }
+    }
 
     public void Play()
     {
         if (_particles.Length < BurstCount)
         {
             _particles = new Particle[BurstCount];
+            _launch = new Vector3[BurstCount];
         }
         var random = Engine.Random;
         var origin = Transform.Position;
+        _origin = origin;
+        _age = 0f;
+        _fallSpeed = 0f;
+        _fallDistance = 0f;
+        _nextDeath = float.PositiveInfinity;
+        _settled = true;
         LiveCount = BurstCount;
         for (int i = 0; i < BurstCount; i++)
         {
@@ -57,6 +84,8 @@ public sealed class ParticleEffect : Component
                 Size = Size * random.Range(0.7f, 1.2f),
                 Color = StartColor,
             };
+            _launch[i] = _particles[i].Velocity;
+            _nextDeath = MathF.Min(_nextDeath, _particles[i].Lifetime);
         }
     }
 
@@ -70,31 +99,69 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnFrame()
     {
+        if (LiveCount == 0)
+        {
+            return;
+        }
+        // The same steps as moving each particle by its velocity after gravity has acted on it.
         float dt = Time.DeltaTime;
-        float fall = Gravity * dt;
-        var start = StartColor;
-        var end = EndColor;
+        _age += dt;
+        _fallSpeed += Gravity * dt;
+        _fallDistance += _fallSpeed * dt;
+        _settled = false;
+        if (_age >= _nextDeath)
+        {
+            DropExpired();
+        }
+    }
+
+    /// <summary>Removes the particles whose lifetime is over, keeping the order of the rest.</summary>
+    private void DropExpired()
+    {
         var particles = _particles;
+        var launch = _launch;
         int live = LiveCount;
         int w = 0;
-        // Updated in place: many bursts are alive at once behind a big column losing blocks.
+        float next = float.PositiveInfinity;
         for (int i = 0; i < live; i++)
         {
-            ref var p = ref particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            float lifetime = particles[i].Lifetime;
+            if (_age >= lifetime)
             {
                 continue;
             }
-            p.Velocity.Y -= fall;
-            p.Position += p.Velocity * dt;
-            p.Color = Color.Lerp(start, end, p.Age / p.Lifetime);
+            next = MathF.Min(next, lifetime);
             if (w != i)
             {
-                particles[w] = p;
+                particles[w] = particles[i];
+                launch[w] = launch[i];
             }
             w++;
         }
         LiveCount = w;
+        _nextDeath = next;
+    }
+
+    /// <summary>Brings every live particle up to the burst's age.</summary>
+    private void Settle()
+    {
+        if (_settled)
+        {
+            return;
+        }
+        _settled = true;
+        var start = StartColor;
+        var end = EndColor;
+        var fall = new Vector3(0f, _fallDistance, 0f);
+        var slow = new Vector3(0f, _fallSpeed, 0f);
+        for (int i = 0; i < LiveCount; i++)
+        {
+            ref var p = ref _particles[i];
+            var launch = _launch[i];
+            p.Age = _age;
+            p.Velocity = launch - slow;
+            p.Position = _origin + (launch * _age) - fall;
+            p.Color = Color.Lerp(start, end, _age / p.Lifetime);
+        }
     }
 }

@@ -19,6 +19,9 @@ internal sealed class ComponentList
     /// <summary>The length of the list, holes included.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Goes up with every addition and removal, so a reader can keep what it picked out of the list until it changes.</summary>
+    public int Version { get; private set; }
+
     public Component? this[int index] => _items[index];
 
     public void Add(Component c)
@@ -36,6 +39,7 @@ internal sealed class ComponentList
         }
         c.ListPlaces[_slot] = Count;
         _items[Count++] = c;
+        Version++;
     }
 
     public void Remove(Component c)
@@ -46,6 +50,7 @@ internal sealed class ComponentList
             return;
         }
         _items[i] = null;
+        Version++;
         if (_walkers > 0)
         {
             _holes++;

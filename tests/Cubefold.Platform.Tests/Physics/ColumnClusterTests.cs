@@ -101,4 +101,65 @@ public sealed class ColumnClusterTests : IDisposable
         var receiver = change == Change.BlockLeavesColumnInsideVolume ? far.SceneObject : column;
         Assert.Equal(expected.Select(_ => (Collider)volume), PhysicsScene.Entries(receiver));
     }
+
+    /// <summary>
+    /// A big column with blocks of many sizes, some far outside the middle of its parent, and small
+    /// volumes all about it: every volume hears exactly the blocks whose own boxes reach it, as they
+    /// stand and again after some blocks jump across the column, grow or leave it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_big_column_meets_each_volume_with_exactly_the_blocks_reaching_it(int seed)
+    {
+        var random = new Random(seed);
+        var column = _s.Body("column", Vector3.Zero);
+        var cubes = _s.Engine.CreateObject("cubes", column.Transform);
+        cubes.Transform.LocalPosition = new Vector3(0.3f, 0.5f, -0.2f);
+        float Any(float reach) => ((float)random.NextDouble() * 2f * reach) - reach;
+        var blocks = new List<BoxCollider>();
+        for (int i = 0; i < 420; i++)
+        {
+            float reach = i % 10 == 0 ? 30f : 12f;
+            var block = _s.Box($"b{i}", new Vector3(Any(reach), Any(1f), Any(reach)), parent: cubes.Transform);
+            block.Transform.LocalScale = new Vector3(0.2f + (2.8f * (float)random.NextDouble()));
+            blocks.Add(block);
+        }
+        var volumes = new List<BoxCollider>();
+        for (int i = 0; i < 40; i++)
+        {
+            volumes.Add(_s.Box($"v{i}", new Vector3(Any(20f), Any(1f), Any(20f)), trigger: true, size: new Vector3(0.3f + (float)random.NextDouble())));
+        }
+        var met = volumes.ToDictionary(v => v, _ => new HashSet<Collider>());
+        void Expect()
+        {
+            _s.Frames(2);
+            foreach (var v in volumes)
+            {
+                met[v].UnionWith(blocks.Where(b => b.IsAlive() && b.Transform.Parent == cubes.Transform && b.WorldBounds.Overlaps(v.WorldBounds)));
+                Assert.Equal(met[v].OrderBy(c => c.SceneObject.Name), PhysicsScene.Entries(v).OrderBy(c => c.SceneObject.Name));
+            }
+        }
+        Expect();
+        Assert.True(met.Values.Sum(m => m.Count) > 20);
+
+        for (int i = 0; i < 60; i++)
+        {
+            var block = blocks[random.Next(blocks.Count)];
+            switch (i % 3)
+            {
+                case 0:
+                    block.Transform.LocalPosition = new Vector3(Any(25f), Any(1f), Any(25f));
+                    break;
+                case 1:
+                    block.Transform.LocalScale = new Vector3(4f);
+                    break;
+                default:
+                    _s.Engine.DestroyImmediate(block.SceneObject);
+                    break;
+            }
+        }
+        Expect();
+    }
 }

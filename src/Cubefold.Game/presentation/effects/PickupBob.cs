@@ -11,12 +11,20 @@ public sealed class PickupBob : Component
     public float phase;
 
     private Vector3 _rest;
+    private Transform _transform = null!;
+    private GameTime _time = null!;
 
-    protected override void OnStarted() => _rest = Transform.LocalPosition;
+    protected override void OnStarted()
+    {
+        _transform = Transform;
+        _time = Time;
+        _rest = _transform.LocalPosition;
+    }
 
+    // Hundreds of pick-ups bob on a long level, each frame.
     protected override void OnFrame()
     {
-        float t = (float)(Time.Time / period) + phase;
-        Transform.LocalPosition = _rest + (Vector3.UnitY * (height * MathF.Sin(t * MathF.Tau)));
+        float t = (float)(_time.Time / period) + phase;
+        _transform.LocalPosition = new Vector3(_rest.X, _rest.Y + (height * Wave.Sine(t)), _rest.Z);
     }
 }
