@@ -56,8 +56,8 @@ public sealed class MenuWindowTests
         game.Wheel(row.CentreX, row.CentreY, 3);
         var back = ShotWhen(game, work, "back.png", shot => Changed(top, shot, 680, 880) < 500);
 
-        // Down the rows by keyboard: the last ones lie below the sheet until the focus scrolls to them.
-        game.TapKey("Down", 6);
+        // Down the rows by keyboard to the last of the five: the last ones lie below the sheet until the focus scrolls to them.
+        game.StepFocus("Down", 5);
         var walked = ShotWhen(game, work, "walked.png", shot => Changed(top, shot, 680, 880) > 3000);
         game.Stop();
 

@@ -6,7 +6,8 @@ namespace Cubefold.Platform;
 /// <summary>
 /// Test support: the buttons a pointer can reach, each by its path of object names with its
 /// rectangle in window pixels, written to <see cref="FileName"/> in the data directory whenever
-/// one comes, goes or moves, so a window test clicks a button by name. Off unless the host is
+/// one comes, goes or moves, and which one has the keyboard's focus, so a window test clicks a
+/// button by name and steps the focus knowing each step arrived. Off unless the host is
 /// asked for it (<see cref="EnvironmentVariable"/>); a frame whose buttons stand still writes nothing.
 /// </summary>
 public sealed class UiButtonMap
@@ -21,6 +22,8 @@ public sealed class UiButtonMap
     private readonly List<Entry> _current = [];
     private readonly List<Entry> _written = [];
     private readonly StringBuilder _text = new();
+    private UiButton? _writtenFocus;
+    private long _focusMoves;
     private long _writes;
     private bool _failed;
 
@@ -53,9 +56,15 @@ public sealed class UiButtonMap
                 Gather(canvas.Transform);
             }
         }
-        if (!Changed())
+        var focus = ui.Focus.Current.IsAlive() ? ui.Focus.Current : null;
+        if (!Changed() && focus == _writtenFocus)
         {
             return;
+        }
+        if (focus != _writtenFocus)
+        {
+            _writtenFocus = focus;
+            _focusMoves++;
         }
         _written.Clear();
         _written.AddRange(_current);
@@ -103,11 +112,20 @@ public sealed class UiButtonMap
         return false;
     }
 
-    /// <summary>One line a button, topmost canvas first: path, then x, y, width and height, tab-separated.</summary>
+    /// <summary>
+    /// One line a button, topmost canvas first: path, then x, y, width and height, tab-separated;
+    /// the focus in a comment, counted, as the rows of a list share one path.
+    /// </summary>
     private void Write()
     {
         _text.Clear();
         _text.Append("# writes ").Append((++_writes).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        if (_writtenFocus is not null)
+        {
+            _text.Append("# focus ").Append(_focusMoves.ToString(CultureInfo.InvariantCulture)).Append(' ');
+            AppendPath(_writtenFocus.Transform);
+            _text.Append('\n');
+        }
         foreach (var entry in _written)
         {
             AppendPath(entry.Button.Transform);

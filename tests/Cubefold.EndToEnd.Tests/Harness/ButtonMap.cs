@@ -47,5 +47,19 @@ public static class ButtonMap
         return buttons;
     }
 
+    /// <summary>Where the keyboard's focus is, as the file gives it now: how often it moved, and the button's path; null for none.</summary>
+    public static string? Focus(string dataDirectory)
+    {
+        try
+        {
+            const string Prefix = "# focus ";
+            return File.ReadAllLines(Path.Combine(dataDirectory, UiButtonMap.FileName)).FirstOrDefault(l => l.StartsWith(Prefix, StringComparison.Ordinal))?[Prefix.Length..];
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static int Int(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -209,15 +209,23 @@ public sealed class GameProcess : IDisposable
         Xdotool("click", "--repeat", Num(Math.Abs(notches)), "--delay", "80", notches > 0 ? "4" : "5");
     }
 
-    /// <summary>Taps a key (xdotool's name) <paramref name="times"/> times, a third of a second apart, with the pointer over the window.</summary>
-    public void TapKey(string key, int times)
+    /// <summary>
+    /// Taps a key (xdotool's name) that moves the keyboard's focus <paramref name="times"/> times,
+    /// with the pointer over the window, each once the focus has moved from where the last left it.
+    /// </summary>
+    public void StepFocus(string key, int times)
     {
         var window = _window ?? WaitForWindow();
         Xdotool("mousemove", "--window", window, "10", "10");
         for (int i = 0; i < times; i++)
         {
+            string? from = ButtonMap.Focus(DataDirectory);
             Xdotool("key", key);
-            Thread.Sleep(330);
+            Wait.Until(
+                () => ButtonMap.Focus(DataDirectory) != from,
+                ButtonTimeout,
+                () => $"tap {i + 1} of {key} did not move the focus from {from ?? "nothing"}:\n{Output}",
+                giveUp: () => _process.HasExited);
         }
     }
 

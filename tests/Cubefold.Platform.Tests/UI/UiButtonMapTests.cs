@@ -5,7 +5,7 @@ namespace Cubefold.Platform.Tests.UI;
 public sealed class UiButtonMapTests
 {
     [Fact]
-    public void The_map_lists_the_buttons_a_press_can_reach_where_they_are_and_is_written_again_only_when_one_moves()
+    public void The_map_lists_the_buttons_a_press_can_reach_where_they_are_and_is_written_again_only_when_one_moves_or_the_focus_does()
     {
         var folder = Directory.CreateTempSubdirectory("cubefold-map-").FullName;
         try
@@ -34,6 +34,11 @@ public sealed class UiButtonMapTests
             host.RunFrame();
             map.Update();
             Assert.Equal("# writes 2", File.ReadAllLines(file)[0]);
+
+            // The keyboard's focus arriving is a change too.
+            host.Engine.Ui.Focus.Set(start);
+            map.Update();
+            Assert.Equal(["# writes 3", "# focus 1 Menu/Start"], File.ReadAllLines(file)[..2]);
         }
         finally
         {
