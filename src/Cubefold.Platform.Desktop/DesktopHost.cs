@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
         Options = options;
         Engine = options.CreateEngine();
         Engine.Outside.Browser = new SystemBrowser(Engine.Log);
+        _buttonMap = UiButtonMap.FromEnvironment(Engine);
     }
 
     public HostOptions Options { get; }
@@ -47,6 +48,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>This frame's key presses, shared by the window's shortcuts and the game's input.</summary>
     private readonly KeyPresses _keyPresses = new();
+
+    /// <summary>Where the buttons are on screen, for window tests; null unless asked for.</summary>
+    private readonly UiButtonMap? _buttonMap;
 
     /// <summary>Opens the window, installs the game and runs until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run(Action<Engine> install)
@@ -194,6 +198,7 @@ public sealed class DesktopHost : IDisposable
                 Engine.Log.Info($"{FirstFrameLogPrefix}{sinceStart:0} ms after process start.");
             }
             FramePresented?.Invoke(frame);
+            _buttonMap?.Update();
             if (last)
             {
                 Engine.Log.Info($"Desktop run finished after {frame} frames, {frame / clock.Elapsed.TotalSeconds:0.0} frames per second, {FramesKept} kept on screen undrawn (unchanged).");

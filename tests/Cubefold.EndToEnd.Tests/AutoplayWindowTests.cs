@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Cubefold.EndToEnd.Tests;
@@ -14,9 +13,9 @@ public sealed partial class AutoplayWindowTests
         Windowing.Require();
         using var game = GameProcess.StartGame("--level", "1", "--autoplay");
         game.WaitForWindow();
-        Assert.True(WaitFor(game, "=====> Level_Analytics_Completed : 1", PlayLimit), "The win was not reported:\n" + game.Output);
-        // The win panel follows the report after a second.
-        Thread.Sleep(1800);
+        Assert.True(game.WaitForOutput("=====> Level_Analytics_Completed : 1", PlayLimit), "The win was not reported:\n" + game.Output);
+        // The win panel follows the report after a second; its Next button comes last.
+        game.WaitForButton("NextButton");
         var shot = Path.Combine(game.WorkDirectory, "won.png");
         game.Screenshot(shot);
 
@@ -32,22 +31,8 @@ public sealed partial class AutoplayWindowTests
         Assert.True(card > 20_000, $"No win panel on screen ({card} light pixels).");
 
         // Like a player it goes on: Next, then Start on the start screen, into the next level.
-        Assert.True(WaitFor(game, "=====> Level_Analytics_Started : 2", PlayLimit), "The autoplayer stopped at the win panel:\n" + game.Output);
+        Assert.True(game.WaitForOutput("=====> Level_Analytics_Started : 2", PlayLimit), "The autoplayer stopped at the win panel:\n" + game.Output);
         Assert.Single(CompletedLine().Matches(game.Output.Split("Level_Analytics_Completed : 1")[0]));
-    }
-
-    private static bool WaitFor(GameProcess game, string line, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit && !game.HasExited)
-        {
-            if (game.Output.Contains(line, StringComparison.Ordinal))
-            {
-                return true;
-            }
-            Thread.Sleep(200);
-        }
-        return game.Output.Contains(line, StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"Level won: (?<blocks>\d+) blocks")]

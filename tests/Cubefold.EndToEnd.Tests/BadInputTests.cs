@@ -150,12 +150,10 @@ public sealed class BadInputTests
 
     private static void WaitForOutput(GameProcess game, string fragment)
     {
-        var limit = DateTime.UtcNow + RunLimit;
-        while (!game.Output.Contains(fragment, StringComparison.Ordinal))
-        {
-            Assert.False(game.HasExited, $"The game exited before it wrote \"{fragment}\":\n{game.Output}");
-            Assert.True(DateTime.UtcNow < limit, $"The game did not write \"{fragment}\" in time:\n{game.Output}");
-            Thread.Sleep(50);
-        }
+        Wait.Until(
+            () => game.Output.Contains(fragment, StringComparison.Ordinal),
+            RunLimit,
+            () => $"The game {(game.HasExited ? "exited before it wrote" : "did not write")} \"{fragment}\":\n{game.Output}",
+            giveUp: () => game.HasExited);
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Cubefold.EndToEnd.Tests;
 
 /// <summary>Clicks far shorter than a frame, as a touchpad tap or xdotool gives them.</summary>
@@ -9,19 +7,17 @@ public sealed class ClickWindowTests
     public void An_xdotool_click_on_start_opens_the_level()
     {
         Windowing.Require();
-        using var game = GameProcess.StartGame("--frames", "1800");
+        var work = GameProcess.CreateWorkDirectory();
+        // A player past the first level, so the game opens in the menu (a first run goes straight into level 1).
+        Directory.CreateDirectory(Path.Combine(work, "data"));
+        File.WriteAllText(Path.Combine(work, "data", "preferences.json"), """
+            {"version": 1, "ints": {"start": 1, "CURRENTLEVEL": 2, "LEVELX": 2, "SOUND": 1, "VIBRATION": 1, "DECORATIONONBOARDING": 1}}
+            """);
+        using var game = GameProcess.StartGameIn(work, "--frames", "1800");
         game.WaitForWindow();
-        // The first frames build fonts and shaders.
-        Thread.Sleep(1000);
 
-        // The start button: canvas (0, 330) up from the bottom, 560 x 180, at half scale in a 540 x 960 window.
-        game.Click(270, 795);
+        game.ClickButton("StartButton");
 
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited && !game.Output.Contains("Level_Analytics_Started : 1", StringComparison.Ordinal))
-        {
-            Thread.Sleep(100);
-        }
-        Assert.True(game.Output.Contains("=====> Level_Analytics_Started : 1", StringComparison.Ordinal), "The click on Start did not open level 1:\n" + game.Output);
+        Assert.True(game.WaitForOutput("=====> Level_Analytics_Started : 2", TimeSpan.FromSeconds(30)), "The click on Start did not open level 2:\n" + game.Output);
     }
 }

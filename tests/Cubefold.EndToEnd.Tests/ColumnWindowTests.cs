@@ -17,13 +17,12 @@ public sealed partial class ColumnWindowTests
         var after = Path.Combine(work, "after.png");
         using var game = GameProcess.StartGameIn(work, "--test-track", "--frames", "600");
         game.WaitForWindow();
-        // The first frames build fonts and shaders; input and captures wait until the picture is up.
-        Thread.Sleep(1500);
-        game.Screenshot(before);
+        // The first frames build fonts and shaders; input and captures wait until the column is on screen.
+        Assert.True(game.WaitForScreen(before, static shot => BlueCount(shot) > 200), "No blue column blocks found on screen.");
+        double standing = BlueCentre(PngImage.Load(before));
 
         game.Drag(270, 700, 430, 700, steps: 12);
-        Thread.Sleep(300);
-        game.Screenshot(after);
+        game.WaitForScreen(after, shot => BlueCount(shot) > 200 && BlueCentre(shot) > standing + 10);
         Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
 
         var report = ColumnLine().Match(game.Output);
@@ -40,6 +39,15 @@ public sealed partial class ColumnWindowTests
 
     private static double BlueCentre(PngImage png)
     {
+        var (sum, count) = Blue(png);
+        Assert.True(count > 200, "No blue column blocks found on screen.");
+        return sum / (double)count;
+    }
+
+    private static long BlueCount(PngImage png) => Blue(png).Count;
+
+    private static (long Sum, long Count) Blue(PngImage png)
+    {
         long sum = 0;
         long count = 0;
         // Above the ad banner at the bottom, whose card colour may be this blue too.
@@ -55,8 +63,7 @@ public sealed partial class ColumnWindowTests
                 }
             }
         }
-        Assert.True(count > 200, "No blue column blocks found on screen.");
-        return sum / (double)count;
+        return (sum, count);
     }
 
     [GeneratedRegex(@"Column: z=(?<z>-?[0-9.]+) x=(?<x>-?[0-9.]+) blocks=(?<blocks>\d+) moving=(?<moving>\w+)")]

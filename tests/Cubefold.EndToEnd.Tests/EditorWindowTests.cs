@@ -80,10 +80,8 @@ public sealed class EditorWindowTests
         // Played in the real game, and back where it was.
         Assert.True(game.HoldKeysUntil("p", "Scene loaded: EditorPlay", StepLimit), game.Output);
         Assert.True(game.HoldKeysUntil("Escape", "Scene loaded: Editor (#-1001)", StepLimit), game.Output);
-        // A designer's glance at the track before the next key.
-        Thread.Sleep(1000);
-
-        Assert.True(game.HoldKeysUntil("a", "Editor: the autoplayer is playing", StepLimit), game.Output);
+        // Back from play, a key held down at once can go unseen: it is pressed again until the editor answers.
+        Assert.True(Wait.For(() => game.HoldKeysUntil("a", "Editor: the autoplayer is playing", TimeSpan.FromSeconds(1)), StepLimit), game.Output);
         Assert.True(game.WaitForOutput("Editor: autoplay: won", TimeSpan.FromSeconds(120)), game.Output);
 
         Assert.True(game.HoldKeysUntil("ctrl+s", "Editor: saved 01.json: check-levels finds no errors", StepLimit), game.Output);

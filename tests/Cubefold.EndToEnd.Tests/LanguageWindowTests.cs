@@ -5,13 +5,13 @@ namespace Cubefold.EndToEnd.Tests;
 /// <summary>The settings screen in a real window: its language button changes the texts of the menu and of the level's HUD.</summary>
 public sealed class LanguageWindowTests
 {
-    // Window points at half scale of the 1080 x 1920 canvas in the 540 x 960 window.
-    private const int GearX = 50, GearY = 57;
-    private const int MoreSettingsX = 270, MoreSettingsY = 507;
-    private const int CloseCardX = 270, CloseCardY = 652;
-    private const int FlagX = 195, FlagY = 425;
-    private const int BackdropX = 270, BackdropY = 160;
-    private const int StartX = 270, StartY = 749;
+    // The buttons pressed, by their names in the game's button map.
+    private const string Gear = "TopGroupPanel/SettingsButton";
+    private const string MoreSettings = "ServicesSettingsButton";
+    private const string CloseScreen = "Card/CloseButton";
+    private const string CloseCard = "CloseSettings";
+    private const string Flag = "LanguageButton";
+    private const string Start = "StartButton";
 
     /// <summary>The HUD's "Level" caption and the steering hint, in window pixels.</summary>
     private static readonly (int X0, int Y0, int X1, int Y1)[] HudTexts = [(100, 35, 330, 92), (20, 720, 520, 780)];
@@ -32,48 +32,59 @@ public sealed class LanguageWindowTests
         // Disposing a run deletes the folder, so the first run is only stopped here and disposed with the second.
         using var english = GameProcess.StartGameIn(work, "--frames", "3000");
         english.WaitForWindow();
-        Thread.Sleep(1000);
+        english.WaitForButton(Start);
         english.Screenshot(Path.Combine(shots, "menu-en.png"));
-        english.Click(StartX, StartY);
+        english.ClickButton(Start);
         Assert.True(english.WaitForOutput("Level_Analytics_Started : 2", TimeSpan.FromSeconds(30)), english.Output);
-        Thread.Sleep(1000);
-        english.Screenshot(Path.Combine(shots, "hud-en.png"));
+        english.WaitForButton("Hud/SettingsButton");
+        Assert.True(english.WaitForScreen(Path.Combine(shots, "hud-en.png"), ShowsTheHint), english.Output);
         english.Stop();
+        var hudBefore = PngImage.Load(Path.Combine(shots, "hud-en.png"));
 
         using var spanish = GameProcess.StartGameIn(work, "--frames", "3000");
         spanish.WaitForWindow();
-        Thread.Sleep(1000);
         // The menu's settings card, then the publisher's screen behind its "More settings".
-        spanish.Click(GearX, GearY);
-        Thread.Sleep(500);
-        spanish.Click(MoreSettingsX, MoreSettingsY);
-        Thread.Sleep(500);
+        spanish.ClickButton(Gear);
+        spanish.ClickButton(MoreSettings);
+        spanish.WaitForButton(Flag);
         spanish.Screenshot(Path.Combine(shots, "settings-en.png"));
+        var settingsBefore = PngImage.Load(Path.Combine(shots, "settings-en.png"));
         // After "EN" in file order comes "ES".
-        spanish.Click(FlagX, FlagY);
+        spanish.ClickButton(Flag);
         Assert.True(spanish.WaitForOutput(I18nManager.LanguageLine + "ES", TimeSpan.FromSeconds(10)), spanish.Output);
-        Thread.Sleep(500);
-        spanish.Screenshot(Path.Combine(shots, "settings-es.png"));
-        spanish.Click(BackdropX, BackdropY);
-        Thread.Sleep(500);
-        spanish.Click(CloseCardX, CloseCardY);
-        Thread.Sleep(500);
+        spanish.WaitForScreen(Path.Combine(shots, "settings-es.png"), shot => Differing(settingsBefore, shot, (0, 0, 540, 960)) > 500);
+        spanish.ClickButton(CloseScreen);
+        spanish.ClickButton(CloseCard);
+        spanish.WaitForButton(Start);
         spanish.Screenshot(Path.Combine(shots, "menu-es.png"));
-        spanish.Click(StartX, StartY);
+        spanish.ClickButton(Start);
         Assert.True(spanish.WaitForOutput("Level_Analytics_Started : 2", TimeSpan.FromSeconds(30)), spanish.Output);
-        Thread.Sleep(1000);
-        spanish.Screenshot(Path.Combine(shots, "hud-es.png"));
+        spanish.WaitForButton("Hud/SettingsButton");
+        spanish.WaitForScreen(Path.Combine(shots, "hud-es.png"), shot => ShowsTheHint(shot) && HudTexts.All(area => Differing(hudBefore, shot, area) > 100));
         CopyShots(shots);
 
-        var settingsBefore = PngImage.Load(Path.Combine(shots, "settings-en.png"));
         var settingsAfter = PngImage.Load(Path.Combine(shots, "settings-es.png"));
         Assert.True(Differing(settingsBefore, settingsAfter, (0, 0, 540, 960)) > 500, "The settings screen looks the same in both languages.");
-        var hudBefore = PngImage.Load(Path.Combine(shots, "hud-en.png"));
         var hudAfter = PngImage.Load(Path.Combine(shots, "hud-es.png"));
         foreach (var area in HudTexts)
         {
             Assert.True(Differing(hudBefore, hudAfter, area) > 100, $"The HUD's text in {area} did not change with the language.");
         }
+    }
+
+    /// <summary>The steering hint in its dark ink across the lower middle of the HUD: the level waits for its first press.</summary>
+    private static bool ShowsTheHint(PngImage shot)
+    {
+        int ink = 0;
+        for (int y = 720; y < Math.Min(780, shot.Height); y++)
+        {
+            for (int x = 0; x < shot.Width; x++)
+            {
+                var (r, g, b, _) = shot.Pixel(x, y);
+                ink += r < 80 && g < 80 && b > 60 && b < 160 ? 1 : 0;
+            }
+        }
+        return ink > 1000;
     }
 
     private static int Differing(PngImage a, PngImage b, (int X0, int Y0, int X1, int Y1) area)

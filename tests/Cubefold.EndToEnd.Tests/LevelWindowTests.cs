@@ -13,8 +13,8 @@ public sealed partial class LevelWindowTests
         Windowing.Require();
         using var game = GameProcess.StartGame("--level", "1", "--frames", "600");
         game.WaitForWindow();
-        // The first frames build fonts and shaders; a press shorter than a frame would go unseen.
-        Thread.Sleep(1000);
+        // The level's HUD has settled once its gear stands still: the first frames are behind.
+        game.WaitForButton("Hud/SettingsButton");
         // A short swipe starts the run; the column then runs straight down the middle.
         game.Drag(270, 760, 276, 760, steps: 10);
         Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);

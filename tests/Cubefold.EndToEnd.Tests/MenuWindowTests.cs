@@ -8,8 +8,6 @@ namespace Cubefold.EndToEnd.Tests;
 /// <summary>The main menu in a real window, bought from with real mouse presses.</summary>
 public sealed class MenuWindowTests
 {
-    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1.5);
-
     [SkippableFact]
     public void A_task_bought_with_enough_stars_in_the_tasks_panel_appears_and_is_saved()
     {
@@ -19,17 +17,17 @@ public sealed class MenuWindowTests
         StoreReturningPlayer(data, stars: 14);
         using var game = GameProcess.StartGameIn(work, "--frames", "100000");
         game.WaitForWindow();
-        Thread.Sleep(Settle);
 
-        game.Drag(155, 862, 155, 862, steps: 3);
-        Thread.Sleep(Settle);
+        game.PressButton(DecorateButton);
+        // The sheet has slid in once its first buy button stands still.
+        game.WaitForButton(BuyButton);
         string before = Path.Combine(work, "before.png");
         game.Screenshot(before);
+        var lawn = PngImage.Load(before);
         // The first buy button of the sheet: "Lay the stone path", one star.
-        game.Drag(235, 748, 235, 748, steps: 3);
-        Thread.Sleep(TimeSpan.FromSeconds(3));
+        game.PressButton(BuyButton);
         string after = Path.Combine(work, "after.png");
-        game.Screenshot(after);
+        game.WaitForScreen(after, shot => Changed(lawn, shot, 300, 590) > 800, Reveal);
         game.Stop();
 
         var stored = SaveFile.ReadFile(Path.Combine(data, "Nubra.dat"));
@@ -48,22 +46,19 @@ public sealed class MenuWindowTests
         StoreReturningPlayer(Path.Combine(work, "data"), stars: 0);
         using var game = GameProcess.StartGameIn(work, "--frames", "100000");
         game.WaitForWindow();
-        Thread.Sleep(Settle);
-        game.Drag(155, 838, 155, 838, steps: 3);
-        Thread.Sleep(Settle);
+        game.PressButton(DecorateButton);
+        // Over the list: its first row, once the sheet has slid in.
+        var row = game.WaitForButton(BuyButton);
         var top = Shot(game, work, "top.png");
 
-        game.Wheel(270, 760, -3);
-        Thread.Sleep(Settle);
-        var scrolled = Shot(game, work, "scrolled.png");
-        game.Wheel(270, 760, 3);
-        Thread.Sleep(Settle);
-        var back = Shot(game, work, "back.png");
+        game.Wheel(row.CentreX, row.CentreY, -3);
+        var scrolled = ShotWhen(game, work, "scrolled.png", shot => Changed(top, shot, 680, 880) > 3000);
+        game.Wheel(row.CentreX, row.CentreY, 3);
+        var back = ShotWhen(game, work, "back.png", shot => Changed(top, shot, 680, 880) < 500);
 
-        // Down the rows by keyboard: the last ones lie below the sheet until the focus scrolls to them.
-        game.TapKey("Down", 6);
-        Thread.Sleep(Settle);
-        var walked = Shot(game, work, "walked.png");
+        // Down the rows by keyboard to the last of the five: the last ones lie below the sheet until the focus scrolls to them.
+        game.StepFocus("Down", 5);
+        var walked = ShotWhen(game, work, "walked.png", shot => Changed(top, shot, 680, 880) > 3000);
         game.Stop();
 
         Assert.True(Changed(top, scrolled, 680, 880) > 3000, "The wheel did not scroll the list.");
@@ -71,10 +66,24 @@ public sealed class MenuWindowTests
         Assert.True(Changed(top, walked, 680, 880) > 3000, "The focus walked the rows without scrolling the list to them.");
     }
 
+    private const string DecorateButton = "DecorateButton";
+    private const string BuyButton = "BuyButton";
+
+    /// <summary>A bought task's reveal takes a few seconds before it holds still.</summary>
+    private static readonly TimeSpan Reveal = TimeSpan.FromSeconds(20);
+
     private static PngImage Shot(GameProcess game, string work, string name)
     {
         string path = Path.Combine(work, name);
         game.Screenshot(path);
+        return PngImage.Load(path);
+    }
+
+    /// <summary>A shot once the window shows what <paramref name="shows"/> asks (the last one tried if it never does).</summary>
+    private static PngImage ShotWhen(GameProcess game, string work, string name, Func<PngImage, bool> shows)
+    {
+        string path = Path.Combine(work, name);
+        game.WaitForScreen(path, shows);
         return PngImage.Load(path);
     }
 
@@ -86,16 +95,15 @@ public sealed class MenuWindowTests
         StoreReturningPlayer(Path.Combine(work, "data"), stars: 14);
         using var game = GameProcess.StartGameIn(work, "--frames", "100000");
         game.WaitForWindow();
-        Thread.Sleep(Settle);
+        game.WaitForButton(DecorateButton);
         string idle = Path.Combine(work, "idle.png");
         game.Screenshot(idle);
-        game.Drag(155, 838, 155, 838, steps: 3);
-        Thread.Sleep(Settle);
+        var still = PngImage.Load(idle);
+        game.PressButton(DecorateButton);
         string pressed = Path.Combine(work, "pressed.png");
-        game.Screenshot(pressed);
+        game.WaitForScreen(pressed, shot => Changed(still, shot, 600, 950) > 5000);
         game.Stop();
 
-        var still = PngImage.Load(idle);
         Assert.True(still.DistinctColours() > 50, "The kept picture is not the menu.");
         // The decoration button opened the tasks sheet over the lower half.
         Assert.True(Changed(still, PngImage.Load(pressed), 600, 950) > 5000, "The press did not redraw the menu.");

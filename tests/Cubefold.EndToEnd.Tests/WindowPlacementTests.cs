@@ -62,7 +62,7 @@ public sealed class WindowPlacementTests
         Windowing.Require();
         using var game = GameProcess.StartGame("--level", "1", "--frames", "20000");
         game.WaitForWindow();
-        Thread.Sleep(1000);
+        game.WaitForButton("Hud/SettingsButton");
         // Paused, the focus rests on Resume: an Enter that reached the interface would resume.
         game.TapKeys("Escape");
         Skip.IfNot(game.WaitForOutput("Level paused", KeyLimit), "The window gets no keyboard focus here.");
@@ -71,16 +71,12 @@ public sealed class WindowPlacementTests
         for (int i = 0; i < Taps; i++)
         {
             game.TapKeys(i % 2 == 0 ? "alt+Return" : "F11");
-            // The next tap waits for this one's switch: a window half way through one (slow on a
-            // loaded software display) is not what this measures.
-            var limit = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-            while (Toggles(game.Output) <= i && DateTime.UtcNow < limit)
-            {
-                Thread.Sleep(50);
-            }
-            Thread.Sleep(150);
+            // The next tap waits for this one's switch, until X has the window at its new size: a
+            // window half way through one (slow on a loaded software display) is not what this measures.
+            bool fullscreen = i % 2 == 0;
+            Wait.For(() => Toggles(game.Output) > i && game.WindowGeometry() is var (_, _, w, _) && (w > 540) == fullscreen, TimeSpan.FromSeconds(5));
         }
-        Thread.Sleep(500);
+        // A stray Enter would have resumed in the frame of its tap; the quit comes frames after the last one.
         game.Signal("TERM");
         Assert.Equal(0, game.WaitForExit(RunLimit));
 

@@ -31,13 +31,13 @@ public static class RenderCheckScene
         }
         // Eight squares a side, each many texels wide: with one texel a square, filtering blurred
         // the squares into dark blotches on the sphere.
-        const int Squares = 8, SquareTexels = 16;
-        var checker = new Texture("Checker", Squares * SquareTexels, Squares * SquareTexels);
+        const int squares = 8, squareTexels = 16;
+        var checker = new Texture("Checker", squares * squareTexels, squares * squareTexels);
         for (int y = 0; y < checker.Height; y++)
         {
             for (int x = 0; x < checker.Width; x++)
             {
-                checker.SetPixel(x, y, (((x / SquareTexels) + (y / SquareTexels)) & 1) == 0 ? Color.White : new Color(0.2f, 0.2f, 0.2f));
+                checker.SetPixel(x, y, (((x / squareTexels) + (y / squareTexels)) & 1) == 0 ? Color.White : new Color(0.2f, 0.2f, 0.2f));
             }
         }
         checker.MarkChanged();

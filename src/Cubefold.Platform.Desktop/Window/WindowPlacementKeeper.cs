@@ -85,8 +85,9 @@ internal sealed class WindowPlacementKeeper
     /// <summary>
     /// Whether F11 or Alt+Enter was pressed since the last frame, read from the press queue so a tap
     /// shorter than a frame counts; the key is then swallowed, so it does not also press the focused
-    /// button. Alt counts when it is down or was pressed before the Enter in the same frame (a quick
-    /// Alt+Enter is over, Alt and all, by the time the frame reads it).
+    /// button. Alt counts when it is down, was pressed before the Enter in the same frame (a quick
+    /// Alt+Enter is over, Alt and all, by the time the frame reads it) or was let go since the last
+    /// frame (a quick one whose Alt reached the frame before).
     /// </summary>
     private static bool TakeToggle(KeyPresses presses)
     {
@@ -110,7 +111,8 @@ internal sealed class WindowPlacementKeeper
 
     private static bool AltBefore(KeyPresses presses, int index)
     {
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt))
         {
             return true;
         }

@@ -258,9 +258,9 @@ public sealed class PreferenceStore
     /// <summary>Some values could not be read: the rest are used, and the file as it was is copied aside.</summary>
     private void KeepCopy(string path, string where, PreferenceFileContent content)
     {
-        const int Listed = 5;
-        string skipped = string.Join(", ", content.Skipped.Take(Listed))
-            + (content.Skipped.Count > Listed ? $" and {content.Skipped.Count - Listed} more" : "");
+        const int listed = 5;
+        string skipped = string.Join(", ", content.Skipped.Take(listed))
+            + (content.Skipped.Count > listed ? $" and {content.Skipped.Count - listed} more" : "");
         string copy = AsidePath(path);
         try
         {

@@ -9,16 +9,16 @@ namespace Cubefold.Platform;
 public static class RichTextParser
 {
     [ThreadStatic]
-    private static RichTextReader? t_reader;
+    private static RichTextReader? _reader;
 
     [ThreadStatic]
-    private static StringBuilder? t_piece;
+    private static StringBuilder? _piece;
 
     public static void Parse(string text, bool rich, List<TextRun> into)
     {
         into.Clear();
-        var reader = t_reader ??= new RichTextReader();
-        var piece = t_piece ??= new StringBuilder();
+        var reader = _reader ??= new RichTextReader();
+        var piece = _piece ??= new StringBuilder();
         piece.Clear();
         reader.Reset(text, rich);
         int line = 0;

@@ -119,7 +119,7 @@ public sealed class HouseAdCards
         cards.Root = canvas.SceneObject;
         engine.Scenes.MakePersistent(canvas.SceneObject);
         cards.Screen = canvas.SceneObject.AddComponent<HouseAdScreen>();
-        cards.Screen.network = network;
+        cards.Screen.Network = network;
         cards.BuildBanner(canvas.Transform, network);
         cards.BuildFullScreen(canvas.Transform, network);
         cards.BuildConsent(canvas.Transform, network);

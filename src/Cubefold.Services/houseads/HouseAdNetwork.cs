@@ -85,7 +85,7 @@ public sealed class HouseAdNetwork : IAdMediation
             return;
         }
         _engine.Construct(() => _cards = HouseAdCards.Build(_engine, this));
-        _cards!.Screen.pendingInitialize = true;
+        _cards!.Screen.PendingInitialize = true;
         _engine.Scenes.Loaded += _ => PromoteAgainOnBanner();
     }
 

@@ -3,20 +3,20 @@ namespace Cubefold.Platform;
 /// <summary>Drives the house ad network once a frame, on real time, from its persistent canvas.</summary>
 internal sealed class HouseAdScreen : Component
 {
-    public HouseAdNetwork network = null!;
-    public bool pendingInitialize;
+    public HouseAdNetwork Network = null!;
+    public bool PendingInitialize;
 
     protected override void OnFrame()
     {
-        if (pendingInitialize)
+        if (PendingInitialize)
         {
-            pendingInitialize = false;
-            network.CompleteInitialize();
+            PendingInitialize = false;
+            Network.CompleteInitialize();
             return;
         }
         if (!Engine.IsPaused)
         {
-            network.Tick(Time.UnscaledDeltaTime);
+            Network.Tick(Time.UnscaledDeltaTime);
         }
     }
 }

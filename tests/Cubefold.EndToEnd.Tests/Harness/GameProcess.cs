@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Cubefold.Platform;
 using Cubefold.Platform.Desktop;
 
 namespace Cubefold.EndToEnd.Tests;
@@ -12,6 +13,10 @@ namespace Cubefold.EndToEnd.Tests;
 public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ButtonTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a button must keep its place before it counts as arrived.</summary>
+    private static readonly TimeSpan Settled = TimeSpan.FromMilliseconds(300);
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private string? _window;
@@ -70,6 +75,8 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("--data-dir");
             info.ArgumentList.Add(Path.Combine(work, "data"));
         }
+        // Every run reports where its buttons are, so tests press them by name.
+        info.Environment[UiButtonMap.EnvironmentVariable] = "1";
         foreach (var (name, value) in environment)
         {
             info.Environment[name] = value;
@@ -90,23 +97,81 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public string WaitForWindow(TimeSpan? timeout = null)
     {
-        var limit = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(30));
-        while (DateTime.UtcNow < limit)
+        bool presented = Wait.For(
+            () =>
+            {
+                _window ??= Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture)) ?? Search("--name", "^Cubefold$");
+                return _window is not null && Output.Contains(DesktopHost.FirstFrameLogPrefix, StringComparison.Ordinal);
+            },
+            timeout ?? TimeSpan.FromSeconds(30),
+            giveUp: () => _process.HasExited);
+        if (presented)
         {
-            if (_process.HasExited)
-            {
-                throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before its window appeared:\n{Output}");
-            }
-            var found = _window ?? Search("--pid", _process.Id.ToString(CultureInfo.InvariantCulture)) ?? Search("--name", "^Cubefold$");
-            _window = found;
-            if (found is not null && Output.Contains(DesktopHost.FirstFrameLogPrefix, StringComparison.Ordinal))
-            {
-                return found;
-            }
-            Thread.Sleep(100);
+            return _window!;
+        }
+        if (_process.HasExited)
+        {
+            throw new InvalidOperationException($"The game exited ({_process.ExitCode}) before its window appeared:\n{Output}");
         }
         throw new TimeoutException(_window is null ? $"No window of the game appeared:\n{Output}" : $"The game's window presented no frame:\n{Output}");
     }
+
+    /// <summary>The buttons the game reports on screen now (its button map), topmost first.</summary>
+    public List<ScreenButton> Buttons() => ButtonMap.Read(DataDirectory);
+
+    /// <summary>
+    /// Waits until a button named <paramref name="name"/> (its object's name, or the end of its
+    /// path) can be pressed and has stood still for <see cref="Settled"/> (a card that slides or
+    /// pops in has arrived), and returns where it is; fails the test with the map and the output if not.
+    /// </summary>
+    public ScreenButton WaitForButton(string name, TimeSpan? timeout = null)
+    {
+        ScreenButton? seen = null;
+        var since = Stopwatch.StartNew();
+        Wait.Until(
+            () =>
+            {
+                var now = Buttons().FirstOrDefault(b => b.Is(name));
+                if (now is null || now != seen)
+                {
+                    seen = now;
+                    since.Restart();
+                    return false;
+                }
+                return since.Elapsed >= Settled;
+            },
+            timeout ?? ButtonTimeout,
+            () => $"{(_process.HasExited ? "The game exited; " : "")}no button \"{name}\" stood still on screen; the map lists:\n{string.Join("\n", Buttons())}\n{Output}",
+            giveUp: () => _process.HasExited);
+        return seen!;
+    }
+
+    /// <summary>Clicks the middle of the button named <paramref name="name"/> once it is on screen and still.</summary>
+    public ScreenButton ClickButton(string name)
+    {
+        var button = WaitForButton(name);
+        Click(button.CentreX, button.CentreY);
+        return button;
+    }
+
+    /// <summary>Presses the button named <paramref name="name"/> over a few frames (a press held in place, then let go).</summary>
+    public ScreenButton PressButton(string name)
+    {
+        var button = WaitForButton(name);
+        Drag(button.CentreX, button.CentreY, button.CentreX, button.CentreY, steps: 3);
+        return button;
+    }
+
+    /// <summary>Takes screenshots to <paramref name="path"/> until one meets <paramref name="condition"/>; false if none did in time.</summary>
+    public bool WaitForScreen(string path, Func<PngImage, bool> condition, TimeSpan? timeout = null) =>
+        Wait.For(
+            () =>
+            {
+                Screenshot(path);
+                return condition(PngImage.Load(path));
+            },
+            timeout ?? ButtonTimeout,
+            giveUp: () => _process.HasExited);
 
     /// <summary>Presses the left button at (fromX, fromY) in window pixels, moves to (toX, toY) in <paramref name="steps"/> steps, releases.</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int steps = 10, int stepMilliseconds = 33)
@@ -144,15 +209,23 @@ public sealed class GameProcess : IDisposable
         Xdotool("click", "--repeat", Num(Math.Abs(notches)), "--delay", "80", notches > 0 ? "4" : "5");
     }
 
-    /// <summary>Taps a key (xdotool's name) <paramref name="times"/> times, a third of a second apart, with the pointer over the window.</summary>
-    public void TapKey(string key, int times)
+    /// <summary>
+    /// Taps a key (xdotool's name) that moves the keyboard's focus <paramref name="times"/> times,
+    /// with the pointer over the window, each once the focus has moved from where the last left it.
+    /// </summary>
+    public void StepFocus(string key, int times)
     {
         var window = _window ?? WaitForWindow();
         Xdotool("mousemove", "--window", window, "10", "10");
         for (int i = 0; i < times; i++)
         {
+            string? from = ButtonMap.Focus(DataDirectory);
             Xdotool("key", key);
-            Thread.Sleep(330);
+            Wait.Until(
+                () => ButtonMap.Focus(DataDirectory) != from,
+                ButtonTimeout,
+                () => $"tap {i + 1} of {key} did not move the focus from {from ?? "nothing"}:\n{Output}",
+                giveUp: () => _process.HasExited);
         }
     }
 
@@ -219,23 +292,8 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until the game's output holds <paramref name="fragment"/>; false if it exited or the time ran out first.</summary>
-    public bool WaitForOutput(string fragment, TimeSpan timeout)
-    {
-        var limit = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < limit)
-        {
-            if (Output.Contains(fragment, StringComparison.Ordinal))
-            {
-                return true;
-            }
-            if (_process.HasExited)
-            {
-                break;
-            }
-            Thread.Sleep(50);
-        }
-        return Output.Contains(fragment, StringComparison.Ordinal);
-    }
+    public bool WaitForOutput(string fragment, TimeSpan timeout) =>
+        Wait.For(() => Output.Contains(fragment, StringComparison.Ordinal), timeout, giveUp: () => _process.HasExited);
 
     /// <summary>Captures the game's window as an 8-bit RGBA PNG with ImageMagick's import.</summary>
     public void Screenshot(string path)

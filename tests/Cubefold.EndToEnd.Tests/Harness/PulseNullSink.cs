@@ -45,12 +45,7 @@ internal sealed class PulseNullSink : IDisposable
         server.BeginOutputReadLine();
         server.BeginErrorReadLine();
         var sink = new PulseNullSink(directory, server, socket);
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < StartLimit)
-        {
-            Thread.Sleep(50);
-        }
-        if (!File.Exists(socket))
+        if (!Wait.For(() => File.Exists(socket), StartLimit, giveUp: () => server.HasExited))
         {
             sink.Dispose();
             Skip.If(true, "pulseaudio did not come up with a null sink here.");
