@@ -28,8 +28,18 @@ public sealed class Engine
     private readonly List<Component> _componentDestroyQueue = [];
     private int _constructionDepth;
 
+    private static readonly AsyncLocal<Engine?> s_current = new();
+
+    /// <summary>The engine that was current when this one was made in the middle of its frame; it is current again when this one closes.</summary>
+    private readonly Engine? _madeInside;
+
+    /// <summary>Frames and scopes of this engine running now (more than 0 inside one).</summary>
+    private int _busy;
+
     public Engine(EngineOptions? options = null)
     {
+        _madeInside = s_current.Value is { _busy: > 0 } outer ? outer : null;
+        MakeCurrent();
         Options = options ?? new EngineOptions();
         Log = Options.Log ?? new Log();
         Random = new SeededRandom(Options.Seed);
@@ -125,6 +135,69 @@ public sealed class Engine
 
     internal ComponentRegistry Components { get; } = new();
 
+    /// <summary>The values of the engine-scoped statics (<see cref="EngineSlot{T}"/>); empty in a new engine.</summary>
+    internal EngineStatics Statics { get; } = new();
+
+    /// <summary>
+    /// The engine whose values <see cref="EngineSlot{T}"/> reads: the one that last did work in this
+    /// flow of control (was made, ran a frame, made an object, or was entered). An engine whose frame
+    /// runs inside another's frame hands back to that one afterwards. It flows into awaits and
+    /// threads started from here, and each test's flow has its own.
+    /// </summary>
+    public static Engine? Current => s_current.Value;
+
+    /// <summary>Makes this the current engine from now on.</summary>
+    public void MakeCurrent()
+    {
+        if (s_current.Value != this)
+        {
+            s_current.Value = this;
+        }
+    }
+
+    /// <summary>Makes this the current engine until the scope ends; then the one before is current again.</summary>
+    public CurrentScope Enter() => new(this, s_current.Value, keep: false);
+
+    /// <summary>Forgets every engine-scoped value and stops being current; the engine runs no more frames after this.</summary>
+    public void Close()
+    {
+        Statics.Clear();
+        if (s_current.Value == this)
+        {
+            s_current.Value = _madeInside is { _busy: > 0 } outer ? outer : null;
+        }
+    }
+
+    /// <summary>A frame's hold on <see cref="Current"/>: this engine stays current after it unless it ran inside another's frame.</summary>
+    private CurrentScope EnterFrame() => new(this, s_current.Value, keep: true);
+
+    /// <summary>Keeps an engine current while it works; see <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Engine _engine;
+        private readonly Engine? _outer;
+        private readonly bool _keep;
+
+        internal CurrentScope(Engine engine, Engine? outer, bool keep)
+        {
+            _engine = engine;
+            _outer = outer;
+            _keep = keep;
+            engine._busy++;
+            engine.MakeCurrent();
+        }
+
+        public void Dispose()
+        {
+            _engine._busy--;
+            if (_outer == _engine || (_keep && _outer is not { _busy: > 0 }))
+            {
+                return;
+            }
+            s_current.Value = _outer;
+        }
+    }
+
     internal long PhysicsStepCount { get; private set; }
 
     internal bool InEndOfFrame { get; private set; }
@@ -132,6 +205,7 @@ public sealed class Engine
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        MakeCurrent();
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
         var obj = new SceneObject(this, name, scene);
         ObjectsCreated++;
@@ -234,6 +308,7 @@ public sealed class Engine
     /// <summary>Advances the world by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        using var current = EnterFrame();
         if (FrameTimes is { } frameTimes)
         {
             unscaledDelta = frameTimes.NextFrameTime(unscaledDelta);
@@ -300,6 +375,7 @@ public sealed class Engine
             return;
         }
         IsPaused = paused;
+        using var current = Enter();
         Log.Info(paused ? "App paused" : "App resumed");
         if (paused)
         {
@@ -318,6 +394,7 @@ public sealed class Engine
             return;
         }
         IsQuitting = true;
+        using var current = Enter();
         Log.Info("App quitting");
         Walk(Components.All, static c => c.OnAppQuitting());
         Prefs.FlushIfDirty();
@@ -326,6 +403,7 @@ public sealed class Engine
     /// <summary>Destroys every object of every scene, the persistent one included, so nothing outlives the engine.</summary>
     public void DestroyAll()
     {
+        using var current = Enter();
         foreach (var root in Scenes.Active.TakeRoots())
         {
             DestroyImmediate(root);

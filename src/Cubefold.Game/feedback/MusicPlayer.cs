@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 using Zendrel;
 
@@ -8,7 +7,8 @@ using Zendrel;
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    public static MusicPlayer? instance;
+    private static readonly EngineSlot<MusicPlayer?> InstanceSlot = new();
+    public static MusicPlayer? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public AudioClip[] allMusicClips = [];
     public AudioSource? musicSource;
@@ -21,13 +21,7 @@ public sealed class MusicPlayer : Component
 
     protected override void OnCreated()
     {
-        if (PersistentSingleton.IsOther(instance, this))
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
+        PersistentSingleton.Claim(InstanceSlot, this);
     }
 
     protected override void OnStarted()

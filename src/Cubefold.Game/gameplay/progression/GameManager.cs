@@ -4,18 +4,14 @@ using Cubefold.Platform;
 /// <summary>The level manager: holds the scene's column and passes its failure on.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    private static readonly EngineSlot<GameManager?> InstanceSlot = new();
+    public static GameManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public PlayerController? PlayerController;
 
     protected override void OnCreated()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        PersistentSingleton.KeepFirst(InstanceSlot, this);
     }
 
     /// <summary>The column has lost its last block.</summary>

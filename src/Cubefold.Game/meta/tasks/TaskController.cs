@@ -10,7 +10,8 @@ namespace Zendrel.Tasks;
 /// </summary>
 public sealed class TaskController : Component
 {
-    public static TaskController? instance;
+    private static readonly EngineSlot<TaskController?> InstanceSlot = new();
+    public static TaskController? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     private static readonly List<TaskGroup> Found = [];
 
