@@ -1,2 +1,3 @@
-// Game components keep static instances (the column, the managers), so tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each engine keeps its own instances and settings, so test classes run in parallel; those that
+// share something of the process are in the ProcessWide collection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

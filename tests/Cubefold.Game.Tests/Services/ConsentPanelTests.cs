@@ -2,6 +2,7 @@ using Pelmora.Corvane;
 
 namespace Cubefold.Game.Tests.Services;
 
+[Collection(ProcessWide.Name)]
 public sealed class ConsentPanelTests
 {
     [Fact]

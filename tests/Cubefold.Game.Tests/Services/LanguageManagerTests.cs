@@ -4,6 +4,7 @@ using Pelmora.Corvane;
 
 namespace Cubefold.Game.Tests.Services;
 
+[Collection(ProcessWide.Name)]
 public sealed class LanguageManagerTests
 {
     private static readonly Dictionary<string, Dictionary<string, string>> ThreeLanguages = new()

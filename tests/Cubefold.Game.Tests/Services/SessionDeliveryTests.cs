@@ -4,6 +4,7 @@ using Pelmora.Corvane;
 
 namespace Cubefold.Game.Tests.Services;
 
+[Collection(ProcessWide.Name)]
 public sealed class SessionDeliveryTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("cubefold-outbox").FullName;

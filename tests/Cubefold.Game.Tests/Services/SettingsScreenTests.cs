@@ -3,6 +3,7 @@ using Pelmora.Corvane;
 
 namespace Cubefold.Game.Tests.Services;
 
+[Collection(ProcessWide.Name)]
 public sealed class SettingsScreenTests
 {
     private static readonly Dictionary<string, Dictionary<string, string>> TwoLanguages = new()
