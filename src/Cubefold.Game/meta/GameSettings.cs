@@ -1,5 +1,5 @@
-using Cubefold.Platform;
 using Cubefold.Game;
+using Cubefold.Platform;
 
 namespace Zendrel;
 
