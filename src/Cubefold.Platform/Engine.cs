@@ -156,7 +156,7 @@ public sealed class Engine
     }
 
     /// <summary>Makes this the current engine until the scope ends; then the one before is current again.</summary>
-    public CurrentScope Enter() => new(this, s_current.Value, keep: false);
+    public EngineScope Enter() => new(this, s_current.Value, keep: false);
 
     /// <summary>Forgets every engine-scoped value and stops being current; the engine runs no more frames after this.</summary>
     public void Close()
@@ -169,33 +169,24 @@ public sealed class Engine
     }
 
     /// <summary>A frame's hold on <see cref="Current"/>: this engine stays current after it unless it ran inside another's frame.</summary>
-    private CurrentScope EnterFrame() => new(this, s_current.Value, keep: true);
+    private EngineScope EnterFrame() => new(this, s_current.Value, keep: true);
 
-    /// <summary>Keeps an engine current while it works; see <see cref="Enter"/>.</summary>
-    public readonly struct CurrentScope : IDisposable
+    /// <summary>The start of work that holds <see cref="Current"/>: frames and scopes count in <see cref="_busy"/>.</summary>
+    internal void BeginWork()
     {
-        private readonly Engine _engine;
-        private readonly Engine? _outer;
-        private readonly bool _keep;
+        _busy++;
+        MakeCurrent();
+    }
 
-        internal CurrentScope(Engine engine, Engine? outer, bool keep)
+    /// <summary>The end of work begun over <paramref name="outer"/>: it is current again, unless <paramref name="keep"/> and it is not itself at work.</summary>
+    internal void EndWork(Engine? outer, bool keep)
+    {
+        _busy--;
+        if (outer == this || (keep && outer is not { _busy: > 0 }))
         {
-            _engine = engine;
-            _outer = outer;
-            _keep = keep;
-            engine._busy++;
-            engine.MakeCurrent();
+            return;
         }
-
-        public void Dispose()
-        {
-            _engine._busy--;
-            if (_outer == _engine || (_keep && _outer is not { _busy: > 0 }))
-            {
-                return;
-            }
-            s_current.Value = _outer;
-        }
+        s_current.Value = outer;
     }
 
     internal long PhysicsStepCount { get; private set; }

@@ -1,0 +1,19 @@
+namespace Cubefold.Platform;
+
+/// <summary>Keeps an engine current (<see cref="Engine.Current"/>) while it works; see <see cref="Engine.Enter"/>.</summary>
+public readonly struct EngineScope : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly Engine? _outer;
+    private readonly bool _keep;
+
+    internal EngineScope(Engine engine, Engine? outer, bool keep)
+    {
+        _engine = engine;
+        _outer = outer;
+        _keep = keep;
+        engine.BeginWork();
+    }
+
+    public void Dispose() => _engine.EndWork(_outer, _keep);
+}
