@@ -156,7 +156,7 @@ public sealed class Engine
     }
 
     /// <summary>Makes this the current engine until the scope ends; then the one before is current again.</summary>
-    public EngineScope Enter() => new(this, s_current.Value, keep: false);
+    public EngineScope Enter() => new(this, keep: false);
 
     /// <summary>Forgets every engine-scoped value and stops being current; the engine runs no more frames after this.</summary>
     public void Close()
@@ -169,13 +169,18 @@ public sealed class Engine
     }
 
     /// <summary>A frame's hold on <see cref="Current"/>: this engine stays current after it unless it ran inside another's frame.</summary>
-    private EngineScope EnterFrame() => new(this, s_current.Value, keep: true);
+    private EngineScope EnterFrame() => new(this, keep: true);
 
-    /// <summary>The start of work that holds <see cref="Current"/>: frames and scopes count in <see cref="_busy"/>.</summary>
-    internal void BeginWork()
+    /// <summary>The start of work that holds <see cref="Current"/> (frames and scopes count in <see cref="_busy"/>); returns the engine it was over.</summary>
+    internal Engine? BeginWork()
     {
         _busy++;
-        MakeCurrent();
+        var outer = s_current.Value;
+        if (outer != this)
+        {
+            s_current.Value = this;
+        }
+        return outer;
     }
 
     /// <summary>The end of work begun over <paramref name="outer"/>: it is current again, unless <paramref name="keep"/> and it is not itself at work.</summary>

@@ -7,12 +7,11 @@ public readonly struct EngineScope : IDisposable
     private readonly Engine? _outer;
     private readonly bool _keep;
 
-    internal EngineScope(Engine engine, Engine? outer, bool keep)
+    internal EngineScope(Engine engine, bool keep)
     {
         _engine = engine;
-        _outer = outer;
         _keep = keep;
-        engine.BeginWork();
+        _outer = engine.BeginWork();
     }
 
     public void Dispose() => _engine.EndWork(_outer, _keep);
