@@ -28,8 +28,18 @@ public sealed class Engine
     private readonly List<Component> _componentDestroyQueue = [];
     private int _constructionDepth;
 
+    private static readonly AsyncLocal<Engine?> CurrentEngine = new();
+
+    /// <summary>The engine that was current when this one was made in the middle of its frame; it is current again when this one closes.</summary>
+    private readonly Engine? _madeInside;
+
+    /// <summary>Frames and scopes of this engine running now (more than 0 inside one).</summary>
+    private int _busy;
+
     public Engine(EngineOptions? options = null)
     {
+        _madeInside = CurrentEngine.Value is { _busy: > 0 } outer ? outer : null;
+        MakeCurrent();
         Options = options ?? new EngineOptions();
         Log = Options.Log ?? new Log();
         Random = new SeededRandom(Options.Seed);
@@ -125,6 +135,65 @@ public sealed class Engine
 
     internal ComponentRegistry Components { get; } = new();
 
+    /// <summary>The values of the engine-scoped statics (<see cref="EngineSlot{T}"/>); empty in a new engine.</summary>
+    internal EngineStatics Statics { get; } = new();
+
+    /// <summary>
+    /// The engine whose values <see cref="EngineSlot{T}"/> reads: the one that last did work in this
+    /// flow of control (was made, ran a frame, made an object, or was entered). An engine whose frame
+    /// runs inside another's frame hands back to that one afterwards. It flows into awaits and
+    /// threads started from here, and each test's flow has its own.
+    /// </summary>
+    public static Engine? Current => CurrentEngine.Value;
+
+    /// <summary>Makes this the current engine from now on.</summary>
+    public void MakeCurrent()
+    {
+        if (CurrentEngine.Value != this)
+        {
+            CurrentEngine.Value = this;
+        }
+    }
+
+    /// <summary>Makes this the current engine until the scope ends; then the one before is current again.</summary>
+    public EngineScope Enter() => new(this, keep: false);
+
+    /// <summary>Forgets every engine-scoped value and stops being current; the engine runs no more frames after this.</summary>
+    public void Close()
+    {
+        Statics.Clear();
+        if (CurrentEngine.Value == this)
+        {
+            CurrentEngine.Value = _madeInside is { _busy: > 0 } outer ? outer : null;
+        }
+    }
+
+    /// <summary>A frame's hold on <see cref="Current"/>: this engine stays current after it unless it ran inside another's frame.</summary>
+    private EngineScope EnterFrame() => new(this, keep: true);
+
+    /// <summary>The start of work that holds <see cref="Current"/> (frames and scopes count in <see cref="_busy"/>); returns the engine it was over.</summary>
+    internal Engine? BeginWork()
+    {
+        _busy++;
+        var outer = CurrentEngine.Value;
+        if (outer != this)
+        {
+            CurrentEngine.Value = this;
+        }
+        return outer;
+    }
+
+    /// <summary>The end of work begun over <paramref name="outer"/>: it is current again, unless <paramref name="keep"/> and it is not itself at work.</summary>
+    internal void EndWork(Engine? outer, bool keep)
+    {
+        _busy--;
+        if (outer == this || (keep && outer is not { _busy: > 0 }))
+        {
+            return;
+        }
+        CurrentEngine.Value = outer;
+    }
+
     internal long PhysicsStepCount { get; private set; }
 
     internal bool InEndOfFrame { get; private set; }
@@ -132,6 +201,7 @@ public sealed class Engine
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
+        MakeCurrent();
         var scene = parent?.SceneObject.Scene ?? Scenes.Active;
         var obj = new SceneObject(this, name, scene);
         ObjectsCreated++;
@@ -234,6 +304,7 @@ public sealed class Engine
     /// <summary>Advances the world by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        using var current = EnterFrame();
         if (FrameTimes is { } frameTimes)
         {
             unscaledDelta = frameTimes.NextFrameTime(unscaledDelta);
@@ -300,6 +371,7 @@ public sealed class Engine
             return;
         }
         IsPaused = paused;
+        using var current = Enter();
         Log.Info(paused ? "App paused" : "App resumed");
         if (paused)
         {
@@ -318,6 +390,7 @@ public sealed class Engine
             return;
         }
         IsQuitting = true;
+        using var current = Enter();
         Log.Info("App quitting");
         Walk(Components.All, static c => c.OnAppQuitting());
         Prefs.FlushIfDirty();
@@ -326,6 +399,7 @@ public sealed class Engine
     /// <summary>Destroys every object of every scene, the persistent one included, so nothing outlives the engine.</summary>
     public void DestroyAll()
     {
+        using var current = Enter();
         foreach (var root in Scenes.Active.TakeRoots())
         {
             DestroyImmediate(root);

@@ -48,8 +48,7 @@ public sealed class ABTestingTests
     [InlineData(false, "1-b", false)]
     public void The_forced_sample_counts_only_in_a_test_build(bool testBuild, string expected, bool forcedMatches)
     {
-        KZManager.testBuildOverride = testBuild;
-        using var run = Run(new KZConfig { ABSamples = ["b"], ABForcedSample = "forced" }, 0.9f);
+        using var run = Run(new KZConfig { ABSamples = ["b"], ABForcedSample = "forced" }, 0.9f, testBuild: testBuild);
         var ab = run.Kz.abTestingManager!;
 
         Assert.Equal(expected, ab.GetPlayerSample());
@@ -58,8 +57,8 @@ public sealed class ABTestingTests
         Assert.Equal(testBuild, run.Kz.kzConfig.ABDebugLog);
     }
 
-    private static ServicesFixture Run(KZConfig config, float r, string? data = null) =>
-        new(config, data, beforeStart: e => e.Scenes.Loaded += _ =>
+    private static ServicesFixture Run(KZConfig config, float r, string? data = null, bool? testBuild = null) =>
+        new(config, data, testBuild: testBuild, beforeStart: e => e.Scenes.Loaded += _ =>
         {
             if (KZManager.instance?.abTestingManager is { } ab)
             {

@@ -206,25 +206,16 @@ public sealed class AnalyticsSessionTests
     [Fact]
     public void Quitting_ends_the_session_and_the_log_never_holds_an_identifier_in_full()
     {
-        AnalyticsManager.SHOW_DEBUG = true;
-        try
-        {
-            using var run = new ServicesFixture(new KZConfig { gameKzId = "GAMEKEY-0123456789", activeLogs = KZLogCategories.CVRequests });
-            RequestManager.URL_PROD = "http://127.0.0.1:9/v";
-            run.Kz.OnGameStarted(1);
+        using var run = new ServicesFixture(new KZConfig { gameKzId = "GAMEKEY-0123456789", activeLogs = KZLogCategories.CVRequests }, beforeStart: _ => AnalyticsManager.SHOW_DEBUG = true);
+        RequestManager.URL_PROD = "http://127.0.0.1:9/v";
+        run.Kz.OnGameStarted(1);
 
-            run.Engine.Quit();
+        run.Engine.Quit();
 
-            Assert.Single(Outbox(run));
-            string deviceKey = run.Kz.kzConfig.deviceKey;
-            Assert.Contains(run.Engine.Log.Lines, l => l.Text.StartsWith("DebugSession {", StringComparison.Ordinal));
-            Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Text.Contains(deviceKey, StringComparison.Ordinal) || l.Text.Contains("GAMEKEY-0123456789", StringComparison.Ordinal));
-        }
-        finally
-        {
-            AnalyticsManager.SHOW_DEBUG = false;
-            RequestManager.Apply(RequestSettings.Defaults);
-        }
+        Assert.Single(Outbox(run));
+        string deviceKey = run.Kz.kzConfig.deviceKey;
+        Assert.Contains(run.Engine.Log.Lines, l => l.Text.StartsWith("DebugSession {", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Engine.Log.Lines, l => l.Text.Contains(deviceKey, StringComparison.Ordinal) || l.Text.Contains("GAMEKEY-0123456789", StringComparison.Ordinal));
     }
 
     /// <summary>The sessions waiting in the run's outbox, oldest first.</summary>

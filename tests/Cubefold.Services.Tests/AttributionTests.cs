@@ -9,15 +9,13 @@ public sealed class AttributionTests : IDisposable
     private const string Key = "QM7RKW3TZHA9NDXL4VCE8YPU6FGJ2SBN";
 
     private readonly string _data = Directory.CreateTempSubdirectory("cubefold-attribution-").FullName;
-    private readonly string _previousKey = TenjinManager.API_KEY;
-
-    public AttributionTests() => TenjinManager.API_KEY = Key;
-
     public void Dispose()
     {
-        TenjinManager.API_KEY = _previousKey;
         Directory.Delete(_data, recursive: true);
     }
+
+    /// <summary>A run whose attribution key is <see cref="Key"/>.</summary>
+    private static ServicesFixture Run(string? data = null) => new(dataDirectory: data, beforeStart: _ => TenjinManager.API_KEY = Key);
 
     private string EventsFile => Path.Combine(_data, FileAttributionSdk.FileName);
 
@@ -27,7 +25,7 @@ public sealed class AttributionTests : IDisposable
     [Fact]
     public void A_start_identifies_connects_asks_for_the_deep_link_then_sends_the_events_kept_before_it()
     {
-        using var run = new ServicesFixture(dataDirectory: _data);
+        using var run = Run(_data);
         var tenjin = run.Mmp.tenjinManager!;
         run.Mmp.SendEvent("3_level_reached");
         Assert.False(File.Exists(EventsFile));
@@ -54,7 +52,7 @@ public sealed class AttributionTests : IDisposable
     [Fact]
     public void The_session_carries_the_attribution_record_before_and_after_the_answer()
     {
-        using var run = new ServicesFixture(dataDirectory: _data);
+        using var run = Run(_data);
         Assert.False(run.Analytics.GetSession().tenjin.is_init);
 
         run.Mmp.Init();
@@ -66,7 +64,7 @@ public sealed class AttributionTests : IDisposable
     [Fact]
     public void A_resume_before_the_start_starts_nothing_and_one_after_it_starts_nothing_again()
     {
-        using var run = new ServicesFixture(dataDirectory: _data);
+        using var run = Run(_data);
         run.Engine.SetPaused(true);
         run.Engine.SetPaused(false);
         Assert.Null(run.Mmp.tenjinManager!._tenjin);
@@ -84,7 +82,7 @@ public sealed class AttributionTests : IDisposable
         File.WriteAllText(Path.Combine(_data, FileAttributionSdk.AnswerFileName), """
             {"ad_network": "Test network", "campaign_name": "../../etc/passwd", "clicked_tenjin_link": "TRUE", "is_first_session": "yes", "site_id": 7}
             """);
-        using var run = new ServicesFixture(dataDirectory: _data);
+        using var run = Run(_data);
         run.Mmp.Init();
         var data = run.Mmp.tenjinManager!.tenjinData;
 
@@ -99,7 +97,7 @@ public sealed class AttributionTests : IDisposable
     [InlineData("yes", false)]
     public void The_link_flag_is_true_only_for_true_in_any_case(string value, bool expected)
     {
-        using var run = new ServicesFixture();
+        using var run = Run();
         var tenjin = run.Mmp.tenjinManager!;
         tenjin.tenjinData.campaign_id = "kept";
 
@@ -117,7 +115,7 @@ public sealed class AttributionTests : IDisposable
     [InlineData(50, 7, 20, 56)]
     public void The_ad_counts_fall_into_their_buckets(int interstitials, int inters, int rewardeds, int rewards)
     {
-        using var run = new ServicesFixture();
+        using var run = Run();
         run.Engine.Prefs.SetInt("INTERSTITIALS_NB1", interstitials);
         run.Engine.Prefs.SetInt("REWARDEDS_NB1", rewardeds);
         var tenjin = run.Mmp.tenjinManager!;
@@ -128,7 +126,7 @@ public sealed class AttributionTests : IDisposable
     [Fact]
     public void Without_an_attribution_sdk_the_start_warns_and_events_are_dropped()
     {
-        using var run = new ServicesFixture();
+        using var run = Run();
         run.Mmp.Init();
         run.Mmp.SendEvent("3_level_reached");
 

@@ -15,9 +15,16 @@ internal sealed class ServicesFixture : IDisposable
 
     public static readonly DeviceInfo Device = new("Test Model", "TestOS 1.0", 8192, 8, 3000, "Test CPU", "com.cubefold.game", "1.4.0", "");
 
-    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null, Action<Engine>? beforeFirstFrame = null, IServicesGame? game = null)
+    /// <param name="gameApi">The game API's address (<see cref="RequestManager.URL_PROD"/>) for this run.</param>
+    /// <param name="testBuild">Forces the test-build answer (<see cref="KZManager.testBuildOverride"/>) for this run.</param>
+    public ServicesFixture(KZConfig? config = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, IWebRequests? web = null, Action<Engine>? beforeFirstFrame = null, IServicesGame? game = null, string? gameApi = null, bool? testBuild = null)
     {
         Host = new HeadlessHost(new HostOptions { DataDirectory = dataDirectory, LogToConsole = false, RethrowExceptions = true });
+        if (gameApi is not null)
+        {
+            RequestManager.URL_PROD = gameApi;
+        }
+        KZManager.testBuildOverride = testBuild;
         Engine.Calendar = Calendar;
         Engine.Outside.Device = Device;
         if (web is not null)
@@ -78,7 +85,6 @@ internal sealed class ServicesFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        KZManager.testBuildOverride = null;
     }
 }
 

@@ -10,7 +10,6 @@ public sealed class SessionDeliveryTests : IDisposable
 
     public void Dispose()
     {
-        RequestManager.Apply(RequestSettings.Defaults);
         Directory.Delete(_data, recursive: true);
     }
 
@@ -18,8 +17,8 @@ public sealed class SessionDeliveryTests : IDisposable
     public async Task A_paused_session_is_posted_as_json_to_the_session_path_and_leaves_the_outbox()
     {
         await using var server = await SessionServer.StartAsync();
-        RequestManager.URL_PROD = server.UrlProd;
-        using var run = new ServicesFixture(dataDirectory: _data);
+        string api = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data, gameApi: api);
         string key = run.Analytics.GetSession().key;
 
         run.Engine.SetPaused(true);
@@ -43,9 +42,9 @@ public sealed class SessionDeliveryTests : IDisposable
         {
             port = gone.Port;
         }
-        RequestManager.URL_PROD = $"http://127.0.0.1:{port}/v";
+        string api = $"http://127.0.0.1:{port}/v";
         var keys = new List<string>();
-        using (var down = new ServicesFixture(dataDirectory: _data))
+        using (var down = new ServicesFixture(dataDirectory: _data, gameApi: api))
         {
             keys.Add(down.Analytics.GetSession().key);
             down.Engine.SetPaused(true);
@@ -58,7 +57,7 @@ public sealed class SessionDeliveryTests : IDisposable
 
         await using var server = await SessionServer.StartAsync(port);
         server.Answer = SessionServer.Mode.Error500;
-        using var run = new ServicesFixture(dataDirectory: _data);
+        using var run = new ServicesFixture(dataDirectory: _data, gameApi: api);
         Assert.True(run.RunUntilReal(() => !server.Received.IsEmpty));
         Assert.True(run.RunUntilReal(() => !run.Requests.Sessions.InFlight));
         Assert.Equal(2, run.Requests.Sessions.Outbox.Count);
@@ -98,8 +97,8 @@ public sealed class SessionDeliveryTests : IDisposable
         server.Answer = SessionServer.Mode.Status;
         server.Status = status;
         server.Location = status is >= 300 and < 400 ? server.BaseAddress + "/elsewhere" : null;
-        RequestManager.URL_PROD = server.UrlProd;
-        using var run = new ServicesFixture(dataDirectory: _data);
+        string api = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data, gameApi: api);
         string key = run.Analytics.GetSession().key;
         var sessions = run.Requests.Sessions;
 
@@ -133,8 +132,8 @@ public sealed class SessionDeliveryTests : IDisposable
     {
         await using var server = await SessionServer.StartAsync();
         server.Answer = SessionServer.Mode.Big;
-        RequestManager.URL_PROD = server.UrlProd;
-        using var run = new ServicesFixture(dataDirectory: _data);
+        string api = server.UrlProd;
+        using var run = new ServicesFixture(dataDirectory: _data, gameApi: api);
         string? answer = "not yet";
         bool answered = false;
         long before = GC.GetTotalAllocatedBytes(precise: true);
@@ -155,10 +154,10 @@ public sealed class SessionDeliveryTests : IDisposable
     {
         await using var server = await SessionServer.StartAsync();
         server.Answer = SessionServer.Mode.Slow;
-        RequestManager.URL_PROD = server.UrlProd;
+        string api = server.UrlProd;
         string key;
         using (var web = new HttpWebRequests())
-        using (var first = new ServicesFixture(dataDirectory: _data, web: web))
+        using (var first = new ServicesFixture(dataDirectory: _data, web: web, gameApi: api))
         {
             key = first.Analytics.GetSession().key;
             first.Engine.Quit();
@@ -167,7 +166,7 @@ public sealed class SessionDeliveryTests : IDisposable
         }
 
         server.Answer = SessionServer.Mode.Ok;
-        using var next = new ServicesFixture(dataDirectory: _data);
+        using var next = new ServicesFixture(dataDirectory: _data, gameApi: api);
         Assert.True(next.RunUntilReal(() => next.Requests.Sessions.Outbox.Count == 0));
 
         Assert.Equal([key], server.Delivered);
@@ -178,9 +177,9 @@ public sealed class SessionDeliveryTests : IDisposable
     {
         await using var server = await SessionServer.StartAsync();
         server.Answer = SessionServer.Mode.Slow;
-        RequestManager.URL_PROD = server.UrlProd;
+        string api = server.UrlProd;
         using var web = new HttpWebRequests(timeout: TimeSpan.FromMilliseconds(300));
-        using var run = new ServicesFixture(dataDirectory: _data, web: web);
+        using var run = new ServicesFixture(dataDirectory: _data, web: web, gameApi: api);
         string key = run.Analytics.GetSession().key;
 
         run.Engine.SetPaused(true);

@@ -63,20 +63,13 @@ public sealed class SettingsAndUrlTests
     {
         using var run = new ServicesFixture(new KZConfig { gameKzId = "a&b=c #d" });
         RequestManager.URL_PROD = "https://api.example.com/v";
-        try
-        {
-            string url = run.Requests.GetUrl("promo", "&extra=1");
-            var uri = new Uri(url);
+        string url = run.Requests.GetUrl("promo", "&extra=1");
+        var uri = new Uri(url);
 
-            Assert.StartsWith("https://api.example.com/v6/promo?&game_key=a%26b%3Dc%20%23d&game_version=1.4.0&game_ab_testing=&device_platform=2&device_key=", url);
-            Assert.EndsWith("&device_advertising_id=&extra=1", url);
-            Assert.Equal("", uri.Fragment);
-            Assert.Equal("https://api.example.com/v6/analytics/session", run.Requests.SessionUrl());
-        }
-        finally
-        {
-            RequestManager.Apply(RequestSettings.Defaults);
-        }
+        Assert.StartsWith("https://api.example.com/v6/promo?&game_key=a%26b%3Dc%20%23d&game_version=1.4.0&game_ab_testing=&device_platform=2&device_key=", url);
+        Assert.EndsWith("&device_advertising_id=&extra=1", url);
+        Assert.Equal("", uri.Fragment);
+        Assert.Equal("https://api.example.com/v6/analytics/session", run.Requests.SessionUrl());
     }
 
     [Fact]

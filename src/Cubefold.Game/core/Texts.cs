@@ -12,8 +12,10 @@ namespace Cubefold.Game;
 /// </summary>
 public static class Texts
 {
-    /// <summary>The language manager's translator while one runs (it hands it in and takes it back); English without one.</summary>
-    public static Func<string, string>? Translator { get; set; }
+    private static readonly EngineSlot<Func<string, string>?> TranslatorSlot = new();
+
+    /// <summary>The language manager's translator while one runs in this engine (it hands it in and takes it back); English without one.</summary>
+    public static Func<string, string>? Translator { get => TranslatorSlot.Value; set => TranslatorSlot.Value = value; }
 
     public static string Get(string english) => Translator?.Invoke(english) ?? english;
 

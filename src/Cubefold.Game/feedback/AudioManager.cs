@@ -6,7 +6,8 @@ public sealed class AudioManager : Component
 {
     public const float DestroyingSoundWindow = 0.2f;
 
-    public static AudioManager? instance;
+    private static readonly EngineSlot<AudioManager?> InstanceSlot = new();
+    public static AudioManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public AudioSource? fxSource;
     public AudioClip? revealDecoration;
@@ -14,13 +15,7 @@ public sealed class AudioManager : Component
 
     protected override void OnCreated()
     {
-        if (PersistentSingleton.IsOther(instance, this))
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
+        PersistentSingleton.Claim(InstanceSlot, this);
     }
 
     /// <summary>Plays <paramref name="clip"/> once, over whatever already plays, then asks for a light haptic.</summary>

@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -7,7 +6,8 @@ using Cubefold.Platform;
 /// </summary>
 public sealed class HapticManager : Component
 {
-    public static HapticManager? instance;
+    private static readonly EngineSlot<HapticManager?> InstanceSlot = new();
+    public static HapticManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public float hapticCoolDownDleay = 0.1f;
     public bool readyAfterCoolDown = true;
@@ -17,13 +17,7 @@ public sealed class HapticManager : Component
 
     protected override void OnCreated()
     {
-        if (PersistentSingleton.IsOther(instance, this))
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
+        PersistentSingleton.Claim(InstanceSlot, this);
     }
 
     /// <summary>The vibration most events ask for: a light impact on a desktop (phones with Android get a medium one).</summary>

@@ -1,4 +1,3 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>
@@ -7,7 +6,8 @@ using Cubefold.Platform;
 /// </summary>
 public sealed class MusicPlayer : Component
 {
-    public static MusicPlayer? instance;
+    private static readonly EngineSlot<MusicPlayer?> InstanceSlot = new();
+    public static MusicPlayer? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public AudioClip[] allMusicClips = [];
     public AudioSource? musicSource;
@@ -23,13 +23,7 @@ public sealed class MusicPlayer : Component
 
     protected override void OnCreated()
     {
-        if (PersistentSingleton.IsOther(instance, this))
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
+        PersistentSingleton.Claim(InstanceSlot, this);
     }
 
     protected override void OnStarted()

@@ -1,10 +1,10 @@
-using Cubefold.Game;
 using Cubefold.Platform;
 
 /// <summary>A second effects player that raises each sound's pitch by a random amount; it has its own switch, stored nowhere.</summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? instance;
+    private static readonly EngineSlot<SoundManager?> InstanceSlot = new();
+    public static SoundManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public float picthVariations = 0.3f;
     public AudioSource? audioSource;
@@ -12,13 +12,10 @@ public sealed class SoundManager : Component
 
     protected override void OnCreated()
     {
-        if (PersistentSingleton.IsOther(instance, this))
+        if (!PersistentSingleton.Claim(InstanceSlot, this))
         {
-            Engine.Destroy(SceneObject);
             return;
         }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
         audioSource = GetComponent<AudioSource>();
     }
 

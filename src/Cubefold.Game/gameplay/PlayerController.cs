@@ -9,7 +9,8 @@ using Cubefold.Platform;
 /// </summary>
 public sealed partial class PlayerController : Component
 {
-    public static PlayerController instance = null!;
+    private static readonly EngineSlot<PlayerController?> InstanceSlot = new();
+    public static PlayerController instance { get => InstanceSlot.Value!; set => InstanceSlot.Value = value; }
 
     public float m_MouseMultiplier;
     public ObjectTemplate m_PlayerBlockPrefab = null!;

@@ -1,3 +1,5 @@
+using Cubefold.Platform;
+
 namespace Cubefold.Game;
 
 /// <summary>
@@ -7,9 +9,12 @@ namespace Cubefold.Game;
 /// </summary>
 public static class SteeringOptions
 {
+    private static readonly EngineSlot<int> KeySteerPercentSlot = new(100);
+    private static readonly EngineSlot<bool> OneButtonSlot = new();
+
     /// <summary>The keyboard and gamepad steering speed, in per cent of the standard one.</summary>
-    public static int KeySteerPercent { get; set; } = 100;
+    public static int KeySteerPercent { get => KeySteerPercentSlot.Value; set => KeySteerPercentSlot.Value = value; }
 
     /// <summary>Holding one button steers toward the best gate ahead.</summary>
-    public static bool OneButton { get; set; }
+    public static bool OneButton { get => OneButtonSlot.Value; set => OneButtonSlot.Value = value; }
 }

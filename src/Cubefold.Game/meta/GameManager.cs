@@ -13,20 +13,17 @@ public sealed class GameManager : Component
 {
     public const int FrameRate = 60;
 
-    public static GameManager? instance;
+    private static readonly EngineSlot<GameManager?> InstanceSlot = new();
+    public static GameManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public GameSettings Settings = new();
 
     protected override void OnCreated()
     {
-        // A manager left by an earlier engine in this process (a finished run) is not a duplicate.
-        if (instance.IsAlive() && instance != this && instance!.Engine == Engine)
+        if (!PersistentSingleton.Claim(InstanceSlot, this))
         {
-            Engine.Destroy(SceneObject);
             return;
         }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
         Settings.Init();
         SaveLoadSystem.Load();
         var record = SaveLoadSystem.instance!;

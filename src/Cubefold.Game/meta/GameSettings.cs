@@ -1,11 +1,13 @@
 using Cubefold.Game;
+using Cubefold.Platform;
 
 namespace Zendrel;
 
 /// <summary>The meta-game's settings asset: the background templates, one per area, in area order.</summary>
 public sealed class GameSettings
 {
-    public static GameSettings? instance;
+    private static readonly EngineSlot<GameSettings?> InstanceSlot = new();
+    public static GameSettings? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public BackgroundTemplate[] TaskPrefabs = [];
 

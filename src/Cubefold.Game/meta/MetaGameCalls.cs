@@ -9,24 +9,31 @@ namespace Cubefold.Game;
 /// </summary>
 public static class MetaGameCalls
 {
+    private static readonly EngineSlot<Action<float>?> UpgradePanelSlot = new();
     /// <summary>The level panel's upgrade panel, shown after the given delay.</summary>
-    public static Action<float>? UpgradePanel { get; set; }
+    public static Action<float>? UpgradePanel { get => UpgradePanelSlot.Value; set => UpgradePanelSlot.Value = value; }
 
-    public static Action? DecorationRevealPanel { get; set; }
+    private static readonly EngineSlot<Action?> DecorationRevealPanelSlot = new();
+    public static Action? DecorationRevealPanel { get => DecorationRevealPanelSlot.Value; set => DecorationRevealPanelSlot.Value = value; }
 
-    public static Action? RevealSound { get; set; }
+    private static readonly EngineSlot<Action?> RevealSoundSlot = new();
+    public static Action? RevealSound { get => RevealSoundSlot.Value; set => RevealSoundSlot.Value = value; }
 
+    private static readonly EngineSlot<Action?> LightHapticSlot = new();
     /// <summary>The light vibration most menu events ask for.</summary>
-    public static Action? LightHaptic { get; set; }
+    public static Action? LightHaptic { get => LightHapticSlot.Value; set => LightHapticSlot.Value = value; }
 
+    private static readonly EngineSlot<Action<bool>?> MusicOnOffSlot = new();
     /// <summary>The music player's switch, which follows the sound switch.</summary>
-    public static Action<bool>? MusicOnOff { get; set; }
+    public static Action<bool>? MusicOnOff { get => MusicOnOffSlot.Value; set => MusicOnOffSlot.Value = value; }
 
+    private static readonly EngineSlot<Func<bool>?> RewardedAdReadySlot = new();
     /// <summary>Whether the ads can show a rewarded video now; false while there is no ads manager.</summary>
-    public static Func<bool>? RewardedAdReady { get; set; }
+    public static Func<bool>? RewardedAdReady { get => RewardedAdReadySlot.Value; set => RewardedAdReadySlot.Value = value; }
 
+    private static readonly EngineSlot<Action<Action<bool>>?> RewardedAdSlot = new();
     /// <summary>Shows a rewarded video; the callback gets whether it was watched to the end.</summary>
-    public static Action<Action<bool>>? RewardedAd { get; set; }
+    public static Action<Action<bool>>? RewardedAd { get => RewardedAdSlot.Value; set => RewardedAdSlot.Value = value; }
 
     public static void RevealUpgradePanelWithDelay(float delay) => UpgradePanel?.Invoke(delay);
 

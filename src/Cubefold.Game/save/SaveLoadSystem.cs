@@ -12,10 +12,12 @@ namespace Zendrel;
 [Serializable]
 public sealed class SaveLoadSystem
 {
-    public static SaveLoadSystem? instance;
+    private static readonly EngineSlot<SaveLoadSystem?> InstanceSlot = new();
+    private static readonly EngineSlot<SaveFile?> StorageSlot = new();
+    public static SaveLoadSystem? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     /// <summary>Where <see cref="Load"/> and <see cref="Save"/> go; the game points it at the data directory at start-up.</summary>
-    public static SaveFile Storage { get; set; } = new(null, new Log(), new SystemCalendarClock());
+    public static SaveFile Storage { get => StorageSlot.Value ??= new(null, new Log(), new SystemCalendarClock()); set => StorageSlot.Value = value; }
 
     public int LevelIndex;
     public int RealLevelIndex;

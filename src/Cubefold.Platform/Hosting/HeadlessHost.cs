@@ -118,6 +118,7 @@ public sealed class HeadlessHost : IDisposable
             }
             Engine.DestroyAll();
         }
+        Engine.Close();
         Engine.Log.Dispose();
     }
 }

@@ -13,8 +13,10 @@ public sealed partial class AdsManager : BaseManager, IAdsSettingsEntry
     public const string NotInitWarning = "[Ads] not init";
     public const string BannerPlacement = "MY_BANNER_PLACEMENT";
 
+    private static readonly EngineSlot<string> DataPrivacyUrlSlot = new("");
+
     /// <summary>The privacy-policy page opened outside the consent region; set from the services' settings.</summary>
-    public static string DATA_PRIVACY_URL = "";
+    public static string DATA_PRIVACY_URL { get => DataPrivacyUrlSlot.Value; set => DataPrivacyUrlSlot.Value = value; }
 
     public enum BooleanOverride
     {

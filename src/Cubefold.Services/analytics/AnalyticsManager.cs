@@ -11,7 +11,8 @@ public sealed partial class AnalyticsManager : BaseManager
 {
     public const string CustomEventError = "[Analytics Manager] The custom event ID  you are trying to send is out of bounds. Please have it between 0 and 63 included";
 
-    public static bool SHOW_DEBUG;
+    private static readonly EngineSlot<bool> ShowDebugSlot = new();
+    public static bool SHOW_DEBUG { get => ShowDebugSlot.Value; set => ShowDebugSlot.Value = value; }
     public static int TIME_LOAD_NB = 10;
 
     /// <summary>

@@ -10,8 +10,9 @@ namespace Pelmora.Corvane;
 /// </summary>
 public sealed class TenjinManager : MmpBaseManager
 {
+    private static readonly EngineSlot<string> ApiKeySlot = new("");
     /// <summary>The attribution service's key for this game; a setting of the build, never logged in full.</summary>
-    public static string API_KEY = "";
+    public static string API_KEY { get => ApiKeySlot.Value; set => ApiKeySlot.Value = value; }
 
     private static readonly string[] TextKeys =
         ["advertising_id", "ad_network", "campaign_id", "campaign_name", "site_id", "referrer", "deferred_deeplink_url"];

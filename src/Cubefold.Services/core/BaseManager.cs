@@ -8,8 +8,10 @@ namespace Pelmora.Corvane;
 /// </summary>
 public abstract class BaseManager : Component
 {
-    public static KZManager? KZMANAGER;
-    public static Ads? CROSSPROMO;
+    private static readonly EngineSlot<KZManager?> RegistrySlot = new();
+    public static KZManager? KZMANAGER { get => RegistrySlot.Value; set => RegistrySlot.Value = value; }
+    private static readonly EngineSlot<Ads?> CrossPromoSlot = new();
+    public static Ads? CROSSPROMO { get => CrossPromoSlot.Value; set => CrossPromoSlot.Value = value; }
 
     public bool isQuitting;
 

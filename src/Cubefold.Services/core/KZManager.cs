@@ -11,11 +11,13 @@ public sealed class KZManager : BaseManager
     public const string InitializeLine = "[Corvane] KZManager : Initialize !";
     public const string GameLaunchEvent = "20_game_launch";
 
-    public static KZManager? instance;
+    private static readonly EngineSlot<KZManager?> InstanceSlot = new();
+    public static KZManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
     public static string VERSION = "0.1.0";
 
+    private static readonly EngineSlot<bool?> TestBuildOverrideSlot = new();
     /// <summary>Forces the test-build answer (tests of release behaviour); null follows the build.</summary>
-    internal static bool? testBuildOverride;
+    internal static bool? testBuildOverride { get => TestBuildOverrideSlot.Value; set => TestBuildOverrideSlot.Value = value; }
 
     public bool HasGameStarted;
     public KZConfig kzConfig = new();
@@ -55,15 +57,12 @@ public sealed class KZManager : BaseManager
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
+        if (!PersistentSingleton.Claim(InstanceSlot, this, destroyAtOnce: true))
         {
-            Engine.DestroyImmediate(SceneObject);
             return;
         }
-        instance = this;
         KZMANAGER = this;
         Pelmora.ADataManager.Use(Engine.Prefs);
-        Engine.Scenes.MakePersistent(SceneObject);
         if (!IsTestBuild())
         {
             kzConfig.activeLogs = KZLogCategories.None;

@@ -14,12 +14,12 @@ public static class ADataManager
     public static int _version = 1;
     public static string _prefix = "";
 
-    private static PreferenceStore? _store;
+    private static readonly EngineSlot<PreferenceStore?> StoreSlot = new();
 
-    private static PreferenceStore Store => _store ?? throw new InvalidOperationException("The services' preference store is not set up yet.");
+    private static PreferenceStore Store => StoreSlot.Value ?? throw new InvalidOperationException("The services' preference store is not set up yet.");
 
     /// <summary>Points the utility at the run's preference store; the registry does this when it is created.</summary>
-    public static void Use(PreferenceStore store) => _store = store;
+    public static void Use(PreferenceStore store) => StoreSlot.Value = store;
 
     public static string GetKey(string key) => _prefix + key + _version.ToString(CultureInfo.InvariantCulture);
 

@@ -28,12 +28,16 @@ public static class FlagPictures
 
     public static Texture Get(string lang)
     {
-        if (!Painted.TryGetValue(lang, out var texture))
+        // Shared by every engine in the process, which may run on several threads.
+        lock (Painted)
         {
-            texture = Paint("Flag" + lang, Shape(lang));
-            Painted[lang] = texture;
+            if (!Painted.TryGetValue(lang, out var texture))
+            {
+                texture = Paint("Flag" + lang, Shape(lang));
+                Painted[lang] = texture;
+            }
+            return texture;
         }
-        return texture;
     }
 
     private static Func<float, float, Color> Shape(string lang) => lang switch

@@ -16,10 +16,14 @@ public sealed class RequestManager : BaseManager
     public const string LogTag = "[Corvane - Request]";
     public const string SessionPath = "analytics/" + "session";
 
-    public static string URL_PROD = "";
-    public static string URL_DEV = "";
-    public static int VERSION = 6;
-    public static bool DEV_MODE;
+    private static readonly EngineSlot<string> UrlProdSlot = new("");
+    public static string URL_PROD { get => UrlProdSlot.Value; set => UrlProdSlot.Value = value; }
+    private static readonly EngineSlot<string> UrlDevSlot = new("");
+    public static string URL_DEV { get => UrlDevSlot.Value; set => UrlDevSlot.Value = value; }
+    private static readonly EngineSlot<int> VersionSlot = new(6);
+    public static int VERSION { get => VersionSlot.Value; set => VersionSlot.Value = value; }
+    private static readonly EngineSlot<bool> DevModeSlot = new();
+    public static bool DEV_MODE { get => DevModeSlot.Value; set => DevModeSlot.Value = value; }
 
     public Dictionary<WebRequest, OnComplete> _requests = [];
 

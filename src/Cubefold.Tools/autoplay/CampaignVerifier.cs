@@ -27,15 +27,12 @@ public static class CampaignVerifier
     public static int Run(int? levels, TextWriter output)
     {
         string data = Directory.CreateTempSubdirectory("cubefold-campaign-").FullName;
-        var previous = SaveLoadSystem.Storage;
         try
         {
             return Run(levels, output, data);
         }
         finally
         {
-            SaveLoadSystem.Storage = previous;
-            SaveLoadSystem.instance = null;
             Directory.Delete(data, recursive: true);
         }
     }

@@ -3,6 +3,8 @@ using Cubefold.Platform;
 
 namespace Cubefold.Game.Tests.Access;
 
+// Outside any engine the translator is one for the whole process, so these run alone.
+[Collection(ProcessWide.Name)]
 public sealed class InputNamesTests : IDisposable
 {
     public void Dispose() => Texts.Translator = null;

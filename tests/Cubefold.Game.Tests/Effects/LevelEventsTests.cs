@@ -31,9 +31,7 @@ public sealed class LevelEventsTests
 
         public void Dispose()
         {
-            EffectSwitches.FloatingNumbers = true;
             Track.Dispose();
-            LevelEvents.instance = null;
         }
     }
 
@@ -147,7 +145,7 @@ public sealed class LevelEventsTests
     public void Without_a_hub_gameplay_raises_into_nothing()
     {
         using var track = new TrackWorld(5);
-        LevelEvents.instance = null;
+        Assert.Null(LevelEvents.instance);
         track.Enter(track.Gate(GateSign.Multiply, 2));
         Assert.Equal(10, track.Count);
     }

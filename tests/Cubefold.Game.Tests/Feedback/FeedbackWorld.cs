@@ -11,8 +11,8 @@ internal sealed class FeedbackWorld : IDisposable
 
     public FeedbackWorld(bool soundOn = true, bool vibrationOn = true, bool build = true)
     {
-        SaveLoadSystem.instance = new SaveLoadSystem { EnableSound = soundOn, EnableVibration = vibrationOn };
         Host = new HeadlessHost();
+        SaveLoadSystem.instance = new SaveLoadSystem { EnableSound = soundOn, EnableVibration = vibrationOn };
         Engine.Scenes.Register(0, "Menu", _ => { });
         Engine.Scenes.Register(1, "Level", _ => { });
         Engine.Scenes.LoadNow(0);
@@ -36,9 +36,5 @@ internal sealed class FeedbackWorld : IDisposable
 
     public void Seconds(float s) => Host.RunSeconds(s);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        SaveLoadSystem.instance = new SaveLoadSystem();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -7,10 +7,10 @@ public sealed class LevelSoundTests
 {
     private static (HeadlessHost Host, bool Won) PlayLevelOne(bool soundOff)
     {
-        SaveLoadSystem.instance = new SaveLoadSystem();
         // A headless level runs far faster than the music is made; here it is waited for.
         GameMusic.BeginShared().Wait();
         var host = new HeadlessHost();
+        SaveLoadSystem.instance = new SaveLoadSystem();
         bool won = false;
         host.Engine.Log.Written += (_, text) => won |= text.StartsWith("Level won:", StringComparison.Ordinal);
         GameSetup.Install(host.Engine, new GameLaunch { StartLevel = 1, BeforeFirstScene = AutoPlayer.Install, SoundOff = soundOff });
@@ -48,7 +48,6 @@ public sealed class LevelSoundTests
         Assert.Equal(0f, host.Engine.Audio.MasterVolume);
         Assert.False(MusicPlayer.instance!.musicSource!.IsPlaying);
         Assert.DoesNotContain(host.Engine.Audio.Recording!.Plays, p => p.Loop);
-        SaveLoadSystem.instance = new SaveLoadSystem();
     }
 
     [Fact]

@@ -76,7 +76,6 @@ public sealed class SwitchTests
 
     private static LevelWithAds Level()
     {
-        SaveLoadSystem.instance = null;
         // A headless level runs far faster than the music is made; here it is waited for.
         GameMusic.BeginShared().Wait();
         var level = new LevelWithAds("""{ "kind": "pickup", "z": 20, "x": 3, "count": 1 }""");

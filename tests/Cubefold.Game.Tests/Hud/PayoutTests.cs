@@ -24,7 +24,6 @@ public sealed class PayoutTests
     [Fact]
     public void The_stars_of_a_win_are_in_the_save_file_at_once_and_the_payout_adds_none()
     {
-        var previous = SaveLoadSystem.Storage;
         var dir = Directory.CreateTempSubdirectory("cubefold-payout-").FullName;
         try
         {
@@ -39,7 +38,6 @@ public sealed class PayoutTests
         }
         finally
         {
-            SaveLoadSystem.Storage = previous;
             Directory.Delete(dir, recursive: true);
         }
     }

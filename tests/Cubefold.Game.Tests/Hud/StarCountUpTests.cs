@@ -21,6 +21,5 @@ public sealed class StarCountUpTests
         level.Seconds(StarCountUp.LongestCount + 0.3f);
         Assert.Equal(stars, count.Shown);
         Assert.Equal("+" + stars, level.Hud.winStarsText.Text);
-        LevelEvents.instance = null;
     }
 }

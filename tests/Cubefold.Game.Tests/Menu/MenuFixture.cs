@@ -12,12 +12,9 @@ namespace Cubefold.Game.Tests.Menu;
 /// </summary>
 internal sealed class MenuFixture : IDisposable
 {
-    private readonly SaveFile _previousStorage = SaveLoadSystem.Storage;
-
     public MenuFixture(params BackgroundTemplate[] templates)
     {
         Settings = new GameSettings { TaskPrefabs = templates, PrivacyPolicyUrl = "https://example.org/privacy" };
-        SaveLoadSystem.instance = null;
         SaveLoadSystem.Storage = new SaveFile(Directory, Engine.Log, new FixedCalendarClock(MetaFixture.Today));
         Engine.Scenes.Register(0, "Menu", _ => MainMenuScene.Build(Engine, Settings));
         Engine.Scenes.Register(1, "Level 1", _ => { });
@@ -97,12 +94,6 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SaveLoadSystem.Storage = _previousStorage;
-        SaveLoadSystem.instance = null;
-        MetaGameCalls.LightHaptic = null;
-        MetaGameCalls.MusicOnOff = null;
-        MetaGameCalls.RewardedAdReady = null;
-        MetaGameCalls.RewardedAd = null;
         System.IO.Directory.Delete(Directory, recursive: true);
     }
 

@@ -8,9 +8,19 @@ namespace Cubefold.Game.Tests.Menu;
 public class TasksPanelTests
 {
     /// <summary>The menu over one area whose first group has three tasks priced 10, 11 and 12, with the tasks panel open.</summary>
-    private static MenuFixture Shop(int stars, params string[] done)
+    private static MenuFixture Shop(int stars, params string[] done) => Decorate(new MenuFixture(MetaFixture.Background("Garden", 3, 2)).Open(stars, done));
+
+    /// <summary>The shop with a rewarded video always ready, which is <paramref name="watched"/> to the end or not.</summary>
+    private static MenuFixture ShopWithVideo(int stars, bool watched)
     {
-        var menu = new MenuFixture(MetaFixture.Background("Garden", 3, 2)).Open(stars, done);
+        var menu = new MenuFixture(MetaFixture.Background("Garden", 3, 2));
+        MetaGameCalls.RewardedAdReady = () => true;
+        MetaGameCalls.RewardedAd = result => result(watched);
+        return Decorate(menu.Open(stars));
+    }
+
+    private static MenuFixture Decorate(MenuFixture menu)
+    {
         menu.Engine.Prefs.SetInt(PreferenceKeys.DecorationOnboarding, 1);
         menu.Press(LevelPanelTemplate.DecorateButtonName);
         return menu;
@@ -120,9 +130,7 @@ public class TasksPanelTests
     [Fact]
     public void With_a_video_ready_every_button_offers_it_and_a_watched_video_buys_the_task_for_free()
     {
-        MetaGameCalls.RewardedAdReady = () => true;
-        MetaGameCalls.RewardedAd = result => result(true);
-        using var menu = Shop(0);
+        using var menu = ShopWithVideo(0, watched: true);
         menu.Seconds(0.2f);
         Assert.All(menu.Tasks.buttons, b => Assert.True(b.rvButton!.ActiveSelf));
 
@@ -150,9 +158,7 @@ public class TasksPanelTests
     [Fact]
     public void A_video_not_watched_to_the_end_changes_nothing()
     {
-        MetaGameCalls.RewardedAdReady = () => true;
-        MetaGameCalls.RewardedAd = result => result(false);
-        using var menu = Shop(3);
+        using var menu = ShopWithVideo(3, watched: false);
         menu.Seconds(0.2f);
 
         menu.Tasks.buttons[0].rvButton!.GetComponent<UiButton>()!.Click();

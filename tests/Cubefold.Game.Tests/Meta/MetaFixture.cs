@@ -16,12 +16,9 @@ internal sealed class MetaFixture : IDisposable
     public static readonly DateTimeOffset Today = new(2026, 12, 24, 9, 30, 0, TimeSpan.FromHours(1));
     public static readonly Vector3 AuthoredScale = new(2f, 3f, 4f);
 
-    private readonly SaveFile _previousStorage = SaveLoadSystem.Storage;
-
     public MetaFixture(params BackgroundTemplate[] templates)
     {
         Settings = new GameSettings { TaskPrefabs = templates };
-        SaveLoadSystem.instance = null;
         SaveLoadSystem.Storage = new SaveFile(Directory, Engine.Log, new FixedCalendarClock(Today));
         Engine.Scenes.Register(0, "Menu", _ =>
         {
@@ -95,11 +92,6 @@ internal sealed class MetaFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SaveLoadSystem.Storage = _previousStorage;
-        SaveLoadSystem.instance = null;
-        MetaGameCalls.UpgradePanel = null;
-        MetaGameCalls.DecorationRevealPanel = null;
-        MetaGameCalls.RevealSound = null;
         System.IO.Directory.Delete(Directory, recursive: true);
     }
 }

@@ -4,6 +4,7 @@ using Pelmora.Corvane;
 namespace Cubefold.Game.Tests.Progression;
 
 /// <summary>A long session of levels and menus: what a destroyed scene held must go with it.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class LevelCycleMemoryTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("cubefold-cycles").FullName;

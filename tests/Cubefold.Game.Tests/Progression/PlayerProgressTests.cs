@@ -21,7 +21,6 @@ public sealed class PlayerProgressTests : IDisposable
         """;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("cubefold-progress-").FullName;
-    private readonly SaveFile _previousStorage = SaveLoadSystem.Storage;
 
     public PlayerProgressTests()
     {
@@ -31,8 +30,6 @@ public sealed class PlayerProgressTests : IDisposable
 
     public void Dispose()
     {
-        SaveLoadSystem.Storage = _previousStorage;
-        SaveLoadSystem.instance = null;
         Directory.Delete(_dir, recursive: true);
     }
 

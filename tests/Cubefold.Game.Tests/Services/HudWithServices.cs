@@ -7,9 +7,9 @@ internal sealed class HudWithServices : IDisposable
 {
     public HudWithServices(int level)
     {
-        SaveLoadSystem.instance = new SaveLoadSystem();
         Services = new ServicesFixture(beforeStart: e =>
         {
+            SaveLoadSystem.instance = new SaveLoadSystem();
             e.Prefs.SetInt(PreferenceKeys.CurrentLevel, level);
             e.Scenes.Register(1, "Level", _ => Hud = HudTemplate.Build(e));
         });

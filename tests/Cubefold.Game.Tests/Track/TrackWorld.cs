@@ -16,8 +16,6 @@ internal sealed class TrackWorld : IDisposable
 
     public TrackWorld(int blocks = 1)
     {
-        // A manager left over from an earlier test would turn ours away.
-        GameManager.Instance = null;
         _column = new ColumnFixture(blocks, new HostOptions { FrameTime = Frame, LogToConsole = false, RethrowExceptions = true });
         Manager = Engine.CreateObject("GameManager").AddComponent<GameManager>();
         Manager.PlayerController = Player;

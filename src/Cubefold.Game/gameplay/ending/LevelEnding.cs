@@ -12,7 +12,8 @@ public sealed class LevelEnding : Component
     /// <summary>How long a one-shot sound object lives.</summary>
     public const float SoundLifetime = 2f;
 
-    public static LevelEnding? instance;
+    private static readonly EngineSlot<LevelEnding?> InstanceSlot = new();
+    public static LevelEnding? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public int totalSteps;
     public float depth;

@@ -12,8 +12,9 @@ namespace Cubefold.Game;
 /// </summary>
 public sealed class LevelEvents : Component
 {
+    private static readonly EngineSlot<LevelEvents?> InstanceSlot = new();
     /// <summary>The hub of the level scene now running; replaced by the next level's.</summary>
-    public static LevelEvents? instance;
+    public static LevelEvents? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public event Action<GatePassed>? GatePassed;
     public event Action<PickupTaken>? PickupTaken;

@@ -4,18 +4,17 @@ using Cubefold.Platform;
 /// <summary>The level manager: holds the scene's column and the level's call hub, and passes the column's failure on.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance;
+    private static readonly EngineSlot<GameManager?> InstanceSlot = new();
+    public static GameManager? Instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public PlayerController? PlayerController;
 
     protected override void OnCreated()
     {
-        if (Instance.IsAlive() && Instance != this)
+        if (!PersistentSingleton.KeepFirst(InstanceSlot, this))
         {
-            Engine.Destroy(SceneObject);
             return;
         }
-        Instance = this;
         // The level's call hub lives with the level manager; a scene that placed none gets one here.
         if (GetComponent<LevelEvents>() is null && !(LevelEvents.instance.IsAlive() && LevelEvents.instance!.Engine == Engine))
         {

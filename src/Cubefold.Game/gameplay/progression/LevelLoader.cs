@@ -4,7 +4,8 @@ using Cubefold.Platform;
 /// <summary>Loads the stored level scene asynchronously behind the loading screen; one for the whole run.</summary>
 public sealed class LevelLoader : Component
 {
-    public static LevelLoader? instance;
+    private static readonly EngineSlot<LevelLoader?> InstanceSlot = new();
+    public static LevelLoader? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public SceneObject? loadingScreen;
     public int levelIndex;
@@ -19,13 +20,7 @@ public sealed class LevelLoader : Component
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this)
-        {
-            Engine.Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        Engine.Scenes.MakePersistent(SceneObject);
+        PersistentSingleton.Claim(InstanceSlot, this);
     }
 
     public void LoadCurrentLevel() => StartRoutine(Load());

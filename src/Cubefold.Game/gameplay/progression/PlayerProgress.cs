@@ -18,7 +18,8 @@ namespace Cubefold.Game;
 /// </summary>
 public sealed class PlayerProgress : Component
 {
-    public static PlayerProgress? instance;
+    private static readonly EngineSlot<PlayerProgress?> InstanceSlot = new();
+    public static PlayerProgress? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     private Scene? _attempt;
     private bool _attemptWon;
@@ -27,12 +28,11 @@ public sealed class PlayerProgress : Component
 
     protected override void OnCreated()
     {
-        if (instance.IsAlive() && instance != this && instance!.Engine == Engine)
+        // It rides on the level loader's object, which the loader keeps.
+        if (!PersistentSingleton.KeepFirst(InstanceSlot, this))
         {
-            Engine.Destroy(SceneObject);
             return;
         }
-        instance = this;
         Engine.Scenes.Loaded += SceneLoaded;
         if (Engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu)
         {

@@ -5,7 +5,8 @@ using Cubefold.Platform;
 /// <summary>Writes the first-run preference defaults; the level advance is the progress owner's.</summary>
 public sealed class ProgressionSaver : Component
 {
-    public static ProgressionSaver? instance;
+    private static readonly EngineSlot<ProgressionSaver?> InstanceSlot = new();
+    public static ProgressionSaver? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     protected override void OnCreated()
     {

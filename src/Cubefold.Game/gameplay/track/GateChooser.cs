@@ -11,7 +11,8 @@ public sealed class GateChooser : Component
     /// <summary>Gates whose z lies this close count as one row, side by side.</summary>
     private const float RowDepth = 1.5f;
 
-    public static GateChooser? instance;
+    private static readonly EngineSlot<GateChooser?> InstanceSlot = new();
+    public static GateChooser? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     private readonly List<MultiplierHandler> _gates = [];
 

@@ -11,7 +11,8 @@ public sealed class DiamondSpawner : Component
     public const float SpendScale = 1.6f;
     public const float EarnScale = 1.2f;
 
-    public static DiamondSpawner? instance;
+    private static readonly EngineSlot<DiamondSpawner?> InstanceSlot = new();
+    public static DiamondSpawner? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public UiRect? DiamondTarget;
     public ObjectTemplate? UIDiamondFxPrefab;

@@ -12,7 +12,8 @@ public sealed class LevelPanel : Component
 {
     public const string WoobleId = "Wooble";
 
-    public static LevelPanel? instance;
+    private static readonly EngineSlot<LevelPanel?> InstanceSlot = new();
+    public static LevelPanel? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public SceneObject? LevelSelectPanel;
     public SceneObject? UpgradePanel;

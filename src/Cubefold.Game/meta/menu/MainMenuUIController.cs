@@ -6,7 +6,8 @@ namespace Zendrel.MainMenu;
 /// <summary>Switches the main menu between its three top-level panels: level, areas and decoration reveal.</summary>
 public sealed class MainMenuUIController : Component
 {
-    public static MainMenuUIController? instance;
+    private static readonly EngineSlot<MainMenuUIController?> InstanceSlot = new();
+    public static MainMenuUIController? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public SceneObject? areasPanel;
     public SceneObject? levelPanel;

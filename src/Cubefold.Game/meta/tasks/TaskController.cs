@@ -10,9 +10,12 @@ namespace Zendrel.Tasks;
 /// </summary>
 public sealed class TaskController : Component
 {
-    public static TaskController? instance;
+    private static readonly EngineSlot<TaskController?> InstanceSlot = new();
+    public static TaskController? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
-    private static readonly List<TaskGroup> Found = [];
+    // Scratch for the search below, one per thread: engines on other threads search at the same time.
+    [ThreadStatic]
+    private static List<TaskGroup>? t_found;
 
     /// <summary>Made active when the last group is completed.</summary>
     public SceneObject? revealFX;
@@ -43,10 +46,11 @@ public sealed class TaskController : Component
     /// <summary>Every group of the tree, inactive ones too, depth first; each then finds its active tasks.</summary>
     public void GetAllGroups()
     {
-        Found.Clear();
-        SceneObject.GetComponentsInChildren(Found, includeInactive: true);
-        taskGroups = [.. Found];
-        Found.Clear();
+        var found = t_found ??= [];
+        found.Clear();
+        SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        taskGroups = [.. found];
+        found.Clear();
         foreach (var group in taskGroups)
         {
             group.SetTaskController(this);

@@ -5,7 +5,9 @@ namespace Zendrel.Tasks;
 /// <summary>A set of tasks sold together; groups are worked through in order.</summary>
 public sealed class TaskGroup : Component
 {
-    private static readonly List<Task> Found = [];
+    // Scratch for the search below, one per thread: engines on other threads search at the same time.
+    [ThreadStatic]
+    private static List<Task>? t_found;
 
     public Task[] tasks = [];
 
@@ -30,10 +32,11 @@ public sealed class TaskGroup : Component
     /// <summary>The tasks of this object's tree that are active now, depth first.</summary>
     public void FindChildrenTasks()
     {
-        Found.Clear();
-        SceneObject.GetComponentsInChildren(Found, includeInactive: false);
-        tasks = [.. Found];
-        Found.Clear();
+        var found = t_found ??= [];
+        found.Clear();
+        SceneObject.GetComponentsInChildren(found, includeInactive: false);
+        tasks = [.. found];
+        found.Clear();
         foreach (var task in tasks)
         {
             task.SetGroup(this);

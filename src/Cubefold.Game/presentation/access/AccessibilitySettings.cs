@@ -33,16 +33,20 @@ public static class AccessibilitySettings
     /// <summary>The keyboard and gamepad steering speeds offered, in per cent of the standard one.</summary>
     public static readonly int[] KeySteerSpeeds = [50, 75, 100, 150, 200];
 
-    public static ColourVisionMode ColourVision { get; private set; }
+    private static readonly EngineSlot<ColourVisionMode> ColourVisionSlot = new();
+    public static ColourVisionMode ColourVision { get => ColourVisionSlot.Value; private set => ColourVisionSlot.Value = value; }
 
-    public static int UiScalePercent { get; private set; } = 100;
+    private static readonly EngineSlot<int> UiScalePercentSlot = new(100);
+    public static int UiScalePercent { get => UiScalePercentSlot.Value; private set => UiScalePercentSlot.Value = value; }
 
-    public static bool ReducedMotion { get; private set; }
+    private static readonly EngineSlot<bool> ReducedMotionSlot = new();
+    public static bool ReducedMotion { get => ReducedMotionSlot.Value; private set => ReducedMotionSlot.Value = value; }
 
     /// <summary>Whether an effect may flash (a colour blinking or a screen-wide flash): not under reduced motion.</summary>
     public static bool Flashing => !ReducedMotion;
 
-    public static bool Captions { get; private set; }
+    private static readonly EngineSlot<bool> CaptionsSlot = new();
+    public static bool Captions { get => CaptionsSlot.Value; private set => CaptionsSlot.Value = value; }
 
     /// <summary>Kept where the column reads it.</summary>
     public static int KeySteerPercent
@@ -58,8 +62,9 @@ public static class AccessibilitySettings
         private set => SteeringOptions.OneButton = value;
     }
 
+    private static readonly EngineSlot<int> VersionSlot = new();
     /// <summary>Bumped on every change, for screens that show the options.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => VersionSlot.Value; private set => VersionSlot.Value = value; }
 
     /// <summary>Reads every option from the store (a value the game never stores reads as the default) and applies it.</summary>
     public static void Load(Engine engine)

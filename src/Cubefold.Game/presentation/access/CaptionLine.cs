@@ -11,8 +11,9 @@ public sealed class CaptionLine : Component
 {
     public const float ShowSeconds = 2f;
 
+    private static readonly EngineSlot<CaptionLine?> InstanceSlot = new();
     /// <summary>The level's caption line, if its HUD has one.</summary>
-    public static CaptionLine? instance;
+    public static CaptionLine? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public UiText? text;
     public SceneObject? chip;

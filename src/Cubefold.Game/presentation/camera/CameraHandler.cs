@@ -15,7 +15,8 @@ public sealed class CameraHandler : Component
     /// <summary>Yaw of the ending side view, in degrees.</summary>
     public const float EndingYaw = -30f;
 
-    public static CameraHandler instance = null!;
+    private static readonly EngineSlot<CameraHandler?> InstanceSlot = new();
+    public static CameraHandler instance { get => InstanceSlot.Value!; set => InstanceSlot.Value = value; }
 
     public float m_SizeInfluence;
     public float m_ZoomSpeed;

@@ -5,7 +5,8 @@ public sealed class GA_Initialize : Component
 {
     private bool _isInitialized;
 
-    public static GA_Initialize? Instance { get; private set; }
+    private static readonly EngineSlot<GA_Initialize?> InstanceSlot = new();
+    public static GA_Initialize? Instance { get => InstanceSlot.Value; private set => InstanceSlot.Value = value; }
 
     public bool IsInitialized => _isInitialized;
 

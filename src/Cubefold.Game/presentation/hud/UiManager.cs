@@ -11,7 +11,8 @@ using Zendrel;
 /// </summary>
 public sealed partial class UiManager : Component
 {
-    public static UiManager? instance;
+    private static readonly EngineSlot<UiManager?> InstanceSlot = new();
+    public static UiManager? instance { get => InstanceSlot.Value; set => InstanceSlot.Value = value; }
 
     public ObjectTemplate? _playerPrefab;
     public UiText? moneyCounter;

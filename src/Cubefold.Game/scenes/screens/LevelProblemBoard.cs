@@ -8,7 +8,10 @@ namespace Cubefold.Game;
 /// </summary>
 public static class LevelProblemBoard
 {
-    private static readonly List<string> Pending = [];
+    private static readonly EngineSlot<List<string>?> PendingSlot = new();
+
+    /// <summary>The current engine's board: each run reports and shows its own.</summary>
+    private static List<string> Pending => PendingSlot.Value ??= [];
 
     public static bool HasProblems => Pending.Count > 0;
 
