@@ -36,7 +36,7 @@ public sealed class LanguageWindowTests
         english.Screenshot(Path.Combine(shots, "menu-en.png"));
         english.ClickButton(Start);
         Assert.True(english.WaitForOutput("Level_Analytics_Started : 2", TimeSpan.FromSeconds(30)), english.Output);
-        english.WaitForButton("Hud/SettingsButton");
+        english.WaitForButton("Hud/TopBar/SettingsButton");
         Assert.True(english.WaitForScreen(Path.Combine(shots, "hud-en.png"), ShowsTheHint), english.Output);
         english.Stop();
         var hudBefore = PngImage.Load(Path.Combine(shots, "hud-en.png"));
@@ -59,7 +59,7 @@ public sealed class LanguageWindowTests
         spanish.Screenshot(Path.Combine(shots, "menu-es.png"));
         spanish.ClickButton(Start);
         Assert.True(spanish.WaitForOutput("Level_Analytics_Started : 2", TimeSpan.FromSeconds(30)), spanish.Output);
-        spanish.WaitForButton("Hud/SettingsButton");
+        spanish.WaitForButton("Hud/TopBar/SettingsButton");
         spanish.WaitForScreen(Path.Combine(shots, "hud-es.png"), shot => ShowsTheHint(shot) && HudTexts.All(area => Differing(hudBefore, shot, area) > 100));
         CopyShots(shots);
 

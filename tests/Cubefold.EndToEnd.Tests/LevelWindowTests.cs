@@ -14,7 +14,7 @@ public sealed partial class LevelWindowTests
         using var game = GameProcess.StartGame("--level", "1", "--frames", "600");
         game.WaitForWindow();
         // The level's HUD has settled once its gear stands still: the first frames are behind.
-        game.WaitForButton("Hud/SettingsButton");
+        game.WaitForButton("Hud/TopBar/SettingsButton");
         // A short swipe starts the run; the column then runs straight down the middle.
         game.Drag(270, 760, 276, 760, steps: 10);
         Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);

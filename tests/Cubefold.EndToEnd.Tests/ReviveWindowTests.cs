@@ -36,7 +36,7 @@ public sealed partial class ReviveWindowTests
             withDataDir: true,
             "--levels", levels, "--level", "1", "--frames", "20000");
         game.WaitForWindow();
-        game.WaitForButton("Hud/SettingsButton");
+        game.WaitForButton("Hud/TopBar/SettingsButton");
 
         // A short swipe starts the run straight into the enemy of 9 with 6 blocks.
         game.Drag(270, 700, 274, 700);

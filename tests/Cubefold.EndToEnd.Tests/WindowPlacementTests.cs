@@ -62,7 +62,7 @@ public sealed class WindowPlacementTests
         Windowing.Require();
         using var game = GameProcess.StartGame("--level", "1", "--frames", "20000");
         game.WaitForWindow();
-        game.WaitForButton("Hud/SettingsButton");
+        game.WaitForButton("Hud/TopBar/SettingsButton");
         // Paused, the focus rests on Resume: an Enter that reached the interface would resume.
         game.TapKeys("Escape");
         Skip.IfNot(game.WaitForOutput("Level paused", KeyLimit), "The window gets no keyboard focus here.");

@@ -145,7 +145,8 @@ public sealed class LevelEventsTests
     public void Without_a_hub_gameplay_raises_into_nothing()
     {
         using var track = new TrackWorld(5);
-        Assert.Null(LevelEvents.instance);
+        // The level manager brings a hub; this run takes it away.
+        LevelEvents.instance = null;
         track.Enter(track.Gate(GateSign.Multiply, 2));
         Assert.Equal(10, track.Count);
     }
