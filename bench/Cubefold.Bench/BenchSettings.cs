@@ -50,4 +50,11 @@ internal sealed record BenchSettings(bool Quick)
     public int FirstFrameRuns => Quick ? 1 : 9;
 
     public const int WindowBlocks = 300;
+
+    /// <summary>The frame-time goal's scene: the largest column a level allows, in a full-HD portrait window.</summary>
+    public const int LargeWindowBlocks = 500;
+
+    public const int LargeWindowWidth = 1080;
+
+    public const int LargeWindowHeight = 1920;
 }

@@ -63,7 +63,8 @@ internal static class FirstFrameBenchmark
         }
     }
 
-    private static string? SourceRoot()
+    /// <summary>The folder holding Cubefold.slnx above this program, or null.</summary>
+    internal static string? SourceRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -75,7 +76,8 @@ internal static class FirstFrameBenchmark
         return null;
     }
 
-    private static string? Publish(string project, string into)
+    /// <summary>Publishes <paramref name="project"/> with the linux-x64 profile into <paramref name="into"/>; why it failed, or null.</summary>
+    internal static string? Publish(string project, string into)
     {
         var start = new ProcessStartInfo("dotnet")
         {

@@ -1,212 +1,95 @@
 using System.Diagnostics;
-using System.Runtime;
-using Cubefold.Game;
-using Cubefold.Platform;
-using Cubefold.Platform.Desktop;
+using System.Globalization;
 
 namespace Cubefold.Bench;
 
 /// <summary>
-/// Whether memory stays flat: the process's resident set after a warm-up against after many more
-/// level-and-menu cycles, headless and in a window. Each reading follows a full, compacting
-/// collection, so what grows is what the game still holds (or native memory it never gave back).
-/// The live managed objects are read too: after other cases the collector has room it reuses
-/// without the resident set growing, so the resident set alone can hide a leak.
-/// The warm-up lasts until what is bounded by design is full: every level has been loaded once
-/// (the level catalogue keeps each file's checked result), the log holds its
-/// <see cref="Log.KeptLineCount"/> latest lines (about 1 MB, filled after some 2,000 cycles), and the
-/// runtime's tiered compiler has all but stopped promoting methods (it adds some 10 MB of code over
-/// the first 2,000 cycles, then flattens). A real leak grows with every cycle whatever came before,
-/// so it still shows over the measured cycles.
+/// Whether memory stays flat: the resident set after a warm-up against after many more
+/// level-and-menu cycles, headless and in a window, read by the game's own hidden
+/// <c>memory-cycles</c> command in a process of its own. The full bench runs it in the installable
+/// linux-x64 build, compiled ahead of time: under a JIT the figure moved with how many methods the
+/// tiered compiler happened to compile or promote during the measured cycles (10,000 to 18,000 of
+/// them, several MB of code that is the runtime's, not the game's), while the shipped build
+/// compiles nothing as it runs, so what grows there is what the game holds. The quick pass runs
+/// the same command in the JIT build beside this program (no publish), its figure only showing the
+/// case still works. The live managed objects are read too: the collector can reuse room it
+/// already had without the resident set growing, so a leak of objects shows there first.
 /// </summary>
 internal static class MemoryBenchmark
 {
+    private const string CommandName = "memory-cycles";
+    private const string LinePrefix = "memory-cycles:";
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(30);
+
     /// <summary>Resident-set growth, its warm reading, and how much of the growth is live managed objects.</summary>
     /// <param name="WarmupCycles">Cycles before the first reading.</param>
-    /// <param name="Compiled">Methods the runtime compiled (or recompiled) during the measured cycles.</param>
-    public sealed record Result(double GrowthMb, double WarmMb, int Cycles, string? Wrong, double ManagedGrowthMb = double.NaN, int WarmupCycles = 0, long Compiled = 0);
-
-    /// <summary>The most warm-up cycles headless, should the bounded parts never settle (a few seconds' worth).</summary>
-    public const int MaxWarmupCycles = 10_000;
-
-    /// <summary>The tiered compiler counts as settled when it compiled at most this many methods over the last <see cref="SettleSpan"/> cycles.</summary>
-    public const int SettledCompiles = 10;
-
-    public const int SettleSpan = 100;
+    /// <param name="Compiled">Methods the runtime compiled (or recompiled) during the measured cycles (0 ahead of time).</param>
+    /// <param name="Jit">Whether the process measured compiled code as it ran.</param>
+    public sealed record Result(double GrowthMb, double WarmMb, int Cycles, string? Wrong, double ManagedGrowthMb = double.NaN, int WarmupCycles = 0, long Compiled = 0, bool Jit = false);
 
     /// <summary>
-    /// Headless: scene 0 and a shipped level in turn (each level of the list once per pass),
-    /// <paramref name="cycles"/> times after at least <paramref name="warmup"/> cycles and until the
-    /// bounded parts are full (see the class summary).
+    /// Headless: scene 0 and a shipped level in turn, <paramref name="cycles"/> times after at least
+    /// <paramref name="warmup"/> cycles and until the bounded parts are full (every level loaded,
+    /// the log's kept lines full, and under a JIT its tiered compiler settled).
     /// </summary>
     /// <param name="settle">False (a quick pass) ends the warm-up after <paramref name="warmup"/> cycles.</param>
-    public static Result Headless(string data, int levels, int warmup, int cycles, bool settle = true)
+    public static Result Headless(Func<ProcessStartInfo> game, string data, int levels, int warmup, int cycles, bool settle = true) =>
+        Measure(game, data, levels, warmup, cycles, settle ? [] : ["--no-settle"]);
+
+    /// <summary>In a window, level loads timed by presented frames, the picture drawn every frame.</summary>
+    public static Result Window(Func<ProcessStartInfo> game, string data, int levels, int warmup, int cycles) =>
+        Measure(game, data, levels, warmup, cycles, ["--window"]);
+
+    private static Result Measure(Func<ProcessStartInfo> game, string data, int levels, int warmup, int cycles, string[] extra)
     {
-        using var host = new HeadlessHost(new HostOptions { LogToConsole = false, DataDirectory = data });
-        GameSetup.Install(host.Engine, new GameLaunch());
-        host.RunFrames(5);
-        var log = host.Engine.Log;
-        int c = 0;
-        long compiledBefore = JitInfo.GetCompiledMethodCount();
-        while (settle ? c < MaxWarmupCycles && !Settled(c, warmup, levels, log, ref compiledBefore) : c < warmup)
+        var start = game();
+        foreach (string a in (string[])[CommandName, "--data-dir", data, "--levels", Text(levels), "--warmup", Text(warmup), "--cycles", Text(cycles), .. extra])
         {
-            if (Cycle(host, 1 + (c % levels)) is { } wrong)
-            {
-                return new Result(double.NaN, 0, c, wrong);
-            }
-            c++;
+            start.ArgumentList.Add(a);
         }
-        int warmupCycles = c;
-        double warm = ResidentMb();
-        double managed = ManagedMb();
-        long compiled = JitInfo.GetCompiledMethodCount();
-        for (int i = 0; i < cycles; i++, c++)
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        // Under a tracer the child would inherit its diagnostic port and wait for it to resume it.
+        start.Environment.Remove("DOTNET_DiagnosticPorts");
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        var errors = child.StandardError.ReadToEndAsync();
+        string? line = null;
+        while (child.StandardOutput.ReadLine() is { } read)
         {
-            if (Cycle(host, 1 + (c % levels)) is { } wrong)
+            if (read.StartsWith(LinePrefix, StringComparison.Ordinal))
             {
-                return new Result(double.NaN, warm, i, wrong);
+                line = read;
             }
         }
-        double grown = ResidentMb() - warm;
-        return new Result(grown, warm, cycles, null, ManagedMb() - managed, warmupCycles, JitInfo.GetCompiledMethodCount() - compiled);
+        if (!child.WaitForExit(Timeout))
+        {
+            child.Kill(entireProcessTree: true);
+            return new Result(double.NaN, 0, 0, "the game did not finish its cycles in time");
+        }
+        if (child.ExitCode != 0 || line is null)
+        {
+            string why = errors.Result.Trim();
+            return new Result(double.NaN, 0, 0, $"the game's {CommandName} (exit code {child.ExitCode}) printed no readings{(why.Length > 0 ? ": " + why.Split('\n')[0] : "")}");
+        }
+        var values = Fields(line);
+        return new Result(values["growth_mb"], values["warm_mb"], (int)values["cycles"], null, values["managed_growth_mb"], (int)values["warmup"], (long)values["compiled"], values["jit"] != 0);
     }
 
-    /// <summary>Whether the warm-up may end after <paramref name="done"/> cycles; reads the compiler's count every <see cref="SettleSpan"/> cycles.</summary>
-    private static bool Settled(int done, int warmup, int levels, Log log, ref long compiledBefore)
+    /// <summary>The key=value numbers of the readings line.</summary>
+    private static Dictionary<string, double> Fields(string line)
     {
-        if (done < Math.Max(warmup, levels) || (log.KeepLines && log.LineCount < Log.KeptLineCount) || done % SettleSpan != 0)
+        var values = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (string part in line[LinePrefix.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            return false;
+            int eq = part.IndexOf('=');
+            if (eq > 0 && double.TryParse(part[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
+            {
+                values[part[..eq]] = v;
+            }
         }
-        long compiled = JitInfo.GetCompiledMethodCount();
-        bool quiet = compiled - compiledBefore <= SettledCompiles;
-        compiledBefore = compiled;
-        return quiet;
+        return values;
     }
 
-    /// <summary>One level load from the menu, a second of it, then back to the menu and a few of its frames; why it failed, or null.</summary>
-    private static string? Cycle(HeadlessHost host, int level)
-    {
-        var engine = host.Engine;
-        if (LevelLoader.instance is not { } loader)
-        {
-            return "no level loader";
-        }
-        loader.isDebug = true;
-        loader.levelIndex = level;
-        loader.LoadCurrentLevel();
-        if (!host.RunUntil(() => engine.Scenes.Active.BuildIndex == level, 120))
-        {
-            return $"level {level} did not load";
-        }
-        host.RunFrames(60);
-        engine.Scenes.Load(SceneCatalog.MainMenu);
-        if (!host.RunUntil(() => engine.Scenes.Active.BuildIndex == SceneCatalog.MainMenu, 120))
-        {
-            return "the main menu did not load";
-        }
-        host.RunFrames(10);
-        return null;
-    }
-
-    /// <summary>
-    /// In a window: the same cycle, level loads timed by presented frames, the picture drawn every
-    /// frame. The warm-up should load every level once: the draw lists and instance buffers keep the
-    /// capacity of the largest scene drawn so far.
-    /// </summary>
-    public static Result Window(string data, int levels, int warmup, int cycles)
-    {
-        double warm = 0;
-        double end = 0;
-        double managed = 0;
-        double managedEnd = 0;
-        long compiled = 0;
-        string? wrong = null;
-        int done = 0;
-        int level = 0;
-        long phaseFrame = 0;
-        bool inLevel = false;
-        using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true, DataDirectory = data });
-        host.DrawEveryFrame = true;
-        host.FramePresented = frame =>
-        {
-            var engine = host.Engine;
-            if (frame < phaseFrame + (inLevel ? 20 : 5) || wrong is not null)
-            {
-                return;
-            }
-            int active = engine.Scenes.Active.BuildIndex;
-            if (!inLevel && active == SceneCatalog.MainMenu && level == 0)
-            {
-                if (done == warmup)
-                {
-                    warm = ResidentMb();
-                    managed = ManagedMb();
-                    compiled = JitInfo.GetCompiledMethodCount();
-                }
-                if (done == warmup + cycles)
-                {
-                    // Read with the window and its GL memory still open.
-                    end = ResidentMb();
-                    managedEnd = ManagedMb();
-                    compiled = JitInfo.GetCompiledMethodCount() - compiled;
-                    engine.Quit();
-                    return;
-                }
-                if (LevelLoader.instance is not { } loader)
-                {
-                    wrong = "no level loader";
-                    engine.Quit();
-                    return;
-                }
-                level = 1 + (done % levels);
-                loader.isDebug = true;
-                loader.levelIndex = level;
-                loader.LoadCurrentLevel();
-                phaseFrame = frame;
-            }
-            else if (!inLevel && level != 0 && active == level)
-            {
-                inLevel = true;
-                phaseFrame = frame;
-            }
-            else if (inLevel)
-            {
-                inLevel = false;
-                level = 0;
-                done++;
-                engine.Scenes.Load(SceneCatalog.MainMenu);
-                phaseFrame = frame;
-            }
-            else if (frame > phaseFrame + 600)
-            {
-                wrong = level == 0 ? "the main menu did not load" : $"level {level} did not load";
-                engine.Quit();
-            }
-        };
-        int code = host.Run(engine =>
-        {
-            GameSetup.Install(engine, new GameLaunch());
-            engine.InputSource = new ScriptedInput();
-        });
-        host.Engine.DestroyAll();
-        if (code != 0 && wrong is null)
-        {
-            wrong = "the game window did not run to the end";
-        }
-        return wrong is null ? new Result(end - warm, warm, cycles, null, managedEnd - managed, warmup, compiled) : new Result(double.NaN, warm, done, wrong);
-    }
-
-    /// <summary>Live managed objects, read after <see cref="ResidentMb"/>'s collection.</summary>
-    private static double ManagedMb() => GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0);
-
-    private static double ResidentMb()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        using var self = Process.GetCurrentProcess();
-        return self.WorkingSet64 / (1024.0 * 1024.0);
-    }
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Cubefold.Bench;
 
 /// <summary>The long-run cases: memory over many level-and-menu cycles, an idle menu's CPU, the installed build's first frame.</summary>
@@ -12,9 +14,30 @@ internal static class ResourceCases
             return;
         }
         string data = MenuSetup.CreateDataDirectory();
+        string? published = null;
         try
         {
-            var headless = MemoryBenchmark.Headless(data, levels, settings.MemoryWarmup, settings.MemoryCycles, settle: !settings.Quick);
+            // The full run measures the shipped build, compiled ahead of time; a quick pass the JIT build beside the bench.
+            Func<ProcessStartInfo> game = StartupBenchmark.StartInfo;
+            string build = "JIT build beside the bench (a quick pass: not the shipped build's figure)";
+            if (!settings.Quick)
+            {
+                if (!OperatingSystem.IsLinux() || FirstFrameBenchmark.SourceRoot() is not { } root)
+                {
+                    report.Fail("memory", "the installable linux-x64 build is published and measured on Linux, from a source tree (Cubefold.slnx) above the bench");
+                    return;
+                }
+                published = Directory.CreateTempSubdirectory("cubefold-bench-memory-").FullName;
+                if (FirstFrameBenchmark.Publish(Path.Combine(root, "src", "Cubefold"), published) is { } problem)
+                {
+                    report.Fail("memory", problem);
+                    return;
+                }
+                string program = Path.Combine(published, "Cubefold");
+                game = () => new ProcessStartInfo(program);
+                build = "installable linux-x64 build, compiled ahead of time";
+            }
+            var headless = MemoryBenchmark.Headless(game, data, levels, settings.MemoryWarmup, settings.MemoryCycles, settle: !settings.Quick);
             if (headless.Wrong is { } why)
             {
                 report.Fail("memory", $"headless cycle {headless.Cycles}: {why}");
@@ -22,13 +45,18 @@ internal static class ResourceCases
             }
             // Whichever grew more: a leak can hide in room the collector already had.
             var growth = new List<double> { Math.Max(headless.GrowthMb, headless.ManagedGrowthMb) };
-            string settled = settings.Quick ? "a quick pass: level cache, log and tiered compiler not yet settled" : "every level loaded, the log's kept lines full, the tiered compiler settled";
-            string note = $"resident set after {headless.Cycles} headless level-and-menu cycles over after a {headless.WarmupCycles}-cycle warm-up ({headless.WarmMb:0} MB; {settled}), goal at most 2";
+            if (!settings.Quick && headless.Jit)
+            {
+                report.Fail("memory", "the published build compiled code as it ran: not the build compiled ahead of time");
+                return;
+            }
+            string settled = settings.Quick ? "a quick pass: level cache and log not yet settled" : "every level loaded, the log's kept lines full";
+            string note = $"{build}: resident set after {headless.Cycles} headless level-and-menu cycles over after a {headless.WarmupCycles}-cycle warm-up ({headless.WarmMb:0} MB; {settled}), goal at most 2";
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
                 // Every level once first: the draw buffers keep the largest scene's capacity.
                 int windowWarmup = settings.Quick ? settings.WindowMemoryWarmup : Math.Max(settings.WindowMemoryWarmup, levels);
-                var window = MemoryBenchmark.Window(data, levels, windowWarmup, settings.WindowMemoryCycles);
+                var window = MemoryBenchmark.Window(game, data, levels, windowWarmup, settings.WindowMemoryCycles);
                 if (window.Wrong is { } windowWhy)
                 {
                     report.Fail("memory", $"window cycle {window.Cycles}: {windowWhy}");
@@ -51,6 +79,10 @@ internal static class ResourceCases
         finally
         {
             Directory.Delete(data, recursive: true);
+            if (published is not null)
+            {
+                Directory.Delete(published, recursive: true);
+            }
         }
     }
 

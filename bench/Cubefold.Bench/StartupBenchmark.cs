@@ -63,7 +63,7 @@ internal static class StartupBenchmark
     }
 
     /// <summary>The game, which its project reference copies beside this program: its app host, or the runtime with its assembly.</summary>
-    private static ProcessStartInfo StartInfo()
+    internal static ProcessStartInfo StartInfo()
     {
         string host = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? GameProgram + ".exe" : GameProgram);
         if (File.Exists(host))

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Cubefold.Game;
 using Cubefold.Platform;
@@ -9,7 +10,9 @@ namespace Cubefold.Bench;
 /// The game in a real window, uncapped: the start button's level load timed to the level's first
 /// presented frame (several times), then a heavy scene (a level with a large column) timed frame by
 /// frame, each game frame followed by a frame of the bare box loop drawing the same surfaces in the
-/// same window, so both see the same load on a shared machine.
+/// same window, so both see the same load on a shared machine. Every measured frame must show the
+/// level with the whole column in a window of the asked size, and the last frame is read back from
+/// the framebuffer (a screenshot) so its real size is known, not only the size asked for.
 /// </summary>
 internal sealed class WindowBenchmark
 {
@@ -43,15 +46,26 @@ internal sealed class WindowBenchmark
         Done,
     }
 
-    public sealed record Settings(int Level, int Blocks, int Loads, int WarmupFrames, int Frames, int Repetitions);
+    public sealed record Settings(int Level, int Blocks, int Loads, int WarmupFrames, int Frames, int Repetitions, int Width = 540, int Height = 960);
 
     /// <summary>Frame times per repetition (ms from the previous presented frame), for the scene and the bare loop.</summary>
-    public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces, int WrongFrames, string Wrong);
+    /// <param name="Framebuffer">The last frame's size as read back from the framebuffer; (0, 0) if it could not be read.</param>
+    public sealed record Result(IReadOnlyList<double> LevelLoadMs, IReadOnlyList<double[]> SceneFrameMs, IReadOnlyList<double[]> BareFrameMs, int Surfaces, int WrongFrames, string Wrong, (int Width, int Height) Framebuffer);
 
     public static Result? Run(Settings settings)
     {
         var bench = new WindowBenchmark(settings);
-        using var host = new DesktopHost(new HostOptions { LogToConsole = false, Uncapped = true });
+        string screenshot = Path.Combine(Path.GetTempPath(), $"cubefold-bench-window-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
+        // The last frame, written as the loop ends, shows the size the framebuffer really had.
+        using var host = new DesktopHost(new HostOptions
+        {
+            LogToConsole = false,
+            Uncapped = true,
+            WindowWidth = settings.Width,
+            WindowHeight = settings.Height,
+            WindowSizeGiven = true,
+            ScreenshotPath = screenshot,
+        });
         bench._host = host;
         // Every frame is timed as drawn: a kept frame would cost nothing.
         host.DrawEveryFrame = true;
@@ -71,11 +85,29 @@ internal sealed class WindowBenchmark
         });
         // The desktop host leaves its world standing; the game's singletons must not outlive it into the next case.
         host.Engine.DestroyAll();
+        var framebuffer = PngSize(screenshot);
+        File.Delete(screenshot);
         if (code != 0 || bench._phase != Phase.Done)
         {
             return null;
         }
-        return new Result(bench._loads, bench._scene, bench._bare, surfaces, bench._wrongFrames, bench._wrong);
+        return new Result(bench._loads, bench._scene, bench._bare, surfaces, bench._wrongFrames, bench._wrong, framebuffer);
+    }
+
+    /// <summary>Width and height from a PNG file's header; (0, 0) when there is no such file.</summary>
+    private static (int Width, int Height) PngSize(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return (0, 0);
+        }
+        Span<byte> header = stackalloc byte[24];
+        using var file = File.OpenRead(path);
+        if (file.Read(header) < header.Length)
+        {
+            return (0, 0);
+        }
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
 
     private void OnFramePresented(long frame)
@@ -177,6 +209,7 @@ internal sealed class WindowBenchmark
         int blocks = PlayerController.instance.IsAlive() ? PlayerController.instance!.m_Blocks.Count : 0;
         string? wrong = engine.Scenes.Active.BuildIndex != _settings.Level ? $"scene {engine.Scenes.Active.BuildIndex} on screen, not level {_settings.Level}"
             : blocks != _settings.Blocks ? $"a column of {blocks} blocks, not {_settings.Blocks}"
+            : engine.Screen.Width != _settings.Width || engine.Screen.Height != _settings.Height ? $"a {engine.Screen.Width}x{engine.Screen.Height} window, not {_settings.Width}x{_settings.Height}"
             : _host.FramesKept > 0 ? "frames were kept instead of drawn"
             : null;
         if (wrong is not null)

@@ -18,6 +18,7 @@ internal static class WindowCases
         }
         var densest = LevelSpeedBenchmark.Densest(levels)!;
         Frames(settings, report, densest);
+        LargeFrames(settings, report, densest);
         Startup(settings, report);
     }
 
@@ -92,6 +93,65 @@ internal static class WindowCases
         report.Add(new BenchFigure("frame_ms_p99", "window frame, 99th percentile", "ms", Spread.Of(p99)));
         report.Add(new BenchFigure("bare_frame_ms.p50", "bare box loop frame, median", "ms", Spread.Of(bare), $"{result.Surfaces} surfaces, one instanced call per shape"));
         report.Add(new BenchFigure("frame_ratio", "frame time / bare loop", "ratio", Spread.Of(ratios)));
+    }
+
+    /// <summary>
+    /// The frame-time goal's own scene: the densest level with the largest column a level allows in
+    /// a 1080x1920 window, its 99th percentile against the bare loop's drawing the same surfaces.
+    /// </summary>
+    private static void LargeFrames(BenchSettings settings, BenchReport report, LevelSpeedBenchmark.Level level)
+    {
+        const int width = BenchSettings.LargeWindowWidth;
+        const int height = BenchSettings.LargeWindowHeight;
+        const string size = "1080x1920";
+        var result = WindowBenchmark.Run(new WindowBenchmark.Settings(
+            level.Index, BenchSettings.LargeWindowBlocks, 1, settings.WindowWarmupFrames, settings.WindowFrames, settings.WindowRepetitions, width, height));
+        if (result is null)
+        {
+            report.Fail("window", $"the {size} game window did not run to the end (see the log above)");
+            return;
+        }
+        if (result.WrongFrames > 0)
+        {
+            report.Fail("window", $"{result.WrongFrames} measured {size} frames did not show what they were timed for ({result.Wrong})");
+            return;
+        }
+        if (result.Framebuffer != (width, height))
+        {
+            report.Fail("window", result.Framebuffer == (0, 0)
+                ? $"the {size} window's last frame could not be read back"
+                : $"the {size} window rendered at {result.Framebuffer.Width}x{result.Framebuffer.Height} (a display smaller than the window? run under xvfb-run -s \"-screen 0 1920x2160x24\")");
+            return;
+        }
+        var p50 = new List<double>();
+        var p99 = new List<double>();
+        var bare50 = new List<double>();
+        var bare99 = new List<double>();
+        var ratios = new List<double>();
+        for (int i = 0; i < result.SceneFrameMs.Count; i++)
+        {
+            var sorted = Sorted(result.SceneFrameMs[i]);
+            p50.Add(Spread.Percentile(sorted, 0.5));
+            p99.Add(Spread.Percentile(sorted, 0.99));
+            if (i < result.BareFrameMs.Count && result.BareFrameMs[i].Length > 0)
+            {
+                var bare = Sorted(result.BareFrameMs[i]);
+                bare50.Add(Spread.Percentile(bare, 0.5));
+                bare99.Add(Spread.Percentile(bare, 0.99));
+                ratios.Add(p99[i] / bare99[^1]);
+            }
+        }
+        if (bare99.Count == 0)
+        {
+            report.Fail("window", $"the bare loop drew no {size} frame to compare with");
+            return;
+        }
+        string scene = $"level {level.Index} ({level.Name}) + {BenchSettings.LargeWindowBlocks}-block column in a {size} window (framebuffer read back at {result.Framebuffer.Width}x{result.Framebuffer.Height}), {result.Surfaces} surfaces, {settings.WindowFrames} frames";
+        report.Add(new BenchFigure("frame_ms_p50_1080x1920", $"{size} window frame, median", "ms", Spread.Of(p50), scene));
+        report.Add(new BenchFigure("frame_ms_p99_1080x1920", $"{size} window frame, 99th percentile", "ms", Spread.Of(p99), "goal: at most 8.3 (a 120 Hz frame)"));
+        report.Add(new BenchFigure("bare_frame_ms_p50_1080x1920", $"{size} bare box loop frame, median", "ms", Spread.Of(bare50), $"{result.Surfaces} surfaces, one instanced call per shape, same window"));
+        report.Add(new BenchFigure("bare_frame_ms_p99_1080x1920", $"{size} bare box loop frame, 99th percentile", "ms", Spread.Of(bare99)));
+        report.Add(new BenchFigure("frame_p99_ratio_1080x1920", $"{size} frame p99 / bare loop p99", "ratio", Spread.Of(ratios)));
     }
 
     private static void Startup(BenchSettings settings, BenchReport report)

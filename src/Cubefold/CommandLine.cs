@@ -40,7 +40,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Cubefold: steer a column of blocks down the track, fold it into a tower, climb the rainbow.")
         {
-            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchMovedCommand(), SaveInfoCommand.Create(), SaveLoopCommand(), SoundsCommand.Create(),
+            headless, frames, dataDir, seed, screenshot, level, levels, testTrack, autoplay, windowSize, soundOff, renderCheck, record, replay, faultAtFrame, CheckLevelsCommand(), EditCommand.Create(), EditCommand.TraceCommand(), VerifyLevelsCommand(), GenerateLevelsCommand(), VerifyCampaignCommand(), BenchMovedCommand(), SaveInfoCommand.Create(), SaveLoopCommand(), MemoryCyclesCommand(), SoundsCommand.Create(),
         };
         root.SetAction(parse =>
         {
@@ -175,6 +175,25 @@ internal static class CommandLine
         var command = new Command(SaveSoak.LoopCommandName, "Save records in a loop until killed (for the kill test).") { dataDir };
         command.Hidden = true;
         command.SetAction(parse => SaveSoak.Loop(parse.GetValue(dataDir)!));
+        return command;
+    }
+
+    private static Command MemoryCyclesCommand()
+    {
+        var dataDir = new Option<string>("--data-dir") { Required = true };
+        var levels = NumberOptions.Int("--levels", "Cycle through levels 1 to N.", 1, 999);
+        levels.Required = true;
+        var warmup = NumberOptions.Int("--warmup", "Cycles before the first reading.", 0, 100_000);
+        var cycles = NumberOptions.Int("--cycles", "Cycles between the two readings.", 1, 100_000);
+        cycles.Required = true;
+        var window = new Option<bool>("--window") { Description = "In a window, the picture drawn every frame." };
+        var noSettle = new Option<bool>("--no-settle") { Description = "End the warm-up after --warmup cycles even if the bounded parts are not full yet." };
+        var command = new Command(MemoryCycles.CommandName, "Level-and-menu cycles, printing the memory growth over them (for the bench).")
+        {
+            dataDir, levels, warmup, cycles, window, noSettle,
+        };
+        command.Hidden = true;
+        command.SetAction(parse => MemoryCycles.Run(parse.GetValue(dataDir)!, parse.GetValue(levels), parse.GetValue(warmup), parse.GetValue(cycles), parse.GetValue(window), !parse.GetValue(noSettle), Console.Out));
         return command;
     }
 

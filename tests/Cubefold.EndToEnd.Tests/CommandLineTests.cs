@@ -93,4 +93,19 @@ public sealed class CommandLineTests
         Assert.Equal(1, refused.WaitForExit(RunLimit));
         Assert.Contains("sounds: cannot write to", refused.Output);
     }
+
+    [Fact]
+    public void Memory_cycles_prints_its_readings_and_a_level_that_does_not_load_fails_the_run()
+    {
+        var work = GameProcess.CreateWorkDirectory();
+        string data = Path.Combine(work, "data");
+        using var game = GameProcess.StartGameIn(work, NoEnvironment, withDataDir: false, "memory-cycles", "--data-dir", data, "--levels", "2", "--warmup", "2", "--cycles", "3", "--no-settle");
+        Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
+        Assert.Matches(@"memory-cycles: growth_mb=-?[0-9.]+ warm_mb=[0-9.]+ managed_growth_mb=-?[0-9.]+ warmup=2 cycles=3 compiled=[0-9]+ jit=1", game.Output);
+
+        using var missing = GameProcess.StartGameIn(GameProcess.CreateWorkDirectory(), NoEnvironment, withDataDir: false, "memory-cycles", "--data-dir", Path.Combine(work, "data2"), "--levels", "999", "--warmup", "0", "--cycles", "1000", "--no-settle");
+        Assert.Equal(1, missing.WaitForExit(RunLimit));
+        Assert.Contains("level 61 did not load", missing.Output);
+        Assert.DoesNotContain("memory-cycles: growth_mb", missing.Output);
+    }
 }
