@@ -20,7 +20,7 @@ namespace Cubefold;
 /// JIT its tiered compiler all but done promoting methods. A leak grows with every cycle whatever
 /// came before, so it still shows over the measured cycles.
 /// </summary>
-internal static class MemoryCycles
+public static class MemoryCycles
 {
     public const string CommandName = "memory-cycles";
 
