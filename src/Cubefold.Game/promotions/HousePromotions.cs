@@ -33,6 +33,9 @@ public sealed class HousePromotions
         _catalog = catalog;
         _playNextLevel = PlayNextLevel;
         _openMenu = () => _engine.Scenes.Load(SceneCatalog.MainMenu);
+        // The next level's picture is painted as a scene opens, among that frame's other work, so
+        // the banner's first load in a running level finds it ready and the frame stays light.
+        _engine.Scenes.Loaded += _ => LevelPictureOf(_engine.Prefs.GetInt(PreferenceKeys.LevelX, 1));
     }
 
     public HousePromotion Next()
