@@ -127,13 +127,13 @@ public sealed class AccessibilitySettingsTests : IDisposable
             Assert.True(menu.IsShown(KeysPanelTemplate.Name));
             string Value(string row) => menu.Find(row)!.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!.Text;
             string Message() => menu.Find("KeysMessage")!.GetComponent<UiText>()!.Text;
-            Assert.Equal("Left, A / D-pad left", Value("SteerLeftKey"));
+            Assert.Equal("Left, A\nD-pad left", Value("SteerLeftKey"));
 
             menu.Press("SteerLeftKey");
             Assert.True(engine.Ui.Focus.Suspended);
             menu.Host.Input.TapKey(Key.J);
             menu.Host.RunFrames(3);
-            Assert.Equal("J / D-pad left", Value("SteerLeftKey"));
+            Assert.Equal("J\nD-pad left", Value("SteerLeftKey"));
             Assert.False(engine.Ui.Focus.Suspended);
 
             menu.Press("PauseKey");
@@ -143,7 +143,7 @@ public sealed class AccessibilitySettingsTests : IDisposable
             Assert.Equal(Key.Escape, engine.Bindings.KeyOf(InputAction.Pause));
             menu.Host.Input.TapGamepadButton(GamepadButton.North);
             menu.Host.RunFrames(3);
-            Assert.Equal("Esc / Y", Value("PauseKey"));
+            Assert.Equal("Esc\nY", Value("PauseKey"));
 
             // Esc gives up waiting for any other action's key.
             menu.Press("ConfirmKey");

@@ -144,7 +144,7 @@ public sealed class KeysPanel : Component
             var action = InputBindings.Actions[i];
             if (values[i] is { } label)
             {
-                label.Text = _capturing == action ? "…" : $"{KeyName(bindings, action)} / {InputNames.Of(bindings.PadOf(action))}";
+                label.Text = _capturing == action ? "…" : $"{KeyName(bindings, action)}\n{InputNames.Of(bindings.PadOf(action))}";
             }
         }
     }
